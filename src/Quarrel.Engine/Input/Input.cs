@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Quarrel.Engine.Input;
+
+public enum Key { Escape, Tab, Space, Enter, Up, Down, Left, Right, W, A, S, D, F12 }
+
+public enum TouchPhase { Began, Held }
+
+public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);
+
+/// <summary>
+/// What the player does this frame, as the backend saw it. Positions are pixels from the
+/// bottom-left corner. Press and release are edges, so a click within one frame is not lost.
+/// </summary>
+public sealed class Input
+{
+    private readonly List<Touch> touches = [];
+    private readonly HashSet<Key> down = [];
+    private readonly HashSet<Key> pressed = [];
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Acceleration in g, as a phone held in landscape would report it.</summary>
+    public Vector3 Acceleration { get; private set; }
+
+    public int TouchCount => touches.Count;
+    public Touch GetTouch(int index) => touches[index];
+
+    public bool IsDown(Key key) => down.Contains(key);
+    public bool WasPressed(Key key) => pressed.Contains(key);
+
+    public bool BackPressed => WasPressed(Key.Escape);
+    public bool TabPressed => WasPressed(Key.Tab);
+
+    /// <summary>Called by the backend once per frame, before the world steps.</summary>
+    public void BeginFrame(Vector2 pointer, bool held, bool pressedNow, bool releasedNow, Vector3 acceleration)
+    {
+        PointerPosition = pointer;
+        PointerHeld = held;
+        PointerPressed = pressedNow;
+        PointerReleased = releasedNow;
+        Acceleration = acceleration;
+        touches.Clear();
+        pressed.Clear();
+    }
+
+    public void AddTouch(Touch touch) => touches.Add(touch);
+
+    public void SetKey(Key key, bool isDown, bool pressedNow)
+    {
+        if (isDown) down.Add(key);
+        else down.Remove(key);
+        if (pressedNow) pressed.Add(key);
+    }
+}

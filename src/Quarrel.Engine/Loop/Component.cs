@@ -1,0 +1,29 @@
+using Quarrel.Engine.Scene;
+
+namespace Quarrel.Engine.Loop;
+
+/// <summary>
+/// Behaviour attached to a scene object. The world calls Start once before the first
+/// Update or FixedUpdate, and only while the component is enabled and its object active.
+/// </summary>
+public abstract class Component
+{
+    public SceneObject Object { get; internal set; } = null!;
+    public World World => Object.World;
+
+    /// <summary>Disabled components get no callbacks; disabled screen elements are neither drawn nor hit.</summary>
+    public bool Enabled { get; set; } = true;
+
+    public bool IsLive => Enabled && Object.ActiveInHierarchy;
+
+    internal bool Started;
+
+    /// <summary>Frame time in Update; the fixed-step length inside FixedUpdate.</summary>
+    protected float DeltaTime => World.Time.Delta;
+
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnPress() { }
+    protected internal virtual void OnRelease() { }
+}

@@ -1,0 +1,283 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Quarrel.Engine.Audio;
+using Quarrel.Engine.Physics;
+using Quarrel.Engine.Platform;
+using Quarrel.Engine.Rendering;
+using Quarrel.Engine.Scene;
+using Quarrel.Engine.Ui;
+
+namespace Quarrel.Engine.Loop;
+
+/// <summary>What a backend gives the world: the device, as the game sees it.</summary>
+public sealed record WorldServices(
+    Screen Screen,
+    ITextMeasurer Text,
+    IAudioDevice Audio,
+    IKeyValueStore Store,
+    IPlatform Platform,
+    GameRandom Random,
+    ILoggerFactory? Logging = null);
+
+/// <summary>
+/// The scene and its frame loop. One frame: fixed steps for the time accumulated, then the press
+/// and release of the pointer, then every live component's Update. Drawing is the backend's.
+/// </summary>
+public sealed class World
+{
+    public const float DefaultFixedStep = 0.02f;
+    public const int DefaultMaxFixedSteps = 10;
+
+    private readonly List<SceneObject> objects = [];
+    private readonly List<Component> components = [];
+    private readonly List<Component> callBuffer = [];
+    private readonly List<Collider> colliders = [];
+    private readonly List<Camera> cameras = [];
+    private readonly List<ScreenElement> elements = [];
+    private readonly List<MeshRenderer> renderers = [];
+    private readonly List<AudioSource> audioSources = [];
+    private readonly Random shuffleRandom;
+    private double accumulator;
+    private int elementSequence;
+    private SceneObject? pressTarget;
+
+    public World(WorldServices services, float fixedStep = DefaultFixedStep, int maxFixedSteps = DefaultMaxFixedSteps)
+    {
+        Screen = services.Screen;
+        Text = services.Text;
+        Audio = services.Audio;
+        Store = services.Store;
+        Platform = services.Platform;
+        Random = services.Random;
+        Logging = services.Logging ?? NullLoggerFactory.Instance;
+        Time = new Clock(fixedStep, maxFixedSteps);
+        shuffleRandom = new Random(12345);
+    }
+
+    public Clock Time { get; }
+    public Input.Input Input { get; } = new();
+    public Screen Screen { get; }
+    public ITextMeasurer Text { get; }
+    public IAudioDevice Audio { get; }
+    public IKeyValueStore Store { get; }
+    public IPlatform Platform { get; }
+    public GameRandom Random { get; }
+    public ILoggerFactory Logging { get; }
+
+    /// <summary>Pictures, sounds and meshes the backend prepares before the first frame.</summary>
+    public AssetRegistry Assets { get; } = new();
+
+    /// <summary>Calls components in a fresh random order every frame, to prove the game does not rely on order.</summary>
+    public bool ShuffleCallOrder { get; set; }
+
+    public IReadOnlyList<SceneObject> Objects => objects;
+    public IReadOnlyList<Camera> Cameras => cameras;
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<AudioSource> AudioSources => audioSources;
+
+    /// <summary>Screen elements in drawing order, lowest first.</summary>
+    public IReadOnlyList<ScreenElement> Elements => elements;
+
+    /// <summary>Seconds of camera shake left: the desktop's vibration.</summary>
+    public float ShakeRemaining { get; private set; }
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        objects.Add(o);
+        if (parent != null) o.SetParent(parent, keepWorldPose: false);
+        return o;
+    }
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in objects)
+            if (o.Name == name) return o;
+        return null;
+    }
+
+    internal void Register(Component c)
+    {
+        components.Add(c);
+        switch (c)
+        {
+            case Collider col: colliders.Add(col); break;
+            case Camera cam: cameras.Add(cam); break;
+            case ScreenElement el:
+                el.Sequence = elementSequence++;
+                elements.Add(el);
+                break;
+            case MeshRenderer r: renderers.Add(r); break;
+            case AudioSource a: audioSources.Add(a); break;
+        }
+    }
+
+    /// <summary>The live screen camera with the highest depth.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in cameras)
+                if (c.Target == null && c.IsLive && (best == null || c.Depth > best.Depth)) best = c;
+            return best;
+        }
+    }
+
+    public void Shake(float seconds) => ShakeRemaining = MathF.Max(ShakeRemaining, seconds);
+
+    /// <summary>Runs one frame of the given real length. Input must already be set for it.</summary>
+    public void Step(float frameSeconds)
+    {
+        if (frameSeconds < 0f || float.IsNaN(frameSeconds)) frameSeconds = 0f;
+        Time.FrameTime = frameSeconds;
+        Time.FrameCount++;
+
+        FillCallBuffer();
+        foreach (var c in callBuffer) EnsureStarted(c);
+
+        accumulator += frameSeconds;
+        int steps = 0;
+        // A hair of tolerance so that frames of exactly one step are not lost to rounding.
+        while (accumulator >= Time.FixedStep - 1e-7 && steps < Time.MaxFixedStepsPerFrame)
+        {
+            Time.Delta = Time.FixedStep;
+            FillCallBuffer();
+            foreach (var c in callBuffer)
+            {
+                if (!c.IsLive) continue;
+                EnsureStarted(c);
+                c.FixedUpdate();
+            }
+            accumulator -= Time.FixedStep;
+            steps++;
+            Time.FixedStepCount++;
+        }
+        // After a very long frame, drop the time that the capped catch-up could not run.
+        if (accumulator >= Time.FixedStep) accumulator %= Time.FixedStep;
+        if (accumulator < 0) accumulator = 0;
+        Time.FixedStepsThisFrame = steps;
+
+        Time.Delta = frameSeconds;
+        RoutePointer();
+
+        FillCallBuffer();
+        foreach (var c in callBuffer)
+        {
+            if (!c.IsLive) continue;
+            EnsureStarted(c);
+            c.Update();
+        }
+
+        ShakeRemaining = MathF.Max(0f, ShakeRemaining - frameSeconds);
+        Time.TotalTime += frameSeconds;
+    }
+
+    private void FillCallBuffer()
+    {
+        callBuffer.Clear();
+        callBuffer.AddRange(components);
+        if (!ShuffleCallOrder) return;
+        for (int i = callBuffer.Count - 1; i > 0; i--)
+        {
+            int j = shuffleRandom.Next(i + 1);
+            (callBuffer[i], callBuffer[j]) = (callBuffer[j], callBuffer[i]);
+        }
+    }
+
+    private static void EnsureStarted(Component c)
+    {
+        if (c.Started || !c.IsLive) return;
+        c.Started = true;
+        c.Start();
+    }
+
+    private void RoutePointer()
+    {
+        if (Input.PointerPressed)
+        {
+            pressTarget = HitTest(Input.PointerPosition);
+            if (pressTarget != null) Dispatch(pressTarget, press: true);
+        }
+        if (Input.PointerReleased && pressTarget != null)
+        {
+            var target = pressTarget;
+            pressTarget = null;
+            Dispatch(target, press: false);
+        }
+    }
+
+    private static void Dispatch(SceneObject target, bool press)
+    {
+        if (!target.ActiveInHierarchy) return;
+        var list = target.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Enabled) continue;
+            EnsureStarted(c);
+            if (press) c.OnPress();
+            else c.OnRelease();
+        }
+    }
+
+    /// <summary>The object a press at this pixel lands on: the topmost screen element, else the nearest collider.</summary>
+    public SceneObject? HitTest(Vector2 pixel)
+    {
+        SortElements();
+        for (int i = elements.Count - 1; i >= 0; i--)
+        {
+            var e = elements[i];
+            if (e.BlocksPointer && e.IsLive && e.Bounds(Screen, Text).Contains(pixel)) return e.Object;
+        }
+        var cam = MainCamera;
+        if (cam == null) return null;
+        var dir = cam.RayThrough(pixel, Screen.Width, Screen.Height);
+        return Raycast(cam.Object.Position, dir, cam.Far, out var hit) ? hit.Object : null;
+    }
+
+    /// <summary>Sorts the screen elements into drawing order; cheap when nothing moved.</summary>
+    public void SortElements()
+    {
+        // Insertion sort: stable, allocation-free and linear on the nearly sorted list of every frame.
+        for (int i = 1; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            int j = i - 1;
+            while (j >= 0 && Before(e, elements[j]))
+            {
+                elements[j + 1] = elements[j];
+                j--;
+            }
+            elements[j + 1] = e;
+        }
+    }
+
+    private static bool Before(ScreenElement a, ScreenElement b) =>
+        a.Order < b.Order || (a.Order == b.Order && a.Sequence < b.Sequence);
+
+    /// <summary>
+    /// The nearest live collider along a ray, within <paramref name="maxDistance"/>.
+    /// Colliders the ray starts inside are not hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f || maxDistance <= 0f) return false;
+        direction = Vector3.Normalize(direction);
+        bool found = false;
+        float best = maxDistance;
+        foreach (var c in colliders)
+        {
+            if (!c.IsLive) continue;
+            if (c.TryHit(origin, direction, best, out float d) && (!found || d < best))
+            {
+                best = d;
+                hit = new RayHit(c, d, origin + direction * d);
+                found = true;
+            }
+        }
+        return found;
+    }
+}

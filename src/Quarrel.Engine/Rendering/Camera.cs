@@ -1,0 +1,36 @@
+using System.Numerics;
+using Quarrel.Engine.Loop;
+
+namespace Quarrel.Engine.Rendering;
+
+/// <summary>
+/// Looks along its object's forward axis. Without a target it draws to the screen; with one it draws
+/// into that picture, which panels and materials can show.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float Near { get; set; } = 0.05f;
+    public float Far { get; set; } = 1000f;
+    public CameraPicture? Target { get; set; }
+
+    /// <summary>Cameras draw in ascending depth; the highest screen camera is the main one.</summary>
+    public int Depth { get; set; }
+
+    public Rgba Background { get; set; } = Rgba.Hex(0x87b5e0);
+
+    /// <summary>Bit mask of the renderer layers this camera draws.</summary>
+    public int LayerMask { get; set; } = ~0;
+
+    public bool Draws(int layer) => (LayerMask & (1 << layer)) != 0;
+
+    /// <summary>World-space direction through a pointer position in pixels from the bottom-left corner.</summary>
+    public Vector3 RayThrough(Vector2 pixel, int width, int height)
+    {
+        float tan = MathF.Tan(FieldOfView * 0.5f * Scene.Euler.Deg2Rad);
+        float x = (2f * pixel.X / width - 1f) * tan * width / height;
+        float y = (2f * pixel.Y / height - 1f) * tan;
+        return Vector3.Normalize(Vector3.Transform(new Vector3(x, y, 1f), Object.Rotation));
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Quarrel.Engine.Rendering;
+
+/// <summary>Triangles as plain arrays; the backend uploads each one once.</summary>
+public sealed class MeshData
+{
+    internal MeshData(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, ushort[] indices)
+    {
+        Name = name;
+        Positions = positions;
+        Normals = normals;
+        Uvs = uvs;
+        Indices = indices;
+    }
+
+    public string Name { get; }
+    public Vector3[] Positions { get; }
+    public Vector3[] Normals { get; }
+    public Vector2[] Uvs { get; }
+    public ushort[] Indices { get; }
+    public int TriangleCount => Indices.Length / 3;
+
+    public (Vector3 Min, Vector3 Max) Bounds()
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Quarrel.Engine.Rendering;
+
+/// <summary>The shapes the game's models are built of, centred on the object's origin.</summary>
+public static class Primitives
+{
+    public static MeshData Box(Vector3 size, string name = "box")
+    {
+        var b = new MeshBuilder(name);
+        var h = size * 0.5f;
+        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var n in axes)
+        {
+            // The picture's up and right as seen by someone facing this side.
+            var up = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+            var right = Vector3.Cross(up, -n);
+            var c = n * h;
+            var du = right * h;
+            var dv = up * h;
+            b.Quad(c - du - dv, c + du - dv, c + du + dv, c - du + dv, n,
+                   new(0, 1), new(1, 1), new(1, 0), new(0, 0));
+        }
+        return b.Build();
+    }
+
+    /// <summary>A quad in the object's xy plane facing −z, towards the shooting line; the picture reads upright.</summary>
+    public static MeshData Quad(float width, float height, string name = "quad", bool twoSided = false)
+    {
+        var b = new MeshBuilder(name);
+        float w = width / 2, h = height / 2;
+        b.Quad(new(-w, -h, 0), new(w, -h, 0), new(w, h, 0), new(-w, h, 0), -Vector3.UnitZ,
+               new(0, 1), new(1, 1), new(1, 0), new(0, 0));
+        if (twoSided)
+            b.Quad(new(w, -h, 0), new(-w, -h, 0), new(-w, h, 0), new(w, h, 0), Vector3.UnitZ,
+                   new(0, 1), new(1, 1), new(1, 0), new(0, 0));
+        return b.Build();
+    }
+
+    /// <summary>Flat ground in the xz plane facing up; the texture repeats every <paramref name="tile"/> metres.</summary>
+    public static MeshData Ground(float width, float depth, float tile, string name = "ground")
+    {
+        var b = new MeshBuilder(name);
+        float w = width / 2, d = depth / 2;
+        float u = width / tile, v = depth / tile;
+        b.Quad(new(-w, 0, -d), new(w, 0, -d), new(w, 0, d), new(-w, 0, d), Vector3.UnitY,
+               new(0, v), new(u, v), new(u, 0), new(0, 0));
+        return b.Build();
+    }
+
+    /// <summary>A cylinder standing on the object's y axis, closed at both ends.</summary>
+    public static MeshData Cylinder(float radius, float height, int segments = 24, string name = "cylinder") =>
+        Tube(radius, height, segments, Vector3.UnitY, name);
+
+    /// <summary>
+    /// A flat cylinder on the object's z axis: a target face. The front cap looks at −z and carries the
+    /// whole picture, its circle inscribed in the square texture, upright when seen from the shooting line.
+    /// </summary>
+    public static MeshData Disc(float radius, float thickness, int segments = 48, string name = "disc") =>
+        Tube(radius, thickness, segments, Vector3.UnitZ, name);
+
+    private static MeshData Tube(float radius, float length, int segments, Vector3 axis, string name)
+    {
+        if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments));
+        var b = new MeshBuilder(name);
+        // (e1, e2) span the cross-section; for the z axis e1 = +x and e2 = +y so the front cap maps like a quad.
+        Vector3 e1 = Vector3.UnitX;
+        Vector3 e2 = axis == Vector3.UnitY ? Vector3.UnitZ : Vector3.UnitY;
+        float half = length / 2;
+
+        for (int cap = 0; cap < 2; cap++)
+        {
+            var n = cap == 0 ? -axis : axis;
+            var centre = n * half;
+            int mid = b.Vertex(centre, n, new(0.5f, 0.5f));
+            int prev = -1;
+            for (int i = 0; i <= segments; i++)
+            {
+                float a = i * MathF.Tau / segments;
+                float c = MathF.Cos(a), s = MathF.Sin(a);
+                int v = b.Vertex(centre + (e1 * c + e2 * s) * radius, n, new(0.5f + 0.5f * c, 0.5f - 0.5f * s));
+                if (i > 0) b.Triangle(mid, prev, v);
+                prev = v;
+            }
+        }
+
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
+            var r0 = e1 * MathF.Cos(a0) + e2 * MathF.Sin(a0);
+            var r1 = e1 * MathF.Cos(a1) + e2 * MathF.Sin(a1);
+            float u0 = (float)i / segments, u1 = (float)(i + 1) / segments;
+            int p0 = b.Vertex(r0 * radius - axis * half, r0, new(u0, 1));
+            int p1 = b.Vertex(r1 * radius - axis * half, r1, new(u1, 1));
+            int p2 = b.Vertex(r1 * radius + axis * half, r1, new(u1, 0));
+            int p3 = b.Vertex(r0 * radius + axis * half, r0, new(u0, 0));
+            b.Triangle(p0, p1, p2);
+            b.Triangle(p0, p2, p3);
+        }
+        return b.Build();
+    }
+
+    /// <summary>
+    /// A sphere; with <paramref name="inward"/> its faces look inside, for a sky dome.
+    /// V runs from 0 at the top pole to 1 at the bottom, so a vertical gradient maps onto the sky.
+    /// </summary>
+    public static MeshData Sphere(float radius, int rings = 16, int segments = 32, bool inward = false, string name = "sphere")
+    {
+        var b = new MeshBuilder(name);
+        var grid = new int[rings + 1, segments + 1];
+        for (int r = 0; r <= rings; r++)
+        {
+            float phi = MathF.PI * r / rings;
+            for (int s = 0; s <= segments; s++)
+            {
+                float theta = MathF.Tau * s / segments;
+                var dir = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                grid[r, s] = b.Vertex(dir * radius, inward ? -dir : dir, new((float)s / segments, (float)r / rings));
+            }
+        }
+        for (int r = 0; r < rings; r++)
+            for (int s = 0; s < segments; s++)
+            {
+                int a = grid[r, s], c = grid[r + 1, s], d = grid[r + 1, s + 1], e = grid[r, s + 1];
+                if (r > 0) b.Triangle(a, c, e);
+                if (r < rings - 1) b.Triangle(e, c, d);
+            }
+        return b.Build();
+    }
+}
