@@ -22,27 +22,21 @@ public static class Euler
         return Quaternion.Normalize(qy * qx * qz);
     }
 
-    /// <summary>Angles in [0, 360), the form stored and compared by the game.</summary>
+    /// <summary>Angles in [0, 360), the form stored and compared by the game; the pitch is within a quarter turn of level.</summary>
     public static Vector3 FromQuaternion(Quaternion q)
     {
-        var forward = Vector3.Transform(Vector3.UnitZ, q);
-        var right = Vector3.Transform(Vector3.UnitX, q);
-        var up = Vector3.Transform(Vector3.UnitY, q);
-
-        float sinX = Math.Clamp(-forward.Y, -1f, 1f);
-        float x = MathF.Asin(sinX);
-        float y, z;
-        if (MathF.Abs(sinX) < 0.99999f)
-        {
-            y = MathF.Atan2(forward.X, forward.Z);
-            z = MathF.Atan2(right.Y, up.Y);
-        }
-        else
-        {
-            // Looking straight up or down: yaw and roll share one axis, so put it all in yaw.
-            y = MathF.Atan2(-right.Z, right.X);
-            z = 0f;
-        }
+        // For q = qy·qx·qz with half angles a, b, c: W + X and Y − Z are (cos a + sin a)·(cos, sin)(b − c),
+        // W − X and Y + Z are (cos a − sin a)·(cos, sin)(b + c). Reading the angles from these stays accurate
+        // near straight up or down, where a matrix read-out loses yaw and roll to rounding.
+        float p = MathF.Sqrt((q.W + q.X) * (q.W + q.X) + (q.Y - q.Z) * (q.Y - q.Z));
+        float m = MathF.Sqrt((q.W - q.X) * (q.W - q.X) + (q.Y + q.Z) * (q.Y + q.Z));
+        float x = MathF.PI / 2f - 2f * MathF.Atan2(m, p);
+        float diff = MathF.Atan2(q.Y - q.Z, q.W + q.X);
+        float sum = MathF.Atan2(q.Y + q.Z, q.W - q.X);
+        // Looking straight up or down, yaw and roll share one axis: put it all in yaw.
+        if (m < 1e-6f) sum = diff;
+        else if (p < 1e-6f) diff = sum;
+        float y = sum + diff, z = sum - diff;
         return new Vector3(Wrap(x * Rad2Deg), Wrap(y * Rad2Deg), Wrap(z * Rad2Deg));
     }
 

@@ -160,7 +160,8 @@ public sealed class SceneObject
         if (f.LengthSquared() < 1e-12f) return;
         f = Vector3.Normalize(f);
         var r = Vector3.Cross(worldUp, f);
-        if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(Vector3.UnitZ, f);
+        // Looking along the up hint leaves right free: take it from an axis the look cannot be parallel to.
+        if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(MathF.Abs(f.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX, f);
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
         // Columns are the object's right, up and forward in world axes; System.Numerics wants them as rows.

@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Quarrel.Engine.Platform;
+
+/// <summary>The player's language as the game names it ("English", "Russian" …), read from the desktop's locale.</summary>
+public static class LocaleLanguage
+{
+    public const string Fallback = "English";
+
+    // POSIX order of precedence for the language of messages.
+    private static readonly string[] Variables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+
+    public static string FromEnvironment()
+    {
+        var env = new Dictionary<string, string?>(StringComparer.Ordinal);
+        foreach (string name in Variables) env[name] = Environment.GetEnvironmentVariable(name);
+        return Detect(env, CultureInfo.CurrentUICulture);
+    }
+
+    public static string Detect(IReadOnlyDictionary<string, string?> env, CultureInfo culture)
+    {
+        foreach (string name in Variables)
+        {
+            if (env.TryGetValue(name, out string? locale) && !string.IsNullOrWhiteSpace(locale))
+                return FromLocale(locale);
+        }
+        return culture.Name.Length == 0 ? Fallback : FromCode(culture.TwoLetterISOLanguageName);
+    }
+
+    /// <summary>"ru_RU.UTF-8", "be_BY@latin", "C.UTF-8" → the language part alone, named in English.</summary>
+    private static string FromLocale(string locale)
+    {
+        string code = locale.Trim();
+        int end = code.IndexOfAny(['_', '-', '.', '@']);
+        if (end >= 0) code = code[..end];
+        return code is "C" or "POSIX" ? Fallback : FromCode(code);
+    }
+
+    private static string FromCode(string code)
+    {
+        code = code.ToLowerInvariant();
+        switch (code)
+        {
+            case "ru": return "Russian";
+            case "uk": return "Ukrainian";
+            case "be": return "Belarusian";
+        }
+        if (code.Length is < 2 or > 3 || !code.All(char.IsAsciiLetterLower)) return Fallback;
+
+        CultureInfo culture;
+        try
+        {
+            culture = CultureInfo.GetCultureInfo(code);
+        }
+        catch (CultureNotFoundException)
+        {
+            return Fallback;
+        }
+
+        // ICU invents a culture for any well-formed code and names it after the code itself.
+        string name = culture.EnglishName;
+        int paren = name.IndexOf(" (", StringComparison.Ordinal);
+        if (paren > 0) name = name[..paren];
+        if (culture.Equals(CultureInfo.InvariantCulture) || name.Length == 0
+            || name.Equals(code, StringComparison.OrdinalIgnoreCase) || name.StartsWith("Unknown", StringComparison.Ordinal))
+            return Fallback;
+        return name;
+    }
+}

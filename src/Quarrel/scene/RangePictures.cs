@@ -1,0 +1,99 @@
+using System.Numerics;
+using Quarrel.Engine.Rendering;
+
+namespace Quarrel.Scene;
+
+/// <summary>Recipes for the pictures of the range itself: sky, grass and the target faces.</summary>
+public static class RangePictures
+{
+    /// <summary>Ring width on the face, in metres; ten rings make the face's radius.</summary>
+    public const float RingWidth = 0.06f;
+    public const float FaceRadius = 10 * RingWidth;
+
+    /// <summary>Top half sky from zenith to horizon, bottom half the haze below it; fits a sphere's v from pole to pole.</summary>
+    public static DrawnPicture Sky()
+    {
+        const int h = 256;
+        return new DrawnPicture("sky", 4, h,
+        [
+            new GradientOp(new RectF(0, 0, 4, h * 0.30f), Palette.SkyZenith, Palette.SkyZenith.Lerp(Palette.SkyHorizon, 0.55f)),
+            new GradientOp(new RectF(0, h * 0.30f, 4, h * 0.205f), Palette.SkyZenith.Lerp(Palette.SkyHorizon, 0.55f), Palette.SkyHorizon),
+            new GradientOp(new RectF(0, h * 0.505f, 4, h * 0.495f), Palette.Haze, Palette.GrassDark),
+        ]);
+    }
+
+    /// <summary>Seamless grass: blades scattered with a fixed seed and wrapped at the edges so tiles join.</summary>
+    public static DrawnPicture Grass(int size = 256, int blades = 900, int seed = 7)
+    {
+        var ops = new List<PaintOp> { new FillOp(Palette.Grass) };
+        var rnd = new Random(seed);
+        // Soft patches first, so the tiling does not read as a grid from afar.
+        for (int i = 0; i < 24; i++)
+        {
+            var c = new Vector2(rnd.Next(size), rnd.Next(size));
+            float r = 18 + rnd.Next(30);
+            var col = (i % 2 == 0 ? Palette.GrassDark : Palette.GrassLight).WithAlpha(50);
+            foreach (var w in Wraps(c, r, size)) ops.Add(new CircleOp(w, r, col));
+        }
+        for (int i = 0; i < blades; i++)
+        {
+            var a = new Vector2(rnd.Next(size), rnd.Next(size));
+            float len = 4 + rnd.Next(9);
+            float lean = (float)(rnd.NextDouble() - 0.5) * 5f;
+            var col = rnd.Next(3) switch { 0 => Palette.GrassDark, 1 => Palette.GrassLight, _ => Palette.Grass.Lerp(Palette.Straw, 0.25f) };
+            foreach (var w in Wraps(a, len, size))
+                ops.Add(new LineOp(w, w + new Vector2(lean, -len), 1.3f, col.WithAlpha(190)));
+        }
+        return new DrawnPicture("grass", size, size, ops) { Tiled = true };
+    }
+
+    private static IEnumerable<Vector2> Wraps(Vector2 p, float reach, int size)
+    {
+        yield return p;
+        bool left = p.X < reach, right = p.X > size - reach, top = p.Y < reach, bottom = p.Y > size - reach;
+        if (left) yield return p + new Vector2(size, 0);
+        if (right) yield return p - new Vector2(size, 0);
+        if (top) yield return p + new Vector2(0, size);
+        if (bottom) yield return p - new Vector2(0, size);
+        if (left && top) yield return p + new Vector2(size, size);
+        if (right && bottom) yield return p - new Vector2(size, size);
+        if (left && bottom) yield return p + new Vector2(size, -size);
+        if (right && top) yield return p + new Vector2(-size, size);
+    }
+
+    /// <summary>
+    /// A target face: ten rings, each <see cref="RingWidth"/> wide, on a straw boss a little larger.
+    /// The picture spans the boss; <paramref name="bossRadius"/> in metres sets the scale.
+    /// </summary>
+    public static DrawnPicture Face(string name = "face", int size = 512, float bossRadius = 0.66f)
+    {
+        float px = size / 2f / bossRadius; // pixels per metre
+        var c = new Vector2(size / 2f, size / 2f);
+        var ops = new List<PaintOp> { new FillOp(Palette.Straw), new CircleOp(c, size / 2f, Palette.Straw) };
+        Rgba[] colours = [Palette.RingWhite, Palette.RingBlack, Palette.RingBlue, Palette.RingRed, Palette.RingGold];
+        for (int ring = 1; ring <= 10; ring++)
+        {
+            // Ring 1 is the outermost; its outer edge is ten ring widths from the centre.
+            float outer = (11 - ring) * RingWidth * px;
+            var fill = colours[(ring - 1) / 2];
+            ops.Add(new CircleOp(c, outer, fill));
+            var line = ring is 3 or 4 ? Palette.RingWhite.WithAlpha(180) : Palette.RingBlack.WithAlpha(150);
+            ops.Add(new RingOp(c, outer - 1.2f, outer, line));
+        }
+        ops.Add(new LineOp(c - new Vector2(5, 0), c + new Vector2(5, 0), 1.2f, Palette.RingBlack.WithAlpha(160)));
+        ops.Add(new LineOp(c - new Vector2(0, 5), c + new Vector2(0, 5), 1.2f, Palette.RingBlack.WithAlpha(160)));
+        return new DrawnPicture(name, size, size, ops);
+    }
+
+    public static DrawnPicture WoodGrain(string name = "wood", int seed = 3)
+    {
+        var ops = new List<PaintOp> { new FillOp(Palette.Wood) };
+        var rnd = new Random(seed);
+        for (int i = 0; i < 40; i++)
+        {
+            float x = rnd.Next(64);
+            ops.Add(new LineOp(new(x, 0), new(x + (float)(rnd.NextDouble() - 0.5) * 6, 64), 1f, Palette.WoodDark.WithAlpha(90)));
+        }
+        return new DrawnPicture(name, 64, 64, ops) { Tiled = true };
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Quarrel.Core;
+using Quarrel.Engine.Loop;
+using Quarrel.Engine.Physics;
+using Quarrel.Engine.Rendering;
+using Quarrel.Engine.Scene;
+using Quarrel.Engine.Ui;
+
+namespace Quarrel.Scene;
+
+/// <summary>
+/// The range as the player first sees it: sky, grass, one target at 20 m from the shooting line,
+/// and the loading caption. It proves every asset path end to end before the game proper is built on it.
+/// </summary>
+public static class SmokeScene
+{
+    public const float EyeHeight = 1.5f;
+    public const float FaceHeight = 1.4f;
+    public const float TargetDistance = 20f;
+
+    public static readonly Vector2 LoadingAnchor = new(0.5f, 0.3f);
+
+    public static void Build(World world, string language)
+    {
+        var sky = world.Assets.Add(RangePictures.Sky());
+        var grass = world.Assets.Add(RangePictures.Grass());
+        var face = world.Assets.Add(RangePictures.Face());
+        var wood = world.Assets.Add(RangePictures.WoodGrain());
+
+        var cameraObject = world.CreateObject("playerCamera");
+        cameraObject.Position = new Vector3(0, EyeHeight, 0);
+        cameraObject.Add(new Camera { FieldOfView = 40f, Near = 0.05f, Far = 1200f, Background = Palette.SkyHorizon, Depth = 0 });
+
+        var dome = world.CreateObject("sky");
+        dome.Add(new MeshRenderer(Primitives.Sphere(1000f, 24, 32, inward: true, name: "skyDome"),
+                                  new Material(Rgba.White, sky) { Unlit = true }));
+
+        var ground = world.CreateObject("ground");
+        ground.Add(new MeshRenderer(Primitives.Ground(2000f, 2000f, 2.5f), new Material(Rgba.White, grass)));
+        ground.Add(new BoxCollider(new Vector3(2000f, 0.02f, 2000f)) { Center = new Vector3(0, -0.01f, 0) });
+
+        BuildTarget(world, face, wood);
+        BuildLoadingCaption(world, language);
+    }
+
+    private static void BuildTarget(World world, Picture face, Picture wood)
+    {
+        var woodMat = new Material(Rgba.White, wood);
+        var target = world.CreateObject("target");
+        target.Position = new Vector3(0, 0, TargetDistance);
+
+        var faceObject = world.CreateObject("targetFace", target);
+        faceObject.LocalPosition = new Vector3(0, FaceHeight, 0);
+        faceObject.LocalEulerAngles = new Vector3(-8f, 0, 0); // leans back on its legs, like a real boss
+        faceObject.Add(new MeshRenderer(Primitives.Disc(0.66f, 0.12f, 64, "faceBoss"), new Material(Rgba.White, face)));
+        faceObject.Add(new DiscCollider(0.66f, 0.12f));
+
+        foreach (float side in new[] { -0.45f, 0.45f })
+        {
+            var leg = world.CreateObject("targetLeg", target);
+            leg.LocalPosition = new Vector3(side, 0.85f, 0.18f);
+            leg.LocalEulerAngles = new Vector3(-8f, 0, 0);
+            leg.Add(new MeshRenderer(Primitives.Box(new Vector3(0.07f, 1.8f, 0.07f), "leg"), woodMat));
+        }
+        var rear = world.CreateObject("targetRearLeg", target);
+        rear.LocalPosition = new Vector3(0, 0.75f, 0.55f);
+        rear.LocalEulerAngles = new Vector3(22f, 0, 0);
+        rear.Add(new MeshRenderer(Primitives.Box(new Vector3(0.06f, 1.6f, 0.06f), "rearLeg"), woodMat));
+    }
+
+    private static void BuildLoadingCaption(World world, string language)
+    {
+        string text = LanguageRule.Pick(language, "Загрузка ...", "Loading ...");
+        float koefW = world.Screen.Width / 800f, koefH = world.Screen.Height / 480f;
+        int size = (int)(koefW * 30);
+        // Four dark copies around the caption keep it readable over sky and grass alike.
+        (float X, float Y)[] shadows = [(2, -2), (-2, 2), (2, 2), (-2, -2)];
+        for (int i = 0; i < shadows.Length; i++)
+        {
+            var copy = world.CreateObject($"loadingTen{i + 1}");
+            copy.Add(new ScreenLabel
+            {
+                Text = text, FontSize = size, Anchor = LoadingAnchor, Order = 10, BlocksPointer = false,
+                Offset = new Vector2(shadows[i].X * koefW, shadows[i].Y * koefH), Color = Palette.CaptionShadow,
+            });
+        }
+        var label = world.CreateObject("loading");
+        label.Add(new ScreenLabel
+        {
+            Text = text, FontSize = size, Anchor = LoadingAnchor, Order = 11, BlocksPointer = false, Color = Palette.Caption,
+        });
+    }
+}
