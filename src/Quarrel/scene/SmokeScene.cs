@@ -51,20 +51,20 @@ public static class SmokeScene
 
         var faceObject = world.CreateObject("targetFace", target);
         faceObject.LocalPosition = new Vector3(0, FaceHeight, 0);
-        faceObject.LocalEulerAngles = new Vector3(-8f, 0, 0); // leans back on its legs, like a real boss
+        faceObject.LocalEulerAngles = new Vector3(8f, 0, 0); // leans back on its legs, like a real boss
         faceObject.Add(new MeshRenderer(Primitives.Disc(0.66f, 0.12f, 64, "faceBoss"), new Material(Rgba.White, face)));
         faceObject.Add(new DiscCollider(0.66f, 0.12f));
 
         foreach (float side in new[] { -0.45f, 0.45f })
         {
             var leg = world.CreateObject("targetLeg", target);
-            leg.LocalPosition = new Vector3(side, 0.85f, 0.18f);
-            leg.LocalEulerAngles = new Vector3(-8f, 0, 0);
+            leg.LocalPosition = new Vector3(side, 0.85f, 0.04f);
+            leg.LocalEulerAngles = new Vector3(8f, 0, 0);
             leg.Add(new MeshRenderer(Primitives.Box(new Vector3(0.07f, 1.8f, 0.07f), "leg"), woodMat));
         }
         var rear = world.CreateObject("targetRearLeg", target);
         rear.LocalPosition = new Vector3(0, 0.75f, 0.55f);
-        rear.LocalEulerAngles = new Vector3(22f, 0, 0);
+        rear.LocalEulerAngles = new Vector3(-22f, 0, 0);
         rear.Add(new MeshRenderer(Primitives.Box(new Vector3(0.06f, 1.6f, 0.06f), "rearLeg"), woodMat));
     }
 

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Quarrel.Desktop.Benchmark;
+
+/// <summary>
+/// Runs the bare baseline and the game each in a fresh process, so both start cold in the same
+/// way, and prints their figures side by side with the ratios that matter.
+/// </summary>
+public static class BenchRunner
+{
+    public static int Run(Options options)
+    {
+        if (!Display.IsAvailable())
+        {
+            Console.Error.WriteLine("quarrel: no display: the benchmark needs a window. Run it under a virtual screen: xvfb-run -a quarrel --bench");
+            return Launcher.ExitNoDisplay;
+        }
+        var baseline = RunChild("baseline", options);
+        var game = RunChild("scene", options);
+        if (baseline == null || game == null) return 1;
+        Console.Write(Report(baseline, game, options));
+        return 0;
+    }
+
+    private static BenchResult? RunChild(string which, Options options)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
+        string exe = Environment.ProcessPath ?? "dotnet";
+        psi.FileName = exe;
+        // Under `dotnet Quarrel.Desktop.dll` the process is the host; hand it our assembly again.
+        if (Path.GetFileNameWithoutExtension(exe) == "dotnet") psi.ArgumentList.Add(typeof(BenchRunner).Assembly.Location);
+        foreach (var a in new[]
+        {
+            "--bench-child", which, "--width", options.Width.ToString(CultureInfo.InvariantCulture),
+            "--height", options.Height.ToString(CultureInfo.InvariantCulture),
+            "--bench-frames", options.BenchFrames.ToString(CultureInfo.InvariantCulture),
+        }) psi.ArgumentList.Add(a);
+        if (options.Seed is int seed) { psi.ArgumentList.Add("--seed"); psi.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture)); }
+        if (options.FontPath != null) { psi.ArgumentList.Add("--font"); psi.ArgumentList.Add(options.FontPath); }
+        // Benchmark runs must not touch the player's settings.
+        psi.ArgumentList.Add("--store");
+        psi.ArgumentList.Add(Path.Combine(Path.GetTempPath(), $"quarrel-bench-{Environment.ProcessId}.json"));
+        // Software GL spreads frames over every core; pin it so runs on one machine compare.
+        if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") == null) psi.Environment["LP_NUM_THREADS"] = "4";
+
+        using var child = Process.Start(psi);
+        if (child == null) return null;
+        BenchResult? result = null;
+        string? line;
+        while ((line = child.StandardOutput.ReadLine()) != null)
+            if (line.StartsWith(BenchResult.Prefix, StringComparison.Ordinal))
+                result = JsonSerializer.Deserialize(line[BenchResult.Prefix.Length..], BenchJson.Default.BenchResult);
+        child.WaitForExit();
+        if (result == null) Console.Error.WriteLine($"quarrel: the {which} run ended without figures (exit code {child.ExitCode}).");
+        return result;
+    }
+
+    public static string Report(BenchResult b, BenchResult g, Options options)
+    {
+        var s = new StringBuilder();
+        var inv = CultureInfo.InvariantCulture;
+        s.AppendLine(inv, $"Quarrel benchmark: {options.Width}x{options.Height}, {g.Frames} frames measured after {FrameStats.WarmupFrames} warm-up frames, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "4"}");
+        s.AppendLine("                          baseline       game    game/baseline");
+        Row(s, "start-up to first frame ms", b.StartupMs, g.StartupMs);
+        Row(s, "frame median ms", b.FrameMedianMs, g.FrameMedianMs);
+        Row(s, "frame p99 ms", b.FrameP99Ms, g.FrameP99Ms);
+        Row(s, "game logic median ms", b.LogicMedianMs, g.LogicMedianMs);
+        Row(s, "game logic p99 ms", b.LogicP99Ms, g.LogicP99Ms);
+        Row(s, "managed bytes / frame", b.BytesPerFrame, g.BytesPerFrame);
+        s.AppendLine(inv, $"  {"GC gen0/gen1/gen2",-26}{$"{b.Gen0}/{b.Gen1}/{b.Gen2}",10}{$"{g.Gen0}/{g.Gen1}/{g.Gen2}",11}");
+        Row(s, "peak memory MB", b.PeakMemoryMb, g.PeakMemoryMb);
+        s.AppendLine("Targets:");
+        Check(s, $"start-up ≤ 2 × baseline ({g.StartupMs / b.StartupMs:F2}×)", g.StartupMs <= 2 * b.StartupMs);
+        Check(s, $"frame p99 ≤ 1.25 × own median ({g.FrameP99Ms / g.FrameMedianMs:F2}×)", g.FrameP99Ms <= 1.25 * g.FrameMedianMs);
+        Check(s, $"no managed allocation per frame ({g.BytesPerFrame:F1} B)", g.BytesPerFrame < 1);
+        return s.ToString();
+    }
+
+    private static void Row(StringBuilder s, string name, double baseline, double game)
+    {
+        string ratio = baseline > 0 ? (game / baseline).ToString("F2", CultureInfo.InvariantCulture) : "-";
+        s.AppendLine(CultureInfo.InvariantCulture, $"  {name,-26}{baseline,10:F2}{game,11:F2}{ratio,12}");
+    }
+
+    private static void Check(StringBuilder s, string what, bool ok) => s.AppendLine($"  [{(ok ? "ok" : "MISSED")}] {what}");
+}

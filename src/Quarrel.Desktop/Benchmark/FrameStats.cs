@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Quarrel.Desktop.Benchmark;
+
+/// <summary>
+/// Times frames after a warm-up and counts what the run cost. Arrays are sized up front so
+/// the measuring itself allocates nothing inside the measured frames.
+/// </summary>
+public sealed class FrameStats
+{
+    public const int WarmupFrames = 60;
+
+    private readonly double[] frameMs;
+    private readonly double[] logicMs;
+    private int measured;
+    private int seen;
+    private long lastStamp;
+    private long allocatedAtStart;
+    private int gen0, gen1, gen2;
+    private double startupMs;
+
+    public FrameStats(int frames)
+    {
+        frameMs = new double[frames];
+        logicMs = new double[frames];
+    }
+
+    public void AddLogic(TimeSpan elapsed)
+    {
+        if (seen >= WarmupFrames && measured < logicMs.Length) logicMs[measured] = elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>Marks the end of a frame; true once every measured frame is in.</summary>
+    public bool FrameDone()
+    {
+        long now = Stopwatch.GetTimestamp();
+        seen++;
+        if (seen == 1) startupMs = ProcessClock.SinceStart().TotalMilliseconds;
+        if (seen == WarmupFrames)
+        {
+            allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            gen0 = GC.CollectionCount(0);
+            gen1 = GC.CollectionCount(1);
+            gen2 = GC.CollectionCount(2);
+        }
+        else if (seen > WarmupFrames)
+        {
+            frameMs[measured++] = Stopwatch.GetElapsedTime(lastStamp, now).TotalMilliseconds;
+        }
+        lastStamp = now;
+        return measured == frameMs.Length;
+    }
+
+    public BenchResult Result(string name)
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        using var self = Process.GetCurrentProcess();
+        return new BenchResult(
+            name, measured, startupMs,
+            Percentile(frameMs, measured, 0.5), Percentile(frameMs, measured, 0.99),
+            Percentile(logicMs, measured, 0.5), Percentile(logicMs, measured, 0.99),
+            measured == 0 ? 0 : (double)allocated / measured,
+            GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
+            self.PeakWorkingSet64 / (1024.0 * 1024.0));
+    }
+
+    public void Print(string name) =>
+        Console.WriteLine(BenchResult.Prefix + JsonSerializer.Serialize(Result(name), BenchJson.Default.BenchResult));
+
+    internal static double Percentile(double[] values, int count, double p)
+    {
+        if (count == 0) return 0;
+        var sorted = values.AsSpan(0, count).ToArray();
+        Array.Sort(sorted);
+        double rank = p * (count - 1);
+        int lo = (int)Math.Floor(rank), hi = (int)Math.Ceiling(rank);
+        return sorted[lo] + (sorted[hi] - sorted[lo]) * (rank - lo);
+    }
+}
+
+public sealed record BenchResult(
+    string Name, int Frames, double StartupMs,
+    double FrameMedianMs, double FrameP99Ms,
+    double LogicMedianMs, double LogicP99Ms,
+    double BytesPerFrame, int Gen0, int Gen1, int Gen2, double PeakMemoryMb)
+{
+    public const string Prefix = "BENCH ";
+}
+
+[System.Text.Json.Serialization.JsonSerializable(typeof(BenchResult))]
+internal sealed partial class BenchJson : System.Text.Json.Serialization.JsonSerializerContext;

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Logging;
+using Quarrel.Desktop.Benchmark;
+using Quarrel.Engine.Loop;
+using Quarrel.Engine.Platform;
+using Quarrel.Engine.Raylib;
+using Quarrel.Scene;
+
+namespace Quarrel.Desktop;
+
+/// <summary>Wires the game, the engine and the window together and runs frames until the player leaves.</summary>
+public static class GameHost
+{
+    public static int Run(Options options, ILoggerFactory logging)
+    {
+        var log = logging.CreateLogger("Quarrel");
+        bool benchmarking = options.BenchChild == "scene";
+        string language = options.Language ?? LocaleLanguage.FromEnvironment();
+
+        using var backend = new RaylibBackend(new RaylibOptions(
+            options.Width, options.Height, options.Fullscreen,
+            Hidden: options.Hidden,
+            TargetFps: benchmarking ? 0 : 60,
+            FontPath: options.FontPath,
+            Verbose: options.Verbose), logging);
+
+        var platform = new DesktopPlatform(language, log);
+        var store = new JsonFileStore(options.StorePath ?? JsonFileStore.DefaultPath(), logging.CreateLogger("Settings"));
+        var world = new World(new WorldServices(backend.Screen, backend.Text, backend.Audio, store, platform,
+                                                new GameRandom(options.Seed), logging));
+        platform.ShakeTarget = world;
+
+        SmokeScene.Build(world, language);
+        backend.Prepare(world);
+
+        var stats = benchmarking ? new FrameStats(options.BenchFrames) : null;
+        int lastFrame = options.ScreenshotPath != null ? Math.Max(1, options.Frames) : options.Frames;
+        long frame = 0;
+        long logicStart = 0;
+
+        while (!backend.ShouldClose && !platform.QuitRequested)
+        {
+            float dt = backend.PollInput(world);
+            if (stats != null) logicStart = Stopwatch.GetTimestamp();
+            world.Step(dt);
+            stats?.AddLogic(Stopwatch.GetElapsedTime(logicStart));
+            backend.Draw(world);
+            frame++;
+
+            if (frame == 1) log.LogDebug("First frame after {Ms:F0} ms", ProcessClock.SinceStart().TotalMilliseconds);
+            if (stats != null && stats.FrameDone()) break;
+            if (frame == lastFrame)
+            {
+                if (options.ScreenshotPath != null) backend.SaveScreenshot(options.ScreenshotPath);
+                break;
+            }
+        }
+
+        store.Save();
+        stats?.Print("scene");
+        return 0;
+    }
+}

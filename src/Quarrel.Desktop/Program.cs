@@ -1,0 +1,3 @@
+using Quarrel.Desktop;
+
+return CommandLine.Build(Launcher.Run).Parse(args).Invoke();

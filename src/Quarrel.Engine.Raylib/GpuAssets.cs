@@ -1,0 +1,182 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Quarrel.Engine.Loop;
+using Quarrel.Engine.Rendering;
+using Quarrel.Engine.Ui;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Quarrel.Engine.Raylib;
+
+/// <summary>
+/// What the GPU holds for the scene: one texture per drawn picture, one render texture per camera
+/// picture, one uploaded mesh per mesh. Everything is made before the first frame; anything the game
+/// adds later is made the first time it is drawn, with a note in the log.
+/// </summary>
+internal sealed unsafe class GpuAssets(FontText text, ILogger log) : IDisposable
+{
+    private readonly PictureRasteriser rasteriser = new(text);
+    private readonly Dictionary<DrawnPicture, (Texture2D Texture, bool Holes)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<CameraPicture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshData, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+
+    public int TextureCount => textures.Count;
+    public int TargetCount => targets.Count;
+    public int MeshCount => meshes.Count;
+
+    public static Texture2D White => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    public void Prepare(World world)
+    {
+        var drawn = new List<DrawnPicture>();
+        var seen = new HashSet<DrawnPicture>(ReferenceEqualityComparer.Instance);
+        void Want(Picture? p)
+        {
+            if (p is DrawnPicture d && !textures.ContainsKey(d) && seen.Add(d)) drawn.Add(d);
+            else if (p is CameraPicture c) Add(c);
+        }
+
+        var pictures = world.Assets.Pictures;
+        for (int i = 0; i < pictures.Count; i++) Want(pictures[i]);
+        var cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++) Want(cameras[i].Target);
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Add(renderers[i].Mesh);
+            Want(renderers[i].Material.Texture);
+        }
+        var elements = world.Elements;
+        for (int i = 0; i < elements.Count; i++)
+            if (elements[i] is ImagePanel panel) Want(panel.Picture);
+
+        foreach (var r in rasteriser.Rasterise(drawn)) textures[r.Picture] = (r.Texture, r.Holes);
+        rasteriser.ReleaseCanvases();
+    }
+
+    /// <summary>Makes whatever the live scene shows and was not there at start-up.</summary>
+    public void CatchUp(World world)
+    {
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsLive) continue;
+            if (!meshes.ContainsKey(r.Mesh))
+            {
+                Late(r.Mesh.Name);
+                Add(r.Mesh);
+            }
+            if (r.Material.Texture is { } p && !Has(p)) AddLate(p);
+        }
+        var cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].Target is { } t && !targets.ContainsKey(t)) AddLate(t);
+        var elements = world.Elements;
+        for (int i = 0; i < elements.Count; i++)
+            if (elements[i] is ImagePanel { Picture: { } p } panel && panel.IsLive && !Has(p)) AddLate(p);
+    }
+
+    private void AddLate(Picture p)
+    {
+        Late(p.Name);
+        Add(p);
+    }
+
+    private void Late(string name) => log.LogDebug("{Name} was not prepared before the first frame; made now", name);
+
+    private bool Has(Picture p) => p switch
+    {
+        DrawnPicture d => textures.ContainsKey(d),
+        CameraPicture c => targets.ContainsKey(c),
+        _ => true,
+    };
+
+    public void Add(Picture picture)
+    {
+        switch (picture)
+        {
+            case DrawnPicture d when !textures.ContainsKey(d):
+                var r = rasteriser.Rasterise([d])[0];
+                textures[d] = (r.Texture, r.Holes);
+                rasteriser.ReleaseCanvases();
+                break;
+            case CameraPicture c when !targets.ContainsKey(c):
+                var rt = Rl.LoadRenderTexture(c.Width, c.Height);
+                Rl.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+                Rl.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
+                targets[c] = rt;
+                break;
+        }
+    }
+
+    public void Add(MeshData data)
+    {
+        if (meshes.ContainsKey(data)) return;
+        var mesh = new Mesh { VertexCount = data.Positions.Length, TriangleCount = data.TriangleCount };
+        if (mesh.VertexCount > 0 && mesh.TriangleCount > 0)
+        {
+            mesh.AllocVertices();
+            mesh.AllocNormals();
+            mesh.AllocTexCoords();
+            mesh.AllocIndices();
+            data.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+            data.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+            data.Uvs.CopyTo(mesh.TexCoordsAs<Vector2>());
+            data.Indices.CopyTo(mesh.IndicesAs<ushort>());
+            Rl.UploadMesh(&mesh, false);
+        }
+        var (min, max) = mesh.VertexCount > 0 ? data.Bounds() : (Vector3.Zero, Vector3.Zero);
+        meshes[data] = new GpuMesh(mesh, (min + max) * 0.5f, (max - min) * 0.5f);
+    }
+
+    public bool TryMesh(MeshData data, out GpuMesh mesh) => meshes.TryGetValue(data, out mesh) && mesh.Mesh.VaoId != 0;
+
+    /// <summary>The texture to sample for a picture; camera pictures come upside down.</summary>
+    public bool TryTexture(Picture picture, out Texture2D texture, out bool upsideDown) =>
+        TryTexture(picture, out texture, out upsideDown, out _);
+
+    /// <summary>As above, and whether a drawn picture has texels that are not opaque.</summary>
+    public bool TryTexture(Picture picture, out Texture2D texture, out bool upsideDown, out bool holes)
+    {
+        upsideDown = false;
+        holes = false;
+        switch (picture)
+        {
+            case DrawnPicture d when textures.TryGetValue(d, out var t):
+                texture = t.Texture;
+                holes = t.Holes;
+                return true;
+            case CameraPicture c when targets.TryGetValue(c, out var rt):
+                texture = rt.Texture;
+                upsideDown = true;
+                return true;
+        }
+        texture = default;
+        return false;
+    }
+
+    public bool TryTarget(CameraPicture picture, out RenderTexture2D target) => targets.TryGetValue(picture, out target);
+
+    public void Dispose()
+    {
+        rasteriser.Dispose();
+        foreach (var t in textures.Values) Rl.UnloadTexture(t.Texture);
+        foreach (var rt in targets.Values) Rl.UnloadRenderTexture(rt);
+        foreach (var m in meshes.Values)
+            if (m.Mesh.VaoId != 0) Rl.UnloadMesh(m.Mesh);
+        textures.Clear();
+        targets.Clear();
+        meshes.Clear();
+    }
+}
+
+/// <summary>An uploaded mesh and its box in the mesh's own axes, for sorting near to far.</summary>
+internal readonly record struct GpuMesh(Mesh Mesh, Vector3 Centre, Vector3 Extents);

@@ -1,0 +1,168 @@
+using System.Runtime.InteropServices;
+using Microsoft.Extensions.Logging;
+using Quarrel.Engine.Audio;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Quarrel.Engine.Raylib;
+
+/// <summary>
+/// Plays the game's synthesised clips. Each clip has a few voices (the sound and its aliases) so one
+/// clip can sound several times at once; a source playing a clip it already plays restarts it.
+/// Without a sound card every call is a quiet no-op.
+/// </summary>
+internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
+{
+    public const int VoicesPerClip = 4;
+
+    private readonly Dictionary<SoundClip, Voice[]> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<SoundClip> unplayable = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Voice> all = [];
+    private readonly ILogger log;
+    private long playCounter;
+
+    private sealed class Voice(Sound sound, bool alias)
+    {
+        public readonly Sound Sound = sound;
+        public readonly bool Alias = alias;
+        public AudioSource? Owner;
+        public bool Loop;
+        public long Started;
+    }
+
+    public RaylibAudio(ILogger log, bool verbose)
+    {
+        this.log = log;
+        if (!verbose) AlsaErrors.Silence();
+        Rl.InitAudioDevice();
+        Ready = Rl.IsAudioDeviceReady();
+        if (!Ready) log.LogWarning("no audio device: the game runs silent");
+    }
+
+    public bool Ready { get; }
+
+    public void Load(SoundClip clip)
+    {
+        if (!Ready || clips.ContainsKey(clip) || unplayable.Contains(clip)) return;
+        var sound = clip.Samples.Length > 0 ? LoadSound(clip) : default;
+        if (!Rl.IsSoundValid(sound))
+        {
+            unplayable.Add(clip);
+            log.LogDebug("Sound {Clip} could not be loaded", clip.Name);
+            return;
+        }
+        var voices = new Voice[VoicesPerClip];
+        voices[0] = new Voice(sound, alias: false);
+        for (int i = 1; i < voices.Length; i++) voices[i] = new Voice(Rl.LoadSoundAlias(sound), alias: true);
+        clips[clip] = voices;
+        all.AddRange(voices);
+    }
+
+    /// <summary>16-bit mono PCM from the clip's samples, in a buffer of ours: raylib copies it, and must not free it.</summary>
+    internal static Sound LoadSound(SoundClip clip)
+    {
+        int n = clip.Samples.Length;
+        short* pcm = (short*)NativeMemory.Alloc((nuint)n, sizeof(short));
+        try
+        {
+            WritePcm(clip.Samples, new Span<short>(pcm, n));
+            var wave = new Wave
+            {
+                SampleCount = (uint)n, // frames, and a mono frame is one sample
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = pcm,
+            };
+            return Rl.LoadSoundFromWave(wave);
+        }
+        finally
+        {
+            NativeMemory.Free(pcm);
+        }
+    }
+
+    internal static void WritePcm(ReadOnlySpan<float> samples, Span<short> pcm)
+    {
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float s = samples[i];
+            if (float.IsNaN(s)) s = 0f;
+            pcm[i] = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
+        }
+    }
+
+    public void Play(AudioSource source, SoundClip clip, float volume, bool loop)
+    {
+        if (!Ready) return;
+        if (!clips.TryGetValue(clip, out var voices))
+        {
+            Load(clip);
+            if (!clips.TryGetValue(clip, out voices)) return;
+        }
+        var voice = Pick(voices, source);
+        Rl.StopSound(voice.Sound);
+        voice.Owner = source;
+        voice.Loop = loop;
+        voice.Started = ++playCounter;
+        Rl.SetSoundVolume(voice.Sound, Math.Clamp(volume, 0f, 1f));
+        Rl.PlaySound(voice.Sound);
+    }
+
+    /// <summary>The source's own voice of this clip, else a silent one, else the one-shot that started longest ago.</summary>
+    private static Voice Pick(Voice[] voices, AudioSource source)
+    {
+        foreach (var v in voices)
+            if (v.Owner == source) return v;
+        Voice? oldest = null;
+        foreach (var v in voices)
+        {
+            if (!v.Loop && !Rl.IsSoundPlaying(v.Sound)) return v;
+            if (oldest == null || (oldest.Loop && !v.Loop) || (oldest.Loop == v.Loop && v.Started < oldest.Started)) oldest = v;
+        }
+        return oldest!;
+    }
+
+    public void Stop(AudioSource source)
+    {
+        for (int i = 0; i < all.Count; i++)
+        {
+            var v = all[i];
+            if (v.Owner != source) continue;
+            Rl.StopSound(v.Sound);
+            v.Owner = null;
+            v.Loop = false;
+        }
+    }
+
+    public bool IsPlaying(AudioSource source)
+    {
+        for (int i = 0; i < all.Count; i++)
+        {
+            var v = all[i];
+            if (v.Owner == source && (v.Loop || Rl.IsSoundPlaying(v.Sound))) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Once a frame: loops start again when they run out.</summary>
+    public void Update()
+    {
+        for (int i = 0; i < all.Count; i++)
+        {
+            var v = all[i];
+            if (v.Loop && v.Owner != null && !Rl.IsSoundPlaying(v.Sound)) Rl.PlaySound(v.Sound);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in all)
+            if (v.Alias) Rl.UnloadSoundAlias(v.Sound);
+        foreach (var v in all)
+            if (!v.Alias) Rl.UnloadSound(v.Sound);
+        all.Clear();
+        clips.Clear();
+        if (Ready) Rl.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,222 @@
+using System.Diagnostics;
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Quarrel.Engine.Audio;
+using Quarrel.Engine.Loop;
+using Quarrel.Engine.Rendering;
+using Quarrel.Engine.Ui;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Quarrel.Engine.Raylib;
+
+/// <summary>
+/// The window, renderer, input, sound and screenshots over raylib. Open one per process: raylib keeps
+/// a single window and a single GL context in globals.
+/// </summary>
+public sealed unsafe class RaylibBackend : IDisposable
+{
+    private const float ShakeMetres = 0.004f;
+    private const float ShakeDegrees = 0.2f;
+    private const float ShakeFade = 0.1f;
+
+    private readonly ILogger log;
+    private readonly FontText text;
+    private readonly RaylibAudio audio;
+    private readonly GpuAssets assets;
+    private readonly SceneRenderer scene;
+    private readonly ScreenOverlay overlay;
+    private readonly RaylibInput input = new();
+    private readonly List<Camera> targetCameras = [];
+    private long lastPoll;
+    private uint shakeSeed = 0x9E3779B9u;
+    private bool disposed;
+
+    public RaylibBackend(RaylibOptions options, ILoggerFactory logging)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (!options.Fullscreen && (options.Width <= 0 || options.Height <= 0))
+            throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive width and height.");
+        log = logging.CreateLogger("Backend");
+        RaylibLog.Attach(logging.CreateLogger("raylib"), options.Verbose);
+
+        ConfigFlags flags = 0;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        if (options.Msaa >= 4) flags |= ConfigFlags.Msaa4xHint;
+        // A fullscreen window takes the monitor's own size: raylib picks it when asked for 0 x 0.
+        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        Rl.SetConfigFlags(flags);
+        long start = Stopwatch.GetTimestamp();
+        var fontFile = FontText.Begin(options.FontPath);
+        Rl.InitWindow(options.Fullscreen ? 0 : options.Width, options.Fullscreen ? 0 : options.Height, options.Title);
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("raylib could not open a window.");
+        // Escape is the game's back key, not a way out.
+        Rl.SetExitKey(KeyboardKey.Null);
+        if (options.TargetFps > 0) Rl.SetTargetFPS(options.TargetFps);
+
+        Screen = new Screen(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        double windowMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds, fontMs = 0, audioMs = 0;
+        try
+        {
+            long step = Stopwatch.GetTimestamp();
+            text = FontText.Finish(fontFile.GetAwaiter().GetResult(), log);
+            fontMs = Stopwatch.GetElapsedTime(step).TotalMilliseconds;
+            step = Stopwatch.GetTimestamp();
+            audio = new RaylibAudio(log, options.Verbose);
+            audioMs = Stopwatch.GetElapsedTime(step).TotalMilliseconds;
+            assets = new GpuAssets(text, log);
+            scene = new SceneRenderer(assets);
+            overlay = new ScreenOverlay(assets, text);
+        }
+        catch
+        {
+            // A half-made backend still holds the window and the sound device.
+            audio?.Dispose();
+            Rl.CloseWindow();
+            throw;
+        }
+        log.LogDebug("Window {W}x{H} in {WindowMs:F0} ms, font {Font} in {FontMs:F0} ms, audio {Audio} in {AudioMs:F0} ms, all in {Ms:F0} ms",
+            Screen.Width, Screen.Height, windowMs, text.Source, fontMs, audio.Ready ? "on" : "off", audioMs, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    public Screen Screen { get; }
+    public ITextMeasurer Text => text;
+    public IAudioDevice Audio => audio.Ready ? audio : Silent;
+    public bool FontHasCyrillic => text.HasCyrillic;
+
+    private static readonly SilentAudio Silent = new();
+
+    /// <summary>Pictures, camera targets, sounds and meshes, all made before the first frame.</summary>
+    public void Prepare(World world)
+    {
+        long start = Stopwatch.GetTimestamp();
+        assets.Prepare(world);
+        var sounds = world.Assets.Sounds;
+        for (int i = 0; i < sounds.Count; i++) audio.Load(sounds[i]);
+        log.LogDebug("Prepared {Pictures} pictures, {Targets} camera targets, {Meshes} meshes, {Sounds} sounds in {Ms:F0} ms",
+            assets.TextureCount, assets.TargetCount, assets.MeshCount, sounds.Count, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    /// <summary>The window's close button; Escape is left to the game.</summary>
+    public bool ShouldClose => Rl.WindowShouldClose();
+
+    /// <summary>Fills this frame's input and returns the wall-clock time since the previous call.</summary>
+    public float PollInput(World world)
+    {
+        long now = Stopwatch.GetTimestamp();
+        float seconds = lastPoll == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(lastPoll, now).TotalSeconds;
+        lastPoll = now;
+        audio.Update();
+        input.Poll(world.Input, Screen.Height, seconds);
+        return seconds;
+    }
+
+    public void Draw(World world)
+    {
+        assets.CatchUp(world);
+        DrawCameraPictures(world);
+
+        Rl.BeginDrawing();
+        var main = world.MainCamera;
+        Rl.ClearBackground(main != null ? Opaque(main.Background) : Color.Black);
+        if (main != null)
+        {
+            var offset = Vector3.Zero;
+            var turn = Quaternion.Identity;
+            if (world.ShakeRemaining > 0f) Shake(world.ShakeRemaining, out offset, out turn);
+            scene.Render(world, main, offset, turn);
+        }
+        overlay.Draw(world);
+        Rl.EndDrawing();
+    }
+
+    private void DrawCameraPictures(World world)
+    {
+        targetCameras.Clear();
+        var cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].Target != null && cameras[i].IsLive) targetCameras.Add(cameras[i]);
+        // Insertion sort by depth, stable, so equal depths keep the order they were made in.
+        for (int i = 1; i < targetCameras.Count; i++)
+        {
+            var c = targetCameras[i];
+            int j = i - 1;
+            while (j >= 0 && targetCameras[j].Depth > c.Depth)
+            {
+                targetCameras[j + 1] = targetCameras[j];
+                j--;
+            }
+            targetCameras[j + 1] = c;
+        }
+        for (int i = 0; i < targetCameras.Count; i++)
+        {
+            var camera = targetCameras[i];
+            if (!assets.TryTarget(camera.Target!, out var target)) continue;
+            Rl.BeginTextureMode(target);
+            Rl.ClearBackground(Opaque(camera.Background));
+            scene.Render(world, camera, Vector3.Zero, Quaternion.Identity);
+            Rl.EndTextureMode();
+        }
+        targetCameras.Clear();
+    }
+
+    /// <summary>The desktop's vibration: a few millimetres and a fraction of a degree of jitter, fading out at the end.</summary>
+    private void Shake(float remaining, out Vector3 offset, out Quaternion turn)
+    {
+        float k = MathF.Min(1f, remaining / ShakeFade);
+        offset = new Vector3(NextSigned(), NextSigned(), NextSigned()) * (ShakeMetres * k);
+        float d = ShakeDegrees * k * Scene.Euler.Deg2Rad;
+        turn = Quaternion.CreateFromYawPitchRoll(NextSigned() * d, NextSigned() * d, 0f);
+    }
+
+    private float NextSigned()
+    {
+        // xorshift32: cheap, and the shake needs no better.
+        shakeSeed ^= shakeSeed << 13;
+        shakeSeed ^= shakeSeed >> 17;
+        shakeSeed ^= shakeSeed << 5;
+        return (shakeSeed >> 8) / 8388608f - 1f;
+    }
+
+    private static Color Opaque(Rgba c) => new(c.R, c.G, c.B, (byte)255);
+
+    /// <summary>The frame just drawn, as a PNG at exactly this path; missing folders are made.</summary>
+    public void SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            int size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8) png = Rl.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png == null || size <= 0) throw new IOException($"Could not encode the screenshot for {path}.");
+            try
+            {
+                using var file = new FileStream(full, FileMode.Create, FileAccess.Write);
+                file.Write(new ReadOnlySpan<byte>(png, size));
+            }
+            finally
+            {
+                Rl.MemFree(png);
+            }
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        audio.Dispose();
+        scene.Dispose();
+        assets.Dispose();
+        text.Dispose();
+        Rl.CloseWindow();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Quarrel.Engine.Input;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Quarrel.Engine.Raylib;
+
+/// <summary>
+/// The mouse as the pointer and touch 0, real touches where the window system reports them, the
+/// game's keys, and a tilt worked by W/S (forward and back) and A/D (left and right).
+/// </summary>
+internal sealed class RaylibInput
+{
+    private const int MaxTouches = 10;
+
+    // Built from the game's key set, so a key added there without a raylib key fails at start-up, not silently.
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
+        [.. Enum.GetValues<Key>().Select(k => (k, ToRaylib(k)))];
+
+    private static KeyboardKey ToRaylib(Key key) => key switch
+    {
+        Key.Escape => KeyboardKey.Escape,
+        Key.Tab => KeyboardKey.Tab,
+        Key.Space => KeyboardKey.Space,
+        Key.Enter => KeyboardKey.Enter,
+        Key.Up => KeyboardKey.Up,
+        Key.Down => KeyboardKey.Down,
+        Key.Left => KeyboardKey.Left,
+        Key.Right => KeyboardKey.Right,
+        Key.W => KeyboardKey.W,
+        Key.A => KeyboardKey.A,
+        Key.S => KeyboardKey.S,
+        Key.D => KeyboardKey.D,
+        Key.F12 => KeyboardKey.F12,
+        _ => throw new NotSupportedException($"No raylib key for {key}."),
+    };
+
+    private readonly TiltEmulator tilt = new();
+    private readonly int[] previousIds = new int[MaxTouches];
+    private readonly int[] currentIds = new int[MaxTouches];
+    private int previousCount;
+    private bool mouseWasHeld;
+
+    public void Poll(Input.Input input, int screenHeight, float seconds)
+    {
+        var mouse = Rl.GetMousePosition();
+        var pointer = new Vector2(mouse.X, screenHeight - mouse.Y);
+        bool pressed = Rl.IsMouseButtonPressed(MouseButton.Left);
+        bool released = Rl.IsMouseButtonReleased(MouseButton.Left);
+        bool held = Rl.IsMouseButtonDown(MouseButton.Left);
+
+        int sideways = Axis(KeyboardKey.D, KeyboardKey.A);
+        int forward = Axis(KeyboardKey.W, KeyboardKey.S);
+        input.BeginFrame(pointer, held, pressed, released, tilt.Step(seconds, sideways, forward));
+
+        int touches = Rl.GetTouchPointCount();
+        if (touches > 0) AddTouches(input, screenHeight, Math.Min(touches, MaxTouches));
+        else
+        {
+            previousCount = 0;
+            if (held || pressed) input.AddTouch(new Touch(0, pointer, pressed || !mouseWasHeld ? TouchPhase.Began : TouchPhase.Held));
+        }
+        mouseWasHeld = held;
+
+        foreach (var (key, raylib) in Keys) input.SetKey(key, Rl.IsKeyDown(raylib), Rl.IsKeyPressed(raylib));
+    }
+
+    private static int Axis(KeyboardKey plus, KeyboardKey minus) =>
+        (Rl.IsKeyDown(plus) ? 1 : 0) - (Rl.IsKeyDown(minus) ? 1 : 0);
+
+    private void AddTouches(Input.Input input, int screenHeight, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            int id = Rl.GetTouchPointId(i);
+            var p = Rl.GetTouchPosition(i);
+            bool known = Array.IndexOf(previousIds, id, 0, previousCount) >= 0;
+            input.AddTouch(new Touch(id, new Vector2(p.X, screenHeight - p.Y), known ? TouchPhase.Held : TouchPhase.Began));
+            currentIds[i] = id;
+        }
+        Array.Copy(currentIds, previousIds, count);
+        previousCount = count;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Quarrel.Engine.Raylib;
+
+/// <summary>How the window opens. <paramref name="TargetFps"/> 0 runs uncapped without vsync, for benchmarks.</summary>
+public sealed record RaylibOptions(int Width = 1280, int Height = 720, bool Fullscreen = false,
+    bool Hidden = false, int TargetFps = 60, string? FontPath = null,
+    bool Verbose = false, string Title = "Quarrel", int Msaa = 0);
