@@ -80,14 +80,24 @@ public static class SmokeScene
             var copy = world.CreateObject($"loadingTen{i + 1}");
             copy.Add(new ScreenLabel
             {
-                Text = text, FontSize = size, Anchor = LoadingAnchor, Order = 10, BlocksPointer = false,
-                Offset = new Vector2(shadows[i].X * koefW, shadows[i].Y * koefH), Color = Palette.CaptionShadow,
+                Text = text,
+                FontSize = size,
+                Anchor = LoadingAnchor,
+                Order = 10,
+                BlocksPointer = false,
+                Offset = new Vector2(shadows[i].X * koefW, shadows[i].Y * koefH),
+                Color = Palette.CaptionShadow,
             });
         }
         var label = world.CreateObject("loading");
         label.Add(new ScreenLabel
         {
-            Text = text, FontSize = size, Anchor = LoadingAnchor, Order = 11, BlocksPointer = false, Color = Palette.Caption,
+            Text = text,
+            FontSize = size,
+            Anchor = LoadingAnchor,
+            Order = 11,
+            BlocksPointer = false,
+            Color = Palette.Caption,
         });
     }
 }
