@@ -101,6 +101,29 @@ public static class Primitives
     }
 
     /// <summary>
+    /// An open ring of wall around the object's y axis, faces looking in: a backdrop such as a distant
+    /// tree line. The picture repeats <paramref name="repeats"/> times around; v runs 0 at the top to 1 at the foot.
+    /// </summary>
+    public static MeshData Band(float radius, float height, int segments, float repeats, string name = "band")
+    {
+        if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments));
+        var b = new MeshBuilder(name);
+        // Stop a hair short of the edges so that repeating textures do not bleed the foot into the top.
+        const float edge = 0.01f;
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
+            var r0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var r1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            float u0 = repeats * i / segments, u1 = repeats * (i + 1) / segments;
+            var n = -(r0 + r1) * 0.5f;
+            b.Quad(r0 * radius, r1 * radius, r1 * radius + new Vector3(0, height, 0), r0 * radius + new Vector3(0, height, 0), n,
+                   new(u0, 1 - edge), new(u1, 1 - edge), new(u1, edge), new(u0, edge));
+        }
+        return b.Build();
+    }
+
+    /// <summary>
     /// A sphere; with <paramref name="inward"/> its faces look inside, for a sky dome.
     /// V runs from 0 at the top pole to 1 at the bottom, so a vertical gradient maps onto the sky.
     /// </summary>

@@ -10,16 +10,88 @@ public static class RangePictures
     public const float RingWidth = 0.06f;
     public const float FaceRadius = 10 * RingWidth;
 
-    /// <summary>Top half sky from zenith to horizon, bottom half the haze below it; fits a sphere's v from pole to pole.</summary>
+    /// <summary>The sky dome's picture: v runs from the zenith at the top to the nadir at the bottom.</summary>
     public static DrawnPicture Sky()
     {
-        const int h = 256;
-        return new DrawnPicture("sky", 4, h,
+        const int w = 4, h = 256;
+        var mid = Palette.SkyZenith.Lerp(Palette.SkyHorizon, 0.55f);
+        return new DrawnPicture("sky", w, h,
         [
-            new GradientOp(new RectF(0, 0, 4, h * 0.30f), Palette.SkyZenith, Palette.SkyZenith.Lerp(Palette.SkyHorizon, 0.55f)),
-            new GradientOp(new RectF(0, h * 0.30f, 4, h * 0.205f), Palette.SkyZenith.Lerp(Palette.SkyHorizon, 0.55f), Palette.SkyHorizon),
-            new GradientOp(new RectF(0, h * 0.505f, 4, h * 0.495f), Palette.Haze, Palette.GrassDark),
+            new GradientOp(new RectF(0, 0, w, h * 0.30f), Palette.SkyZenith, mid),
+            new GradientOp(new RectF(0, h * 0.30f, w, h * 0.205f), mid, Palette.SkyHorizon),
+            new GradientOp(new RectF(0, h * 0.505f, w, h * 0.495f), Palette.Haze, Palette.GrassDark),
         ]);
+    }
+
+    /// <summary>
+    /// Fair-weather clouds on a transparent strip, seamless left to right, for a band hung low over
+    /// the horizon: a sky picture would need to be huge to keep them sharp through a narrow camera.
+    /// </summary>
+    public static DrawnPicture Clouds(int seed = 11)
+    {
+        const int w = 2048, h = 256;
+        var ops = new List<PaintOp> { new FillOp(Rgba.Hex(0xffffff, 0)) };
+        var rnd = new Random(seed);
+        var shade = new List<PaintOp>();
+        var body = new List<PaintOp>();
+        for (int cloud = 0; cloud < 9; cloud++)
+        {
+            float cx = cloud * w / 9f + rnd.Next(-60, 60);
+            float cy = 90 + rnd.Next(110);
+            // Lower clouds are farther away: smaller and flatter.
+            float scale = 0.45f + (cy - 90) / 110f * -0.2f + (float)rnd.NextDouble() * 0.35f;
+            int puffs = 6 + rnd.Next(6);
+            float span = puffs * 26 * scale;
+            for (int p = 0; p < puffs; p++)
+            {
+                float t = (p + 0.5f) / puffs;
+                // Tall in the middle, low at the ends, flat underneath.
+                float r = (22 + 30 * MathF.Sin(t * MathF.PI) + rnd.Next(10)) * scale;
+                var c = new Vector2(cx - span / 2 + t * span, cy - r * 0.55f);
+                foreach (var at in WrapX(c, r * 1.2f, w))
+                {
+                    shade.Add(new CircleOp(at + new Vector2(r * 0.08f, r * 0.22f), r * 1.04f, Rgba.Hex(0xc9d3df)));
+                    body.Add(new CircleOp(at, r * 0.94f, Rgba.Hex(0xfbfcfd)));
+                }
+            }
+        }
+        // Every shadow before any body, so puffs merge into one shape instead of showing their outlines.
+        ops.AddRange(shade);
+        ops.AddRange(body);
+        return new DrawnPicture("clouds", w, h, ops) { Tiled = true };
+    }
+
+    /// <summary>A distant edge of woodland, seamless left to right, dark and blue with distance.</summary>
+    public static DrawnPicture TreeLine(int seed = 5)
+    {
+        const int w = 1024, h = 128;
+        var ops = new List<PaintOp>();
+        var rnd = new Random(seed);
+        Rgba far = Rgba.Hex(0x6f8f86), near = Rgba.Hex(0x3f5f3a);
+        for (int layer = 0; layer < 2; layer++)
+        {
+            var col = layer == 0 ? far : near;
+            float baseTop = layer == 0 ? 40 : 64;
+            ops.Add(new RectOp(new RectF(0, baseTop + 20, w, h - baseTop - 20), col));
+            for (float x = 0; x < w + 20; x += 9 + rnd.Next(12))
+            {
+                float r = 12 + rnd.Next(layer == 0 ? 16 : 20);
+                float top = baseTop + rnd.Next(22) - r * 0.3f;
+                foreach (var at in WrapX(new Vector2(x, top + r), r, w))
+                {
+                    ops.Add(new CircleOp(at, r, col));
+                    ops.Add(new RectOp(new RectF(at.X - r, at.Y, 2 * r, h - at.Y), col));
+                }
+            }
+        }
+        return new DrawnPicture("treeLine", w, h, ops) { Tiled = true };
+    }
+
+    private static IEnumerable<Vector2> WrapX(Vector2 p, float reach, int width)
+    {
+        yield return p;
+        if (p.X < reach) yield return p + new Vector2(width, 0);
+        if (p.X > width - reach) yield return p - new Vector2(width, 0);
     }
 
     /// <summary>Seamless grass: blades scattered with a fixed seed and wrapped at the edges so tiles join.</summary>

@@ -26,6 +26,8 @@ public static class SmokeScene
         var grass = world.Assets.Add(RangePictures.Grass());
         var face = world.Assets.Add(RangePictures.Face());
         var wood = world.Assets.Add(RangePictures.WoodGrain());
+        var trees = world.Assets.Add(RangePictures.TreeLine());
+        var clouds = world.Assets.Add(RangePictures.Clouds());
 
         var cameraObject = world.CreateObject("playerCamera");
         cameraObject.Position = new Vector3(0, EyeHeight, 0);
@@ -34,6 +36,14 @@ public static class SmokeScene
         var dome = world.CreateObject("sky");
         dome.Add(new MeshRenderer(Primitives.Sphere(1000f, 24, 32, inward: true, name: "skyDome"),
                                   new Material(Rgba.White, sky) { Unlit = true }));
+
+        var cloudBand = world.CreateObject("clouds");
+        cloudBand.Position = new Vector3(0, 30f, 0);
+        cloudBand.Add(new MeshRenderer(Primitives.Band(600f, 190f, 96, 3f, "cloudBand"),
+                                       new Material(Rgba.White.WithAlpha(225), clouds) { Unlit = true, Transparent = true }));
+
+        var treeLine = world.CreateObject("treeLine");
+        treeLine.Add(new MeshRenderer(Primitives.Band(230f, 18f, 96, 9f, "treeLine"), new Material(Rgba.White, trees)));
 
         var ground = world.CreateObject("ground");
         ground.Add(new MeshRenderer(Primitives.Ground(2000f, 2000f, 2.5f), new Material(Rgba.White, grass)));
