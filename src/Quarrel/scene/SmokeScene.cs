@@ -86,28 +86,19 @@ public static class SmokeScene
         // Four dark copies around the caption keep it readable over sky and grass alike.
         (float X, float Y)[] shadows = [(2, -2), (-2, 2), (2, 2), (-2, -2)];
         for (int i = 0; i < shadows.Length; i++)
-        {
-            var copy = world.CreateObject($"loadingTen{i + 1}");
-            copy.Add(new ScreenLabel
+            AddCaption($"loadingTen{i + 1}", new Vector2(shadows[i].X * koefW, shadows[i].Y * koefH), Palette.CaptionShadow, 10);
+        AddCaption("loading", Vector2.Zero, Palette.Caption, 11);
+
+        void AddCaption(string name, Vector2 offset, Rgba color, int order) =>
+            world.CreateObject(name).Add(new ScreenLabel
             {
                 Text = text,
                 FontSize = size,
                 Anchor = LoadingAnchor,
-                Order = 10,
+                Offset = offset,
+                Color = color,
+                Order = order,
                 BlocksPointer = false,
-                Offset = new Vector2(shadows[i].X * koefW, shadows[i].Y * koefH),
-                Color = Palette.CaptionShadow,
             });
-        }
-        var label = world.CreateObject("loading");
-        label.Add(new ScreenLabel
-        {
-            Text = text,
-            FontSize = size,
-            Anchor = LoadingAnchor,
-            Order = 11,
-            BlocksPointer = false,
-            Color = Palette.Caption,
-        });
     }
 }
