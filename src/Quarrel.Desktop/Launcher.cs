@@ -14,7 +14,7 @@ public static class Launcher
         // raylib kills the process when it cannot open a window, so ask before it tries.
         if (!Display.IsAvailable())
         {
-            Console.Error.WriteLine("quarrel: no display: DISPLAY and WAYLAND_DISPLAY are unset. Start it from a desktop session, or under a virtual screen: xvfb-run -a quarrel");
+            Console.Error.WriteLine("quarrel: no display: DISPLAY and WAYLAND_DISPLAY are unset. Start the game from a desktop session, or under a virtual screen with xvfb-run -a.");
             return ExitNoDisplay;
         }
 

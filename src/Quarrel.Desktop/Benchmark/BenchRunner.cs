@@ -15,7 +15,7 @@ public static class BenchRunner
     {
         if (!Display.IsAvailable())
         {
-            Console.Error.WriteLine("quarrel: no display: the benchmark needs a window. Run it under a virtual screen: xvfb-run -a quarrel --bench");
+            Console.Error.WriteLine("quarrel: no display: the benchmark needs a window. Run it under a virtual screen with xvfb-run -a.");
             return Launcher.ExitNoDisplay;
         }
         var baseline = RunChild("baseline", options);
