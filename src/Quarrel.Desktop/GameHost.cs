@@ -30,7 +30,8 @@ public static class GameHost
                                                 new GameRandom(options.Seed), logging));
         platform.ShakeTarget = world;
 
-        SmokeScene.Build(world, language);
+        if (options.Scene == "probe") ProbeScene.Build(world);
+        else SmokeScene.Build(world, language);
         backend.Prepare(world);
 
         var stats = benchmarking ? new FrameStats(options.BenchFrames) : null;

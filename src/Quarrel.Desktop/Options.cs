@@ -19,6 +19,7 @@ public sealed record Options
     public string? BenchChild { get; init; }
     public bool Hidden { get; init; }
     public string? StorePath { get; init; }
+    public string Scene { get; init; } = "range";
 }
 
 public static class CommandLine
@@ -36,6 +37,7 @@ public static class CommandLine
     private static readonly Option<int> BenchFrames = new("--bench-frames") { Description = "Frames measured per benchmark run.", DefaultValueFactory = _ => 600 };
     private static readonly Option<string?> BenchChild = new("--bench-child") { Hidden = true };
     private static readonly Option<bool> Hidden = new("--hidden") { Description = "Keep the window hidden (for screenshots and benchmarks)." };
+    private static readonly Option<string> Scene = new("--scene") { Hidden = true, DefaultValueFactory = _ => "range" };
     private static readonly Option<string?> Store = new("--store") { Description = "Settings file to use instead of the one in the user's config folder." };
 
     private static void InRange(Option<int> option, int min, int max) =>
@@ -49,13 +51,15 @@ public static class CommandLine
     {
         var root = new RootCommand("Quarrel: crossbow target shooting.")
         {
-            Width, Height, Fullscreen, Language, Font, Verbose, Screenshot, Frames, Seed, Bench, BenchFrames, BenchChild, Hidden, Store,
+            Width, Height, Fullscreen, Language, Font, Verbose, Screenshot, Frames, Seed, Bench, BenchFrames, BenchChild, Hidden, Store, Scene,
         };
         InRange(Width, 320, 7680);
         InRange(Height, 240, 4320);
         InRange(Frames, 0, int.MaxValue);
         InRange(BenchFrames, 10, 1_000_000);
         BenchChild.AcceptOnlyFromAmong("scene", "baseline");
+        // The probe is a calibration board for the window tests.
+        Scene.AcceptOnlyFromAmong("range", "probe");
         root.SetAction(r => run(new Options
         {
             Width = r.GetValue(Width),
@@ -72,6 +76,7 @@ public static class CommandLine
             BenchChild = r.GetValue(BenchChild),
             Hidden = r.GetValue(Hidden),
             StorePath = r.GetValue(Store),
+            Scene = r.GetValue(Scene)!,
         }));
         return root;
     }
