@@ -17,6 +17,7 @@ public static class GameHost
         bool benchmarking = options.BenchChild == "scene";
         string language = options.Language ?? LocaleLanguage.FromEnvironment();
 
+        var ambience = Task.Run(SmokeScene.MakeAmbience);
         using var backend = new RaylibBackend(new RaylibOptions(
             options.Width, options.Height, options.Fullscreen,
             Hidden: options.Hidden,
@@ -31,7 +32,7 @@ public static class GameHost
         platform.ShakeTarget = world;
 
         if (options.Scene == "probe") ProbeScene.Build(world);
-        else SmokeScene.Build(world, language);
+        else SmokeScene.Build(world, language, ambience.GetAwaiter().GetResult());
         backend.Prepare(world);
 
         var stats = benchmarking ? new FrameStats(options.BenchFrames) : null;

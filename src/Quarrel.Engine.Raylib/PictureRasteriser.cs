@@ -252,7 +252,8 @@ internal sealed unsafe class PictureRasteriser : IDisposable
     internal static int Supersampling(int width, int height)
     {
         if (width * height <= SmallPicture) return 4;
-        return Math.Max(width, height) <= OutputSide ? 2 : 1;
+        // By area, not by side: long strips such as a horizon or a cloud band are cheap to smooth too.
+        return width * height <= OutputSide * OutputSide ? 2 : 1;
     }
 
     /// <summary>Enough segments that no chord strays more than a fraction of a pixel from the circle.</summary>

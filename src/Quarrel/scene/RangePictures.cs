@@ -29,17 +29,19 @@ public static class RangePictures
     /// </summary>
     public static DrawnPicture Clouds(int seed = 11)
     {
-        const int w = 2048, h = 256;
+        // Half the screen's sharpness is plenty for something this soft, and a quarter of the start-up cost.
+        const int w = 1024, h = 128;
+        const float k = 0.5f;
         var ops = new List<PaintOp> { new FillOp(Rgba.Hex(0xffffff, 0)) };
         var rnd = new Random(seed);
         var shade = new List<PaintOp>();
         var body = new List<PaintOp>();
         for (int cloud = 0; cloud < 9; cloud++)
         {
-            float cx = cloud * w / 9f + rnd.Next(-60, 60);
-            float cy = 90 + rnd.Next(110);
+            float cx = cloud * w / 9f + rnd.Next(-30, 30);
+            float cy = (90 + rnd.Next(110)) * k;
             // Lower clouds are farther away: smaller and flatter.
-            float scale = 0.45f + (cy - 90) / 110f * -0.2f + (float)rnd.NextDouble() * 0.35f;
+            float scale = (0.45f + (cy / k - 90) / 110f * -0.2f + (float)rnd.NextDouble() * 0.35f) * k;
             int puffs = 6 + rnd.Next(6);
             float span = puffs * 26 * scale;
             for (int p = 0; p < puffs; p++)

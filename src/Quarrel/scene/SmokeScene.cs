@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarrel.Core;
+using Quarrel.Engine.Audio;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Physics;
 using Quarrel.Engine.Rendering;
@@ -20,7 +21,10 @@ public static class SmokeScene
 
     public static readonly Vector2 LoadingAnchor = new(0.5f, 0.3f);
 
-    public static void Build(World world, string language)
+    /// <summary>Synthesising takes tens of milliseconds: hosts start it early, beside opening the window.</summary>
+    public static SoundClip MakeAmbience() => Sounds.Field();
+
+    public static void Build(World world, string language, SoundClip? ambience = null)
     {
         var sky = world.Assets.Add(RangePictures.Sky());
         var grass = world.Assets.Add(RangePictures.Grass());
@@ -48,6 +52,10 @@ public static class SmokeScene
         var ground = world.CreateObject("ground");
         ground.Add(new MeshRenderer(Primitives.Ground(2000f, 2000f, 2.5f), new Material(Rgba.White, grass)));
         ground.Add(new BoxCollider(new Vector3(2000f, 0.02f, 2000f)) { Center = new Vector3(0, -0.01f, 0) });
+
+        var field = world.CreateObject("fieldAmbience");
+        field.Add(new AudioSource { Clip = world.Assets.Add(ambience ?? MakeAmbience()), Loop = true, Volume = 0.6f });
+        field.Add(new PlayOnStart());
 
         BuildTarget(world, face, wood);
         BuildLoadingCaption(world, language);
@@ -100,5 +108,11 @@ public static class SmokeScene
                 Order = order,
                 BlocksPointer = false,
             });
+    }
+
+    /// <summary>Starts its object's sound once the scene runs.</summary>
+    private sealed class PlayOnStart : Component
+    {
+        protected override void Start() => Object.Get<AudioSource>()?.Play();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarrel.Engine.Audio;
 using Quarrel.Engine.Headless;
 using Quarrel.Engine.Physics;
 using Quarrel.Scene;
@@ -60,5 +61,17 @@ public sealed class SmokeSceneTests
 
         Assert.True(host.World.Raycast(origin, new Vector3(0, -1, 1), 100f, out RayHit low));
         Assert.Equal("ground", low.Object.Name);
+    }
+
+    [Fact]
+    public void The_field_ambience_starts_once_and_keeps_looping()
+    {
+        var host = new HeadlessHost();
+        SmokeScene.Build(host.World, "English", Sounds.Field());
+        host.RunFor(13f);
+
+        var play = Assert.Single(host.Audio.Events);
+        Assert.Equal((AudioEventKind.Play, "field", true), (play.Kind, play.Clip, play.Loop));
+        Assert.True(host.Audio.IsPlaying(host.World.Find("fieldAmbience")!.Get<AudioSource>()!));
     }
 }
