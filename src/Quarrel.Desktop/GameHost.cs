@@ -14,6 +14,7 @@ public static class GameHost
     public static int Run(Options options, ILoggerFactory logging)
     {
         var log = logging.CreateLogger("Quarrel");
+        var startup = new StartupTimer(log);
         bool benchmarking = options.BenchChild == "scene";
         string language = options.Language ?? LocaleLanguage.FromEnvironment();
 
@@ -24,16 +25,20 @@ public static class GameHost
             TargetFps: benchmarking ? 0 : 60,
             FontPath: options.FontPath,
             Verbose: options.Verbose), logging);
+        startup.Mark("window");
 
         var platform = new DesktopPlatform(language, log);
         var store = new JsonFileStore(options.StorePath ?? JsonFileStore.DefaultPath(), logging.CreateLogger("Settings"));
         var world = new World(new WorldServices(backend.Screen, backend.Text, backend.Audio, store, platform,
                                                 new GameRandom(options.Seed), logging));
         platform.ShakeTarget = world;
+        startup.Mark("settings");
 
         if (options.Scene == "probe") ProbeScene.Build(world);
         else SmokeScene.Build(world, language, ambience.GetAwaiter().GetResult());
+        startup.Mark("scene");
         backend.Prepare(world);
+        startup.Mark("assets");
 
         var stats = benchmarking ? new FrameStats(options.BenchFrames) : null;
         int lastFrame = options.ScreenshotPath != null ? Math.Max(1, options.Frames) : options.Frames;
@@ -49,7 +54,7 @@ public static class GameHost
             backend.Draw(world);
             frame++;
 
-            if (frame == 1) log.LogDebug("First frame after {Ms:F0} ms", ProcessClock.SinceStart().TotalMilliseconds);
+            if (frame == 1) startup.Done();
             if (stats != null && stats.FrameDone()) break;
             if (frame == lastFrame)
             {
