@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Logging.Console;
-using Microsoft.Extensions.Options;
 
 namespace Quarrel.Desktop;
 
@@ -19,14 +18,12 @@ public static class Logging
         b.AddConsoleFormatter<PlainFormatter, ConsoleFormatterOptions>();
     });
 
-    private sealed class PlainFormatter(IOptionsMonitor<ConsoleFormatterOptions> options) : ConsoleFormatter(Name)
+    private sealed class PlainFormatter() : ConsoleFormatter(Name)
     {
         public new const string Name = "quarrel";
-        private readonly IOptionsMonitor<ConsoleFormatterOptions> options = options;
 
         public override void Write<TState>(in LogEntry<TState> entry, IExternalScopeProvider? scopes, TextWriter writer)
         {
-            _ = options;
             string message = entry.Formatter(entry.State, entry.Exception);
             string level = entry.LogLevel switch
             {
@@ -41,6 +38,4 @@ public static class Logging
             if (entry.Exception != null && entry.LogLevel < LogLevel.Information) writer.WriteLine(entry.Exception);
         }
     }
-
-    public static ILogger Null => NullLogger.Instance;
 }
