@@ -18,7 +18,7 @@ public static class GameHost
         bool benchmarking = options.BenchChild == "scene";
         string language = options.Language ?? LocaleLanguage.FromEnvironment();
 
-        var ambience = Task.Run(SmokeScene.MakeAmbience);
+        var ambience = Task.Run(RangeScene.MakeAmbience);
         using var backend = new RaylibBackend(new RaylibOptions(
             options.Width, options.Height, options.Fullscreen,
             Hidden: options.Hidden,
@@ -35,7 +35,7 @@ public static class GameHost
         startup.Mark("settings");
 
         if (options.Scene == "probe") ProbeScene.Build(world);
-        else SmokeScene.Build(world, language, ambience.GetAwaiter().GetResult());
+        else GameScene.Build(world, ambience.GetAwaiter().GetResult());
         startup.Mark("scene");
         backend.Prepare(world);
         startup.Mark("assets");

@@ -231,6 +231,9 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
 
     public Vector2 Measure(string text, int fontSize) => Measure(text, (float)fontSize);
 
+    /// <summary>How far one line of a text drawn at this size starts below the one before.</summary>
+    public float LineAdvance(float size) => size + MathF.Round(size * LineGap);
+
     public Vector2 Measure(string text, float size)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0f, size);

@@ -36,9 +36,34 @@ internal sealed class ScreenOverlay(GpuAssets assets, FontText text)
     {
         if (string.IsNullOrEmpty(label.Text) || label.Color.A == 0) return;
         var b = label.Bounds(screen, text);
-        // Whole pixels keep the glyphs' edges as sharp as the atlas allows.
-        var topLeft = new Vector2(MathF.Round(b.X), MathF.Round(screen.Height - b.Top));
-        text.Draw(label.Text, topLeft, label.FontSize, GlSpace.Premultiplied(label.Color));
+        var tint = GlSpace.Premultiplied(label.Color);
+        int column = (int)label.Alignment % 3;
+        if (column == 0 || !label.Text.Contains('\n'))
+        {
+            // Whole pixels keep the glyphs' edges as sharp as the atlas allows.
+            text.Draw(label.Text, new Vector2(MathF.Round(b.X), MathF.Round(screen.Height - b.Top)), label.FontSize, tint);
+            return;
+        }
+        // Centred and right-aligned blocks align each line, as a caption of several lines should read.
+        var lines = LinesOf(label);
+        float lineHeight = text.LineAdvance(label.FontSize);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float width = text.Measure(lines[i], label.FontSize).X;
+            float x = b.X + (b.Width - width) * column * 0.5f;
+            text.Draw(lines[i], new Vector2(MathF.Round(x), MathF.Round(screen.Height - b.Top + i * lineHeight)), label.FontSize, tint);
+        }
+    }
+
+    private readonly Dictionary<ScreenLabel, (string Text, string[] Lines)> lineCache = [];
+
+    /// <summary>A label's lines, split again only when its text changes, so steady texts cost nothing per frame.</summary>
+    private string[] LinesOf(ScreenLabel label)
+    {
+        if (lineCache.TryGetValue(label, out var cached) && ReferenceEquals(cached.Text, label.Text)) return cached.Lines;
+        var lines = label.Text.Split('\n');
+        lineCache[label] = (label.Text, lines);
+        return lines;
     }
 
     private void DrawPanel(ImagePanel panel, Screen screen)

@@ -21,6 +21,9 @@ public abstract class Component
     /// <summary>Frame time in Update; the fixed-step length inside FixedUpdate.</summary>
     protected float DeltaTime => World.Time.Delta;
 
+    /// <summary>Runs as soon as the component is added to its object, before any frame.</summary>
+    protected internal virtual void Awake() { }
+
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
     protected internal virtual void FixedUpdate() { }

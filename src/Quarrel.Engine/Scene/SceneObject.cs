@@ -48,6 +48,7 @@ public sealed class SceneObject
         component.Object = this;
         components.Add(component);
         World.Register(component);
+        component.Awake();
         return component;
     }
 

@@ -1,9 +1,10 @@
 using Quarrel.Scene;
+using Quarrel.Sights;
 
 namespace Quarrel.WindowTests;
 
 [Collection(WindowCollection.Name)]
-public sealed class SmokeSceneWindowTests(VirtualScreen screen)
+public sealed class SplashWindowTests(VirtualScreen screen)
 {
     private static string Shot(string name) =>
         Path.Combine(Directory.CreateTempSubdirectory("quarrel-shot-").FullName, "nested", name);
@@ -32,10 +33,12 @@ public sealed class SmokeSceneWindowTests(VirtualScreen screen)
         var grass = shot.Mean(width / 4, height - height / 20, 3);
         Assert.True(grass.G > grass.R + 15 && grass.G > grass.B + 15, $"grass at the bottom should be green, was {grass}");
 
-        // Where the face's centre projects from the eye, and how many pixels one metre spans at its distance.
-        float pxPerMetre = height / 2f / (MathF.Tan(20f * MathF.PI / 180f) * SmokeScene.TargetDistance);
+        // During the splash the camera waits behind the line. Where the face's centre projects from the eye there,
+        // and how many pixels one metre spans at its distance.
+        float distance = RangeScene.TargetDistance - uprCamera.StartZ;
+        float pxPerMetre = height / 2f / (MathF.Tan(20f * MathF.PI / 180f) * distance);
         int cx = width / 2;
-        int cy = (int)MathF.Round(height / 2f + (SmokeScene.EyeHeight - SmokeScene.FaceHeight) * pxPerMetre);
+        int cy = (int)MathF.Round(height / 2f + (RangeScene.EyeHeight - RangeScene.FaceHeight) * pxPerMetre);
         int ring = (int)MathF.Round(RangePictures.RingWidth * pxPerMetre);
 
         var gold = shot.Mean(cx, cy, ring / 3);
@@ -51,7 +54,7 @@ public sealed class SmokeSceneWindowTests(VirtualScreen screen)
     {
         var english = new Screenshot(Capture(1280, 720, "English"));
         var russian = new Screenshot(Capture(1280, 720, "Russian"));
-        int y = (int)((1 - SmokeScene.LoadingAnchor.Y) * 720);
+        int y = (int)((1 - MenuLayout.Loading.Y) * 720);
         (int x0, int y0, int x1, int y1) box = (440, y - 40, 840, y + 40);
 
         static bool Bright(Raylib_cs.Color c) => c.R > 235 && c.G > 225 && c.B > 200;

@@ -1,30 +1,24 @@
 using System.Numerics;
-using Quarrel.Core;
 using Quarrel.Engine.Audio;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Physics;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
-using Quarrel.Engine.Ui;
+using Quarrel.Sights;
 
 namespace Quarrel.Scene;
 
-/// <summary>
-/// The range as the player first sees it: sky, grass, one target at 20 m from the shooting line,
-/// and the loading caption. It proves every asset path end to end before the game proper is built on it.
-/// </summary>
-public static class SmokeScene
+/// <summary>The range itself: sky, grass, distant trees, a target 20 m down-range, the field's sound and the player camera.</summary>
+public static class RangeScene
 {
     public const float EyeHeight = 1.5f;
     public const float FaceHeight = 1.4f;
     public const float TargetDistance = 20f;
 
-    public static readonly Vector2 LoadingAnchor = new(0.5f, 0.3f);
-
     /// <summary>Synthesising takes tens of milliseconds: hosts start it early, beside opening the window.</summary>
     public static SoundClip MakeAmbience() => Sounds.Field();
 
-    public static void Build(World world, string language, SoundClip? ambience = null)
+    public static void Build(World world, SoundClip? ambience = null)
     {
         var sky = world.Assets.Add(RangePictures.Sky());
         var grass = world.Assets.Add(RangePictures.Grass());
@@ -33,9 +27,11 @@ public static class SmokeScene
         var trees = world.Assets.Add(RangePictures.TreeLine());
         var clouds = world.Assets.Add(RangePictures.Clouds());
 
+        // The camera starts behind the shooting line and flies up to it once the splash is over.
         var cameraObject = world.CreateObject("playerCamera");
-        cameraObject.Position = new Vector3(0, EyeHeight, 0);
+        cameraObject.Position = new Vector3(0, EyeHeight, uprCamera.StartZ);
         cameraObject.Add(new Camera { FieldOfView = 40f, Near = 0.05f, Far = 1200f, Background = Palette.SkyHorizon, Depth = 0 });
+        cameraObject.Add(new uprCamera());
 
         var dome = world.CreateObject("sky");
         dome.Add(new MeshRenderer(Primitives.Sphere(1000f, 24, 32, inward: true, name: "skyDome"),
@@ -58,7 +54,6 @@ public static class SmokeScene
         field.Add(new PlayOnStart());
 
         BuildTarget(world, face, wood);
-        BuildLoadingCaption(world, language);
     }
 
     private static void BuildTarget(World world, Picture face, Picture wood)
@@ -84,30 +79,6 @@ public static class SmokeScene
         rear.LocalPosition = new Vector3(0, 0.75f, 0.55f);
         rear.LocalEulerAngles = new Vector3(-22f, 0, 0);
         rear.Add(new MeshRenderer(Primitives.Box(new Vector3(0.06f, 1.6f, 0.06f), "rearLeg"), woodMat));
-    }
-
-    private static void BuildLoadingCaption(World world, string language)
-    {
-        string text = LanguageRule.Pick(language, "Загрузка ...", "Loading ...");
-        float koefW = world.Screen.Width / 800f, koefH = world.Screen.Height / 480f;
-        int size = (int)(koefW * 30);
-        // Four dark copies around the caption keep it readable over sky and grass alike.
-        (float X, float Y)[] shadows = [(2, -2), (-2, 2), (2, 2), (-2, -2)];
-        for (int i = 0; i < shadows.Length; i++)
-            AddCaption($"loadingTen{i + 1}", new Vector2(shadows[i].X * koefW, shadows[i].Y * koefH), Palette.CaptionShadow, 10);
-        AddCaption("loading", Vector2.Zero, Palette.Caption, 11);
-
-        void AddCaption(string name, Vector2 offset, Rgba color, int order) =>
-            world.CreateObject(name).Add(new ScreenLabel
-            {
-                Text = text,
-                FontSize = size,
-                Anchor = LoadingAnchor,
-                Offset = offset,
-                Color = color,
-                Order = order,
-                BlocksPointer = false,
-            });
     }
 
     /// <summary>Starts its object's sound once the scene runs.</summary>

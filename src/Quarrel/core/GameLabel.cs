@@ -1,0 +1,81 @@
+using System.Numerics;
+using Quarrel.Engine.Ui;
+
+namespace Quarrel.Core;
+
+/// <summary>A text in both languages.</summary>
+public readonly record struct Words(string Russian, string English)
+{
+    public string For(string? language) => LanguageRule.Pick(language, Russian, English);
+}
+
+/// <summary>
+/// An element that owns a text label. The font size is the reference size scaled by the screen width;
+/// an offset given in reference pixels is set horizontal first, then vertical, and a null part is left as the scene set it.
+/// </summary>
+public abstract class GameLabel<TSelf>(int fontSize, float? offsetX = null, float? offsetY = null) : GameElement<TSelf>
+    where TSelf : GameLabel<TSelf>
+{
+    /// <summary>The element's own label.</summary>
+    protected ScreenLabel guiTextComp = null!;
+
+    public int ReferenceFontSize => fontSize;
+
+    protected override void Setup()
+    {
+        guiTextComp = Object.Get<ScreenLabel>() ?? throw new InvalidOperationException($"{Object.Name} has no label.");
+        guiTextComp.FontSize = (int)(koefW * fontSize);
+        if (offsetX is float x) guiTextComp.Offset = new Vector2(x * koefW, guiTextComp.Offset.Y);
+        if (offsetY is float y) guiTextComp.Offset = new Vector2(guiTextComp.Offset.X, y * koefH);
+    }
+
+    /// <summary>A fixed text, chosen again on every change of the request; null for labels that set no text then.</summary>
+    protected virtual string? TextOnChange => null;
+
+    protected override void ApplyRequest(bool shown)
+    {
+        if (TextOnChange is string text) guiTextComp.Text = text;
+        base.ApplyRequest(shown);
+    }
+
+    protected override void SetShown(bool shown) => guiTextComp.Enabled = shown;
+
+    /// <summary>Sets the text only when it differs, so a steady value costs no redraw work.</summary>
+    protected void Write(string text)
+    {
+        if (!string.Equals(guiTextComp.Text, text, StringComparison.Ordinal)) guiTextComp.Text = text;
+    }
+}
+
+/// <summary>The diagonal a shadow copy sits on, in reference pixels; each family says which index takes which.</summary>
+public static class Shadow
+{
+    public static readonly Vector2 RightDown = new(+2, -2);
+    public static readonly Vector2 LeftUp = new(-2, +2);
+    public static readonly Vector2 RightUp = new(+2, +2);
+    public static readonly Vector2 LeftDown = new(-2, -2);
+}
+
+/// <summary>
+/// A label with a fixed text in both languages. The main label passes its request to its four shadow copies;
+/// the copies are the same label moved two reference pixels along a diagonal, and pass nothing on.
+/// </summary>
+public abstract class CaptionLabel<TSelf> : GameLabel<TSelf> where TSelf : CaptionLabel<TSelf>
+{
+    private readonly Words words;
+    private readonly Action<bool>? shadows;
+
+    /// <summary>A main label whose offset the scene keeps.</summary>
+    protected CaptionLabel(Words words, int fontSize, Action<bool>? shadows = null) : base(fontSize)
+    {
+        this.words = words;
+        this.shadows = shadows;
+    }
+
+    /// <summary>A shadow copy.</summary>
+    protected CaptionLabel(Words words, int fontSize, Vector2 shadow) : base(fontSize, shadow.X, shadow.Y) => this.words = words;
+
+    protected override string? TextOnChange => words.For(basicModule.Lanquage);
+
+    protected override void PassOn(bool shown) => shadows?.Invoke(shown);
+}

@@ -1,0 +1,76 @@
+using Quarrel.Core;
+using Quarrel.Hud;
+using Quarrel.Shooting;
+
+namespace Quarrel.Menus;
+
+/// <summary>
+/// A question with YES and NO on the line below. It answers by where the pointer is when a press that began on
+/// it ends; a release anywhere outside both answer zones does nothing.
+/// </summary>
+public abstract class ExitDialog<TSelf>(Words question, float rowBottom, float rowTop) : GameLabel<TSelf>(50)
+    where TSelf : ExitDialog<TSelf>
+{
+    public const float YesLeft = 0.3f, Middle = 0.5f, NoRight = 0.7f;
+
+    protected override void PassOn(bool shown) => menyTen.sost_Object_New = shown;
+
+    // The joined texts are made once, so writing them every frame allocates nothing.
+    protected override void EachFrame() => Write(Russian ? RussianText : EnglishText);
+
+    private string RussianText => russian ??= question.Russian + "\n" + MenuTexts.Answers.Russian;
+    private string EnglishText => english ??= question.English + "\n" + MenuTexts.Answers.English;
+    private string? russian, english;
+
+    protected override void OnRelease()
+    {
+        if (!sost_Object_Tek) return;
+        var p = World.Input.PointerPosition;
+        float x = p.X / screenW, y = p.Y / screenH;
+        if (!(y > rowBottom && y < rowTop)) return;
+        if (x > YesLeft && x < Middle) Yes();
+        else if (x > Middle && x < NoRight) No();
+    }
+
+    protected abstract void Yes();
+
+    protected virtual void No()
+    {
+        sost_Object_New = false;
+        Click();
+    }
+}
+
+/// <summary>Opened by the back key on the main menu; YES leaves the game.</summary>
+public sealed class menyExitGame() : ExitDialog<menyExitGame>(MenuTexts.ExitGame, 0.35f, 0.55f)
+{
+    protected override void Yes()
+    {
+        BuferCJ.BannerOff = true;
+        BuferCJ.BannerDel = true;
+        World.Platform.Quit();
+        Click();
+    }
+}
+
+/// <summary>Opened by the back key while an arrow waits on the crossbow; YES drops the series without a record.</summary>
+public sealed class menyExitShooting() : ExitDialog<menyExitShooting>(MenuTexts.FinishShooting, 0.55f, 0.75f)
+{
+    protected override void PassOn(bool shown)
+    {
+        base.PassOn(shown);
+        basicModule.exitShooting = shown;
+    }
+
+    protected override void Yes()
+    {
+        arbalet.komandaPodnimi = 2;
+        upravlenie.sost_Object_New = false;
+        ElementGroups.ShootingDisplay(false);
+        basicModule.tekScore = 0;
+        basicModule.rezVistrel = 0;
+        basicModule.faza_Game = 2;
+        sost_Object_New = false;
+        Click();
+    }
+}

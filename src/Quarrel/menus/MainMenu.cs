@@ -1,0 +1,60 @@
+using System.Reflection;
+using Quarrel.Core;
+using Quarrel.Engine.Rendering;
+
+namespace Quarrel.Menus;
+
+/// <summary>The caption of the opening splash: shown exactly while the game is in its first phase.</summary>
+public sealed class loading() : CaptionLabel<loading>(MenuTexts.Loading, 30, Requests.To<loadingTen1, loadingTen2, loadingTen3, loadingTen4>())
+{
+    protected override void Update()
+    {
+        sost_Object_New = basicModule.faza_Game == 0;
+        base.Update();
+    }
+}
+
+// Dark copies keep the caption readable over both sky and grass.
+public sealed class loadingTen1() : CaptionLabel<loadingTen1>(MenuTexts.Loading, 30, Shadow.RightDown);
+public sealed class loadingTen2() : CaptionLabel<loadingTen2>(MenuTexts.Loading, 30, Shadow.LeftUp);
+public sealed class loadingTen3() : CaptionLabel<loadingTen3>(MenuTexts.Loading, 30, Shadow.RightUp);
+public sealed class loadingTen4() : CaptionLabel<loadingTen4>(MenuTexts.Loading, 30, Shadow.LeftDown);
+
+/// <summary>Leads from the main menu to the distance screen, on the press itself.</summary>
+public sealed class menyPlay() : GameButton<menyPlay>(new RectF(-128, -30, 256, 60))
+{
+    public Picture? textureRus, textureEng;
+
+    protected override void EachFrame() => Show(Russian ? textureRus : textureEng);
+
+    protected override void Pressed()
+    {
+        if (basicModule.faza_Game != 3) return;
+        basicModule.rezVistrel = 0;
+        basicModule.tekScore = 0;
+        basicModule.faza_Game = 4;
+        Click();
+    }
+}
+
+/// <summary>Opens the privacy policy in the browser when a press on it ends.</summary>
+public sealed class menyPolicy() : GameButton<menyPolicy>(new RectF(-51, -32, 102, 64))
+{
+    public const string PageName = "PrivacyPolicy.txt";
+
+    /// <summary>The site the policy lives on: a build setting, `-p:PrivacyPolicyBase=…`.</summary>
+    public static string SiteAddress { get; } =
+        typeof(menyPolicy).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "PrivacyPolicyBase")?.Value ?? "";
+
+    public static string PageAddress => SiteAddress.TrimEnd('/') + "/" + PageName;
+
+    protected override void Released()
+    {
+        Click();
+        World.Platform.OpenUrl(PageAddress);
+    }
+}
+
+/// <summary>The veil behind a dialog; the dialogs switch it, and it sits above the menu so presses stop on it.</summary>
+public sealed class menyTen() : GamePanel<menyTen>(new RectF(-400, -240, 800, 480));

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Quarrel.Core;
+using Quarrel.Engine.Audio;
+using Quarrel.Engine.Loop;
+using Quarrel.Engine.Rendering;
+using Quarrel.Engine.Ui;
+
+namespace Quarrel.Scene;
+
+/// <summary>
+/// Puts screen elements into the scene: an object named after the element's class, its label or panel
+/// disabled until the element shows it, and for touchable ones a sound source with the click.
+/// </summary>
+internal sealed class ElementBuilder(World world, SoundClip click)
+{
+    // Drawing order, lowest first.
+    public const int Buttons = 10, Markers = 11, Shadows = 12, Captions = 13, Veil = 40, Dialogs = 41;
+
+    public Picture Picture(DrawnPicture picture) => world.Assets.Add(picture);
+
+    /// <summary>A caption and its four dark copies, drawn under it.</summary>
+    public TMain Caption<TMain, T1, T2, T3, T4>(Vector2 anchor)
+        where TMain : GameElement<TMain>, new()
+        where T1 : GameElement<T1>, new() where T2 : GameElement<T2>, new()
+        where T3 : GameElement<T3>, new() where T4 : GameElement<T4>, new()
+    {
+        Text<T1>(anchor, Shadows, Palette.CaptionShadow);
+        Text<T2>(anchor, Shadows, Palette.CaptionShadow);
+        Text<T3>(anchor, Shadows, Palette.CaptionShadow);
+        Text<T4>(anchor, Shadows, Palette.CaptionShadow);
+        return Text<TMain>(anchor, Captions, Palette.Caption);
+    }
+
+    public T Text<T>(Vector2 anchor, int order, Rgba color) where T : GameElement<T>, new() =>
+        Add<T>(new ScreenLabel { Anchor = anchor, Order = order, Color = color, BlocksPointer = false });
+
+    /// <summary>A dialog's text takes the press that it answers.</summary>
+    public T Dialog<T>(Vector2 anchor) where T : GameElement<T>, new() =>
+        Touchable(Add<T>(new ScreenLabel { Anchor = anchor, Order = Dialogs, Color = Palette.Caption }));
+
+    public T Button<T>(Vector2 anchor, Picture? picture = null) where T : GameElement<T>, new() =>
+        Touchable(Add<T>(new ImagePanel { Anchor = anchor, Order = Buttons, Picture = picture }));
+
+    /// <summary>A panel that only shows something: presses go through it to what lies under it.</summary>
+    public T Decoration<T>(Vector2 anchor, int order = Markers, Picture? picture = null, bool blocksPointer = false)
+        where T : GameElement<T>, new() =>
+        Add<T>(new ImagePanel { Anchor = anchor, Order = order, Picture = picture, BlocksPointer = blocksPointer });
+
+    private T Add<T>(ScreenElement drawn) where T : GameElement<T>, new()
+    {
+        var o = world.CreateObject(typeof(T).Name);
+        drawn.Enabled = false;
+        o.Add(drawn);
+        return o.Add(new T());
+    }
+
+    private T Touchable<T>(T element) where T : GameElement<T>
+    {
+        element.Object.Add(new AudioSource());
+        element.clickSound = click;
+        return element;
+    }
+}

@@ -1,0 +1,23 @@
+using Quarrel.Core;
+using Quarrel.Engine.Audio;
+using Quarrel.Engine.Loop;
+
+namespace Quarrel.Scene;
+
+/// <summary>The whole game: the range, the game record with its phase machine, and every screen.</summary>
+public static class GameScene
+{
+    public static void Build(World world, SoundClip? ambience = null)
+    {
+        Statics.ResetAll();
+        var click = world.Assets.Add(Sounds.Click());
+
+        // The record comes first: it takes the language and loads the settings as it is created,
+        // and the screens below are made in that language.
+        var game = world.CreateObject("basicModule");
+        game.Add(new AudioSource());
+        game.Add(new basicModule { clickSound = click });
+
+        RangeScene.Build(world, ambience);
+    }
+}

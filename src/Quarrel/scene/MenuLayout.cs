@@ -1,0 +1,47 @@
+using System.Numerics;
+using Quarrel.Menus;
+
+namespace Quarrel.Scene;
+
+/// <summary>
+/// Where every screen element stands, in screen fractions from the bottom-left corner. The sight column and the
+/// target row stand where their selection markers go; the rest is balanced around them.
+/// </summary>
+public static class MenuLayout
+{
+    public static readonly Vector2 Loading = new(0.5f, 0.3f);
+
+    // Main menu: sights on the left, targets along the top, settings on the right, play at the bottom.
+    public const float TitleY = 0.962f;
+    public static readonly Vector2 SightTitle = new(0.115f, TitleY);
+    public static readonly Vector2 TargetTitle = new(0.5f, TitleY);
+    public static readonly Vector2 SettingTitle = new(0.885f, TitleY);
+    public static Vector2 SightButton(int sight) => markerP.Anchors[sight - 1];
+    public static Vector2 TargetButton(int target) => markerM.Anchors[target - 1];
+
+    /// <summary>Just under its target's button, which reaches 51 reference pixels below its anchor.</summary>
+    public static Vector2 OpenDistanceBar(int target) => new(TargetButton(target).X, 0.84f - 60f / 480f);
+
+    public static readonly Vector2 Sensitivity = new(0.885f, 0.84f);
+    public static readonly Vector2 JoystickSide = new(0.885f, 0.63f);
+    public static readonly Vector2 FiringMethod = new(0.885f, 0.418f);
+    public static readonly Vector2 Sound = new(0.831f, 0.205f);
+    public static readonly Vector2 Vibration = new(0.939f, 0.205f);
+    public static readonly Vector2 SightHelp = new(0.5f, 0.235f);
+    public static readonly Vector2 Play = new(0.5f, 0.085f);
+    public static readonly Vector2 Policy = new(0.075f, 0.09f);
+
+    // Distance screen: two rows of four cards under a two-line title.
+    public static readonly Vector2 DistanceTitle = new(0.5f, 0.893f);
+
+    public static Vector2 DistanceCard(int metres)
+    {
+        int i = metres / 10 - 2;
+        return new Vector2(0.2f + 0.2f * (i % 4), i < 4 ? 0.6f : 0.245f);
+    }
+
+    // Dialogs: the answer line sits in the middle of its answer row, YES left of the screen's middle, NO right.
+    public static readonly Vector2 ScreenCentre = new(0.5f, 0.5f);
+    public const float ExitGameAnswers = 0.45f;
+    public const float FinishShootingAnswers = 0.65f;
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Quarrel.Core;
+using Quarrel.Engine.Loop;
+using Quarrel.Shooting;
+
+namespace Quarrel.Sights;
+
+/// <summary>
+/// The player camera: it turns with the aiming angles in every phase, and once per run, after the splash,
+/// flies forward to the shooting line and opens the main menu.
+/// </summary>
+public sealed class uprCamera : Component
+{
+    public const float StartZ = -9f;
+    public const float TopSpeed = 5f;
+    public const float Acceleration = 10f;
+
+    /// <summary>Where the camera stands along the range; set once per run, so the fly-in happens once.</summary>
+    public static float cameraPozitionZ = StartZ;
+
+    public float speedDvig = 0.01f;
+
+    protected override void Update()
+    {
+        Object.EulerAngles = new Vector3(-upravlenie.tekUgolX, upravlenie.tekUgolY, 0f);
+        float dt = DeltaTime;
+        if (basicModule.faza_Game == 1 && cameraPozitionZ < 0f)
+        {
+            if (speedDvig < TopSpeed) speedDvig += Acceleration * dt;
+            if (speedDvig > TopSpeed) speedDvig = TopSpeed;
+            cameraPozitionZ += speedDvig * dt;
+        }
+        if (basicModule.faza_Game == 1 && cameraPozitionZ >= 0f)
+        {
+            cameraPozitionZ = 0f;
+            basicModule.faza_Game = 2;
+        }
+        var p = Object.Position;
+        Object.Position = new Vector3(p.X, p.Y, cameraPozitionZ);
+    }
+}
