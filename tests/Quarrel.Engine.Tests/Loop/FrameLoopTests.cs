@@ -120,6 +120,22 @@ public class FrameLoopTests
         Assert.Equal("Fixed", calls[1].What);
     }
 
+    private sealed class AwakeProbe : Component
+    {
+        public long AwakeFrame = -1;
+        public bool HadObject;
+        protected internal override void Awake() => (AwakeFrame, HadObject) = (World.Time.FrameCount, Object != null);
+    }
+
+    [Fact]
+    public void Awake_runs_as_the_component_is_added_with_its_object_and_before_any_frame()
+    {
+        var inactive = host.World.CreateObject("asleep");
+        inactive.SetActive(false);
+        var probe = inactive.Add(new AwakeProbe());
+        Assert.Equal((0L, true), (probe.AwakeFrame, probe.HadObject));
+    }
+
     [Theory]
     [InlineData("Update")]
     [InlineData("Fixed")]
