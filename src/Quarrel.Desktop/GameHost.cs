@@ -35,6 +35,8 @@ public static class GameHost
         startup.Mark("settings");
 
         if (options.Scene == "probe") ProbeScene.Build(world);
+        else if (options.Scene.StartsWith("gallery", StringComparison.Ordinal))
+            GalleryScene.Build(world, language, page: options.Scene == "gallery" ? 1 : int.Parse(options.Scene["gallery".Length..]));
         else GameScene.Build(world, ambience.GetAwaiter().GetResult());
         startup.Mark("scene");
         backend.Prepare(world);
@@ -48,6 +50,7 @@ public static class GameHost
         while (!backend.ShouldClose && !platform.QuitRequested)
         {
             float dt = backend.PollInput(world);
+            options.Input?.Apply(frame + 1, world.Input, world.Screen);
             if (stats != null) logicStart = Stopwatch.GetTimestamp();
             world.Step(dt);
             stats?.AddLogic(Stopwatch.GetElapsedTime(logicStart));

@@ -20,6 +20,7 @@ public sealed record Options
     public bool Hidden { get; init; }
     public string? StorePath { get; init; }
     public string Scene { get; init; } = "range";
+    public InputScript? Input { get; init; }
 }
 
 public static class CommandLine
@@ -38,6 +39,7 @@ public static class CommandLine
     private static readonly Option<string?> BenchChild = new("--bench-child") { Hidden = true };
     private static readonly Option<bool> Hidden = new("--hidden") { Description = "Keep the window hidden (for screenshots and benchmarks)." };
     private static readonly Option<string> Scene = new("--scene") { Hidden = true, DefaultValueFactory = _ => "range" };
+    private static readonly Option<string?> Input = new("--input") { Description = "Timed inputs, e.g. \"420=Escape,500=tap:0.5:0.085\": a key or a tap at screen fractions from the bottom-left, by frame." };
     private static readonly Option<string?> Store = new("--store") { Description = "Settings file to use instead of the one in the user's config folder." };
 
     private static void InRange(Option<int> option, int min, int max) =>
@@ -51,15 +53,20 @@ public static class CommandLine
     {
         var root = new RootCommand("Quarrel: crossbow target shooting.")
         {
-            Width, Height, Fullscreen, Language, Font, Verbose, Screenshot, Frames, Seed, Bench, BenchFrames, BenchChild, Hidden, Store, Scene,
+            Width, Height, Fullscreen, Language, Font, Verbose, Screenshot, Frames, Seed, Bench, BenchFrames, BenchChild, Hidden, Store, Scene, Input,
         };
         InRange(Width, 320, 7680);
         InRange(Height, 240, 4320);
         InRange(Frames, 0, int.MaxValue);
         InRange(BenchFrames, 10, 1_000_000);
         BenchChild.AcceptOnlyFromAmong("scene", "baseline");
-        // The probe is a calibration board for the window tests.
-        Scene.AcceptOnlyFromAmong("range", "probe");
+        // The probe is a calibration board for the window tests; the gallery pages show every menu picture.
+        Scene.AcceptOnlyFromAmong("range", "probe", "gallery", "gallery2", "gallery3");
+        Input.Validators.Add(r =>
+        {
+            InputScript.Parse(r.GetValueOrDefault<string?>(), out string? error);
+            if (error != null) r.AddError(error);
+        });
         root.SetAction(r => run(new Options
         {
             Width = r.GetValue(Width),
@@ -77,6 +84,7 @@ public static class CommandLine
             Hidden = r.GetValue(Hidden),
             StorePath = r.GetValue(Store),
             Scene = r.GetValue(Scene)!,
+            Input = InputScript.Parse(r.GetValue(Input), out _),
         }));
         return root;
     }

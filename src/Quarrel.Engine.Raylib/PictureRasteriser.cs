@@ -16,6 +16,7 @@ namespace Quarrel.Engine.Raylib;
 internal sealed unsafe class PictureRasteriser : IDisposable
 {
     private const int SmallPicture = 96 * 96;
+    private const int MediumPicture = 256 * 256;
     // A software renderer makes a 2048 x 2048 render texture in ~30 ms, a 1024 one in ~8 and a 512 one in
     // a fraction of one: the shared canvases stay small, and only large pictures get their own.
     private const int CanvasSide = 1024;
@@ -72,7 +73,7 @@ internal sealed unsafe class PictureRasteriser : IDisposable
         foreach (var picture in order)
         {
             int w = picture.Width, h = picture.Height;
-            int s = NeedsSmoothing(picture.Ops) ? Supersampling(w, h) : 1;
+            int s = NeedsSmoothing(picture.Ops) ? picture.Samples ?? Supersampling(w, h) : 1;
             if (order.Count == 1 || w * s > CanvasSide || h * s > CanvasSide || w > OutputSide || h > OutputSide)
             {
                 // Alone, or too large to share: canvases of its own size.
@@ -245,15 +246,15 @@ internal sealed unsafe class PictureRasteriser : IDisposable
         r.X == MathF.Round(r.X) && r.Y == MathF.Round(r.Y) && r.Width == MathF.Round(r.Width) && r.Height == MathF.Round(r.Height);
 
     /// <summary>
-    /// 2x2 samples per pixel, 4x4 for small icons where every pixel of an edge shows, none for pictures
-    /// larger than the shared canvas: a software renderer pays for every sample, and large pictures
-    /// are mostly seen scaled down through their mipmaps.
+    /// 4x4 samples per pixel for small icons where every pixel of an edge shows, 2x2 up to 256 x 256, none
+    /// above: a software renderer pays for every sample (the menu's pictures took twice as long to paint at
+    /// 2x2), and large pictures are mostly seen scaled down through their mipmaps, which smooth them anyway.
     /// </summary>
     internal static int Supersampling(int width, int height)
     {
         if (width * height <= SmallPicture) return 4;
         // By area, not by side: long strips such as a horizon or a cloud band are cheap to smooth too.
-        return width * height <= OutputSide * OutputSide ? 2 : 1;
+        return width * height <= MediumPicture ? 2 : 1;
     }
 
     /// <summary>Enough segments that no chord strays more than a fraction of a pixel from the circle.</summary>

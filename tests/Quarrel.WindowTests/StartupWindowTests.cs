@@ -28,11 +28,14 @@ public sealed class StartupWindowTests(VirtualScreen screen)
         Assert.StartsWith("quarrel: warning:", fontLines[0]);
     }
 
-    [Fact]
-    public void Bad_options_are_refused_with_a_message()
+    [Theory]
+    [InlineData("--width", "12")]
+    [InlineData("--input", "10=Jump")]
+    [InlineData("--input", "10=tap:1.5:0.5")]
+    public void Bad_options_are_refused_with_a_message(string option, string value)
     {
-        var run = GameProcess.Run(screen.Display, ["--width", "12"]);
+        var run = GameProcess.Run(screen.Display, [option, value]);
         Assert.NotEqual(0, run.ExitCode);
-        Assert.Contains("--width", run.Stderr + run.Stdout);
+        Assert.Contains(option, run.Stderr + run.Stdout);
     }
 }

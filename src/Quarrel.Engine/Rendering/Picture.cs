@@ -29,6 +29,9 @@ public sealed class DrawnPicture : Picture
 
     /// <summary>Repeat the picture when a mesh's texture coordinates run past 1 (grass, bark).</summary>
     public bool Tiled { get; init; }
+
+    /// <summary>Samples per pixel side when painting; by default the backend chooses by size.</summary>
+    public int? Samples { get; init; }
 }
 
 /// <summary>A picture that a camera draws into every frame: the spotting scope, the optical sight.</summary>

@@ -18,6 +18,17 @@ internal sealed class ElementBuilder(World world, SoundClip click)
 
     public Picture Picture(DrawnPicture picture) => world.Assets.Add(picture);
 
+    /// <summary>
+    /// A lettered picture in the player's language, as the Russian and the English choice. The language is read
+    /// once at start, so the other one could never be shown: it is not made, which saves its start-up time.
+    /// </summary>
+    public (Picture? Rus, Picture? Eng) Worded(Func<bool, DrawnPicture> make)
+    {
+        bool russian = LanguageRule.IsRussian(basicModule.Lanquage);
+        var picture = Picture(make(russian));
+        return russian ? (picture, null) : (null, picture);
+    }
+
     /// <summary>A caption and its four dark copies, drawn under it.</summary>
     public TMain Caption<TMain, T1, T2, T3, T4>(Vector2 anchor)
         where TMain : GameElement<TMain>, new()

@@ -19,5 +19,6 @@ public static class GameScene
         game.Add(new basicModule { clickSound = click });
 
         RangeScene.Build(world, ambience);
+        MenuScene.Build(world, click);
     }
 }

@@ -25,8 +25,8 @@ public static class MenuLayout
     public static readonly Vector2 Sensitivity = new(0.885f, 0.84f);
     public static readonly Vector2 JoystickSide = new(0.885f, 0.63f);
     public static readonly Vector2 FiringMethod = new(0.885f, 0.418f);
-    public static readonly Vector2 Sound = new(0.831f, 0.205f);
-    public static readonly Vector2 Vibration = new(0.939f, 0.205f);
+    public static readonly Vector2 Sound = new(0.831f, 0.19f);
+    public static readonly Vector2 Vibration = new(0.939f, 0.19f);
     public static readonly Vector2 SightHelp = new(0.5f, 0.235f);
     public static readonly Vector2 Play = new(0.5f, 0.085f);
     public static readonly Vector2 Policy = new(0.075f, 0.09f);

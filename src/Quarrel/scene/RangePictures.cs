@@ -60,7 +60,8 @@ public static class RangePictures
         // Every shadow before any body, so puffs merge into one shape instead of showing their outlines.
         ops.AddRange(shade);
         ops.AddRange(body);
-        return new DrawnPicture("clouds", w, h, ops) { Tiled = true };
+        // Their soft edges are seen large against the sky: worth the extra samples.
+        return new DrawnPicture("clouds", w, h, ops) { Tiled = true, Samples = 2 };
     }
 
     /// <summary>A distant edge of woodland, seamless left to right, dark and blue with distance.</summary>

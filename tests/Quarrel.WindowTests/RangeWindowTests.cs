@@ -1,20 +1,19 @@
 using Quarrel.Scene;
-using Quarrel.Sights;
 
 namespace Quarrel.WindowTests;
 
 [Collection(WindowCollection.Name)]
-public sealed class SplashWindowTests(VirtualScreen screen)
+public sealed class RangeWindowTests(VirtualScreen screen)
 {
     private static string Shot(string name) =>
         Path.Combine(Directory.CreateTempSubdirectory("quarrel-shot-").FullName, "nested", name);
 
-    private string Capture(int width, int height, string language = "English")
+    private string Capture(int width, int height, string language = "English", int frame = 20)
     {
         // A nested folder that does not exist yet: the game must create it and keep the path.
         string path = Shot($"smoke-{width}x{height}-{language}.png");
         var run = GameProcess.Run(screen.Display,
-            ["--width", $"{width}", "--height", $"{height}", "--language", language, "--screenshot", path, "--frames", "20"]);
+            ["--width", $"{width}", "--height", $"{height}", "--language", language, "--screenshot", path, "--frames", $"{frame}"]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         return path;
     }
@@ -24,19 +23,18 @@ public sealed class SplashWindowTests(VirtualScreen screen)
     [InlineData(800, 480)]
     public void The_range_shows_sky_grass_and_a_ringed_target_where_they_belong(int width, int height)
     {
-        var shot = new Screenshot(Capture(width, height));
+        // Once the camera has flown in to the line, with the menu up: nothing of it covers the middle of the screen.
+        var shot = new Screenshot(Capture(width, height, frame: 420));
         Assert.Equal((width, height), (shot.Width, shot.Height));
 
-        var sky = shot.Mean(width / 4, height / 20, 3);
-        Assert.True(sky.B > sky.R + 20 && sky.B > sky.G, $"sky at the top should be blue, was {sky}");
+        var sky = shot.Mean(width / 2, height * 35 / 100, 3);
+        Assert.True(sky.B > sky.R + 20 && sky.B > sky.G, $"sky above the horizon should be blue, was {sky}");
 
         var grass = shot.Mean(width / 4, height - height / 20, 3);
         Assert.True(grass.G > grass.R + 15 && grass.G > grass.B + 15, $"grass at the bottom should be green, was {grass}");
 
-        // During the splash the camera waits behind the line. Where the face's centre projects from the eye there,
-        // and how many pixels one metre spans at its distance.
-        float distance = RangeScene.TargetDistance - uprCamera.StartZ;
-        float pxPerMetre = height / 2f / (MathF.Tan(20f * MathF.PI / 180f) * distance);
+        // Where the face's centre projects from the eye, and how many pixels one metre spans at its distance.
+        float pxPerMetre = height / 2f / (MathF.Tan(20f * MathF.PI / 180f) * RangeScene.TargetDistance);
         int cx = width / 2;
         int cy = (int)MathF.Round(height / 2f + (RangeScene.EyeHeight - RangeScene.FaceHeight) * pxPerMetre);
         int ring = (int)MathF.Round(RangePictures.RingWidth * pxPerMetre);

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Quarrel.Core;
+using Quarrel.Engine.Audio;
+using Quarrel.Engine.Loop;
+using Quarrel.Engine.Rendering;
+using Quarrel.Engine.Ui;
+using Quarrel.Menus;
+
+namespace Quarrel.Scene;
+
+/// <summary>
+/// Every menu element, hidden, in place and with its pictures. Captions and markers let presses through to the
+/// buttons under them; the dimming panel stops them, so the menu cannot be used under an open dialog.
+/// </summary>
+public static class MenuScene
+{
+    public static void Build(World world, SoundClip click)
+    {
+        var b = new ElementBuilder(world, click);
+        Loading(b);
+        SightSelection(b);
+        TargetSelection(b);
+        Settings(b);
+        MainButtons(b);
+        Distances(b);
+        Dialogs(b, world);
+    }
+
+    private static void Loading(ElementBuilder b) =>
+        b.Caption<loading, loadingTen1, loadingTen2, loadingTen3, loadingTen4>(MenuLayout.Loading);
+
+    private static void SightSelection(ElementBuilder b)
+    {
+        b.Caption<textSelectSight, textSelectSightTen1, textSelectSightTen2, textSelectSightTen3, textSelectSightTen4>(MenuLayout.SightTitle);
+        b.Button<menySight1>(MenuLayout.SightButton(1), b.Picture(MenuPictures.SightKind(1)));
+        b.Button<menySight2>(MenuLayout.SightButton(2), b.Picture(MenuPictures.SightKind(2)));
+        b.Button<menySight3>(MenuLayout.SightButton(3), b.Picture(MenuPictures.SightKind(3)));
+        b.Decoration<markerP>(MenuLayout.SightButton(1), picture: b.Picture(MenuPictures.SightMarker()));
+        b.Caption<textHelpSight, textHelpSightTen1, textHelpSightTen2, textHelpSightTen3, textHelpSightTen4>(MenuLayout.SightHelp);
+    }
+
+    private static void TargetSelection(ElementBuilder b)
+    {
+        b.Caption<textSelectTarget, textSelectTargetTen1, textSelectTargetTen2, textSelectTargetTen3, textSelectTargetTen4>(MenuLayout.TargetTitle);
+        b.Button<menyMishen1>(MenuLayout.TargetButton(1), b.Picture(MenuPictures.TargetKind(1)));
+        b.Button<menyMishen2>(MenuLayout.TargetButton(2), b.Picture(MenuPictures.TargetKind(2)));
+        b.Button<menyMishen3>(MenuLayout.TargetButton(3), b.Picture(MenuPictures.TargetKind(3)));
+        b.Button<menyMishen4>(MenuLayout.TargetButton(4), b.Picture(MenuPictures.TargetKind(4)));
+        b.Decoration<markerM>(MenuLayout.TargetButton(1), picture: b.Picture(MenuPictures.TargetMarker()));
+
+        var bars = new Picture[8];
+        for (int i = 0; i < bars.Length; i++) bars[i] = b.Picture(MenuPictures.OpenDistances(20 + 10 * i));
+        Bar(b.Decoration<otkrDist1>(MenuLayout.OpenDistanceBar(1)));
+        Bar(b.Decoration<otkrDist2>(MenuLayout.OpenDistanceBar(2)));
+        Bar(b.Decoration<otkrDist3>(MenuLayout.OpenDistanceBar(3)));
+        Bar(b.Decoration<otkrDist4>(MenuLayout.OpenDistanceBar(4)));
+
+        void Bar<T>(OpenDistanceBar<T> bar) where T : OpenDistanceBar<T>
+        {
+            (bar.textureD20, bar.textureD30, bar.textureD40, bar.textureD50) = (bars[0], bars[1], bars[2], bars[3]);
+            (bar.textureD60, bar.textureD70, bar.textureD80, bar.textureD90) = (bars[4], bars[5], bars[6], bars[7]);
+        }
+    }
+
+    private static void Settings(ElementBuilder b)
+    {
+        b.Caption<textSetting, textSettingTen1, textSettingTen2, textSettingTen3, textSettingTen4>(MenuLayout.SettingTitle);
+
+        var chuv = b.Button<menyChuv>(MenuLayout.Sensitivity);
+        (chuv.textureChuv1Rus, chuv.textureChuv1Eng) = b.Worded(ru => MenuPictures.Sensitivity(1, ru));
+        (chuv.textureChuv2Rus, chuv.textureChuv2Eng) = b.Worded(ru => MenuPictures.Sensitivity(2, ru));
+        (chuv.textureChuv3Rus, chuv.textureChuv3Eng) = b.Worded(ru => MenuPictures.Sensitivity(3, ru));
+        (chuv.textureChuv4Rus, chuv.textureChuv4Eng) = b.Worded(ru => MenuPictures.Sensitivity(4, ru));
+        (chuv.textureChuv5Rus, chuv.textureChuv5Eng) = b.Worded(ru => MenuPictures.Sensitivity(5, ru));
+
+        var mesto = b.Button<menyMesto>(MenuLayout.JoystickSide);
+        (mesto.textureDLNRus, mesto.textureDLNEng) = b.Worded(ru => MenuPictures.JoystickLayout(joystickLeft: true, fireButton: true, ru));
+        (mesto.textureDLORus, mesto.textureDLOEng) = b.Worded(ru => MenuPictures.JoystickLayout(joystickLeft: true, fireButton: false, ru));
+        (mesto.textureDPNRus, mesto.textureDPNEng) = b.Worded(ru => MenuPictures.JoystickLayout(joystickLeft: false, fireButton: true, ru));
+        (mesto.textureDPORus, mesto.textureDPOEng) = b.Worded(ru => MenuPictures.JoystickLayout(joystickLeft: false, fireButton: false, ru));
+
+        var vistrel = b.Button<menyVistrel>(MenuLayout.FiringMethod);
+        (vistrel.textureVOtRus, vistrel.textureVOtEng) = b.Worded(ru => MenuPictures.FiringMethod(fireButton: false, ru));
+        (vistrel.textureVNaRus, vistrel.textureVNaEng) = b.Worded(ru => MenuPictures.FiringMethod(fireButton: true, ru));
+
+        var sound = b.Button<menySound>(MenuLayout.Sound);
+        (sound.textureOn, sound.textureOff) = (b.Picture(MenuPictures.SoundSwitch(true)), b.Picture(MenuPictures.SoundSwitch(false)));
+        var vibro = b.Button<menyVibro>(MenuLayout.Vibration);
+        (vibro.textureOn, vibro.textureOff) = (b.Picture(MenuPictures.VibrationSwitch(true)), b.Picture(MenuPictures.VibrationSwitch(false)));
+    }
+
+    private static void MainButtons(ElementBuilder b)
+    {
+        var play = b.Button<menyPlay>(MenuLayout.Play);
+        (play.textureRus, play.textureEng) = b.Worded(MenuPictures.PlayButton);
+        b.Button<menyPolicy>(MenuLayout.Policy, b.Picture(MenuPictures.PolicyButton()));
+    }
+
+    private static void Distances(ElementBuilder b)
+    {
+        b.Caption<textSelectDistance, textSelectDistanceTen1, textSelectDistanceTen2, textSelectDistanceTen3, textSelectDistanceTen4>(MenuLayout.DistanceTitle);
+        var stars = new Picture[6];
+        for (int i = 0; i < stars.Length; i++) stars[i] = b.Picture(MenuPictures.Stars(i));
+        var closed = b.Worded(MenuPictures.Lock);
+
+        Card<menyDistance20, textDist20, textScore20, starDist20>(20);
+        Card<menyDistance30, textDist30, textScore30, starDist30>(30);
+        Card<menyDistance40, textDist40, textScore40, starDist40>(40);
+        Card<menyDistance50, textDist50, textScore50, starDist50>(50);
+        Card<menyDistance60, textDist60, textScore60, starDist60>(60);
+        Card<menyDistance70, textDist70, textScore70, starDist70>(70);
+        Card<menyDistance80, textDist80, textScore80, starDist80>(80);
+        Card<menyDistance90, textDist90, textScore90, starDist90>(90);
+        Lock<closeDist30>(30);
+        Lock<closeDist40>(40);
+        Lock<closeDist50>(50);
+        Lock<closeDist60>(60);
+        Lock<closeDist70>(70);
+        Lock<closeDist80>(80);
+        Lock<closeDist90>(90);
+
+        // Every part of a card shares the card's anchor; the parts' own offsets place them on it.
+        void Card<TButton, TCaption, TScore, TStars>(int metres)
+            where TButton : DistanceButton<TButton>, new()
+            where TCaption : DistanceCaption<TCaption>, new()
+            where TScore : DistanceRecord<TScore>, new()
+            where TStars : DistanceStars<TStars>, new()
+        {
+            var at = MenuLayout.DistanceCard(metres);
+            var button = b.Button<TButton>(at);
+            (button.textureDistRus, button.textureDistEng) = b.Worded(ru => MenuPictures.DistanceButton(metres, ru));
+            var strip = b.Decoration<TStars>(at);
+            (strip.star0, strip.star1, strip.star2, strip.star3, strip.star4, strip.star5) = (stars[0], stars[1], stars[2], stars[3], stars[4], stars[5]);
+            var caption = b.Text<TCaption>(at, ElementBuilder.Captions, Palette.CardText);
+            caption.Object.Get<ScreenLabel>()!.Text = $"{metres} {LanguageRule.Pick(basicModule.Lanquage, "м", "m")}";
+            b.Text<TScore>(at, ElementBuilder.Captions, Palette.CardText);
+        }
+
+        // Over the card's caption and record, under nothing that takes presses: the card still hears them.
+        void Lock<T>(int metres) where T : DistanceLock<T>, new()
+        {
+            var padlock = b.Decoration<T>(MenuLayout.DistanceCard(metres), ElementBuilder.Shadows + 2);
+            (padlock.closedRus, padlock.closedEng) = closed;
+        }
+    }
+
+    private static void Dialogs(ElementBuilder b, World world)
+    {
+        b.Decoration<menyTen>(MenuLayout.ScreenCentre, ElementBuilder.Veil, b.Picture(MenuPictures.Dimming()), blocksPointer: true);
+        b.Dialog<menyExitGame>(DialogAnchor(world, MenuLayout.ExitGameAnswers));
+        b.Dialog<menyExitShooting>(DialogAnchor(world, MenuLayout.FinishShootingAnswers));
+    }
+
+    /// <summary>Centres the two-line dialog so that its second line, the answers, falls in the middle of the answer row.</summary>
+    private static Vector2 DialogAnchor(World world, float answerRow)
+    {
+        int size = (int)(world.Screen.Width / 800f * 50);
+        float lineAdvance = world.Text.Measure("A\nA", size).Y - world.Text.Measure("A", size).Y;
+        return new Vector2(0.5f, answerRow + lineAdvance * 0.5f / world.Screen.Height);
+    }
+}

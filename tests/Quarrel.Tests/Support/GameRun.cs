@@ -1,0 +1,121 @@
+using System.Numerics;
+using Quarrel.Core;
+using Quarrel.Engine.Audio;
+using Quarrel.Engine.Headless;
+using Quarrel.Engine.Input;
+using Quarrel.Engine.Platform;
+using Quarrel.Hud;
+using Quarrel.Scene;
+using Quarrel.Shooting;
+using Quarrel.Sights;
+
+namespace Quarrel.Tests.Support;
+
+/// <summary>The whole game in a headless host, with the steps a player takes to get somewhere.</summary>
+public sealed class GameRun
+{
+    private static readonly SoundClip QuietField = new("field", new float[64]);
+
+    public GameRun(int width = 1280, int height = 720, string language = "English", IKeyValueStore? store = null, int seed = 1)
+    {
+        Host = new HeadlessHost(width, height, seed, store, language);
+        GameScene.Build(Host.World, QuietField);
+    }
+
+    public HeadlessHost Host { get; }
+    public int Phase => basicModule.faza_Game;
+
+    /// <summary>Clicks of the menus, the phase machine and the dialogs.</summary>
+    public int Clicks => Host.Audio.PlayedClips.Count(c => c == "click");
+
+    public void Frames(int count = 1, float seconds = 1f / 60f) => Host.Frames(count, seconds);
+
+    /// <summary>Runs frames until the condition holds, failing after the given time.</summary>
+    public void Until(Func<bool> condition, float seconds = 30f, float frame = 1f / 60f)
+    {
+        for (float t = 0; t < seconds; t += frame)
+        {
+            if (condition()) return;
+            Host.Frame(frame);
+        }
+        Assert.Fail($"gave up after {seconds} s in phase {Phase}");
+    }
+
+    public GameRun ToMainMenu()
+    {
+        Until(() => Phase == 3);
+        Frames(2); // shadow copies and companions follow within a frame
+        return this;
+    }
+
+    public GameRun ToDistances()
+    {
+        ToMainMenu();
+        Tap("menyPlay");
+        Assert.Equal(6, Phase);
+        Frames(2);
+        return this;
+    }
+
+    public GameRun StartSeries(int metres = 20)
+    {
+        ToDistances();
+        Tap($"menyDistance{metres}");
+        Until(() => Phase == 9);
+        return this;
+    }
+
+    /// <summary>
+    /// One shot as the arrow, the scope and the continue prompt will play it: the test writes the arrow's final
+    /// code and offset, then stands in for the scope and the prompt until the next arrow or the result.
+    /// </summary>
+    public void Shoot(int code, float offset = 0f)
+    {
+        Assert.Equal(9, Phase);
+        basicModule.kolStrel = Math.Max(0, basicModule.kolStrel - 1);
+        strela.mestoStrela = strela.InFlight;
+        Frames(3);
+        basicModule.xRast = offset * offset;
+        basicModule.yRast = basicModule.zRast = 0f;
+        strela.mestoStrela = code;
+        Until(() => monokol.komandaPodnimi == 1);
+        monokol.komandaPodnimi = 0;
+        basicModule.tekScore += basicModule.rezVistrel;
+        textTapContinue.sost_Object_Tek = true;
+        Frames();
+        Host.Tap(new Vector2(Host.Screen.Width / 2f, Host.Screen.Height / 2f));
+        textTapContinue.sost_Object_Tek = false;
+        Until(() => Phase is 9 or >= 14);
+    }
+
+    public void Series(params (int Code, float Offset)[] shots)
+    {
+        foreach (var (code, offset) in shots) Shoot(code, offset);
+    }
+
+    // ---- what the player touches and sees ----
+
+    public Vector2 CentreOf(string objectName)
+    {
+        var panel = Host.VisiblePanels().LastOrDefault(p => p.ObjectName == objectName);
+        if (panel != null) return new Vector2(panel.Bounds.X + panel.Bounds.Width / 2, panel.Bounds.Y + panel.Bounds.Height / 2);
+        var label = Host.Label(objectName) ?? throw new InvalidOperationException($"{objectName} is not shown");
+        return new Vector2(label.Bounds.X + label.Bounds.Width / 2, label.Bounds.Y + label.Bounds.Height / 2);
+    }
+
+    public void Tap(string objectName) => Host.Tap(CentreOf(objectName));
+
+    public void TapFraction(float x, float y) => Host.TapFraction(x, y);
+
+    public void Back()
+    {
+        Host.PressKey(Key.Escape);
+        Frames();
+    }
+
+    public bool Shown(string objectName) => Host.IsShown(objectName);
+
+    public string? TextOf(string objectName) => Host.Label(objectName)?.Text;
+
+    public string? PictureOf(string objectName) => Host.VisiblePanels().LastOrDefault(p => p.ObjectName == objectName)?.PictureName;
+}

@@ -1,0 +1,94 @@
+using Quarrel.Core;
+using Quarrel.Engine.Platform;
+using Quarrel.Menus;
+using Quarrel.Tests.Support;
+
+namespace Quarrel.Tests.Menus;
+
+public sealed class DistanceSelectionTests
+{
+    private static GameRun WithRecords(params (string Key, int Value)[] records)
+    {
+        var store = new MemoryStore();
+        foreach (var (key, value) in records) store.SetInt(key, value);
+        return new GameRun(store: store).ToDistances();
+    }
+
+    [Fact]
+    public void A_fresh_game_opens_only_20_metres_with_no_stars_and_zero_records()
+    {
+        var game = WithRecords();
+        Assert.Equal("SELECTION OF DISTANCE FOR SHOOTING\nScore 80 points to unlock the next distance", game.TextOf("textSelectDistance"));
+        Assert.Null(game.Host.World.Find("closeDist20"));
+        for (int d = 20; d <= 90; d += 10)
+        {
+            Assert.Equal("0", game.TextOf($"textScore{d}"));
+            Assert.Equal($"{d} m", game.TextOf($"textDist{d}"));
+            Assert.Equal(d > 20, game.Shown($"closeDist{d}"));
+            Assert.Contains("0", game.PictureOf($"starDist{d}"));
+        }
+
+        int clicks = game.Clicks;
+        game.Tap("menyDistance30");
+        game.Frames(2);
+        Assert.Equal((6, 20, clicks + 1), (game.Phase, basicModule.fireDistance, game.Clicks));
+    }
+
+    [Theory]
+    [InlineData(79, false)]
+    [InlineData(80, true)]
+    [InlineData(100, true)]
+    public void The_next_distance_opens_at_80_points_and_the_lock_and_the_button_agree(int record30, bool open)
+    {
+        var game = WithRecords(("Rec20_M1_P1", 100), ("Rec30_M1_P1", record30));
+        Assert.False(game.Shown("closeDist30"));
+        Assert.Equal(!open, game.Shown("closeDist40"));
+        Assert.True(game.Shown("closeDist50"));
+        Assert.Equal(record30.ToString(), game.TextOf("textScore30"));
+
+        game.Tap("menyDistance40");
+        game.Frames(2);
+        Assert.Equal(open ? 40 : 20, basicModule.fireDistance);
+        Assert.Equal(open ? 9 : 6, game.Phase);
+    }
+
+    [Fact]
+    public void Stars_and_locks_belong_to_the_selected_target_and_sight()
+    {
+        // 80 points at 20 m with target 1 and sight 2 opens 30 m there and nowhere else.
+        var store = new MemoryStore();
+        store.SetInt("Rec20_M1_P2", 80);
+        var game = new GameRun(store: store).ToDistances();
+        Assert.True(game.Shown("closeDist30"));
+        game.Back();
+        game.Frames(2);
+        game.Tap("menySight2");
+        game.Tap("menyPlay");
+        game.Frames(2);
+        Assert.False(game.Shown("closeDist30"));
+        Assert.Contains("4", game.PictureOf("starDist20"));
+        Assert.Equal("80", game.TextOf("textScore20"));
+    }
+
+    [Fact]
+    public void A_button_that_is_not_shown_does_nothing_not_even_click()
+    {
+        var game = new GameRun().ToMainMenu();
+        var card = game.Host.World.Find("menyDistance20")!;
+        // Show its panel behind the element's back: the element has not taken the request, so it must not answer.
+        card.Get<Engine.Ui.ImagePanel>()!.Enabled = true;
+        game.Host.Tap(game.CentreOf("menyDistance20"));
+        Assert.Equal((3, 0), (game.Phase, game.Clicks));
+    }
+
+    [Fact]
+    public void The_90_metre_record_is_shown_and_starred_but_opens_nothing()
+    {
+        var game = WithRecords(("Rec90_M1_P1", 100), ("Rec80_M1_P1", 85));
+        Assert.Equal("100", game.TextOf("textScore90"));
+        Assert.Contains("5", game.PictureOf("starDist90"));
+        Assert.Contains("4", game.PictureOf("starDist80"));
+        Assert.True(game.Shown("closeDist80"));
+        Assert.False(game.Shown("closeDist90"));
+    }
+}

@@ -1,0 +1,165 @@
+using Quarrel.Core;
+using Quarrel.Hud;
+using Quarrel.Menus;
+using Quarrel.Shooting;
+using Quarrel.Tests.Support;
+
+namespace Quarrel.Tests.Menus;
+
+public sealed class MainMenuTests
+{
+    private static readonly string[] MenuGroup =
+    [
+        "textSelectSight", "textSelectTarget", "textSetting", "textHelpSight", "menySight1", "menySight2", "menySight3",
+        "menyPolicy", "menyMishen1", "menyMishen2", "menyMishen3", "menyMishen4", "menyMesto", "menyVistrel", "menyChuv",
+        "menySound", "menyVibro", "markerM", "markerP", "menyPlay", "otkrDist1", "otkrDist4", "textHelpSightTen4",
+    ];
+
+    [Fact]
+    public void The_menu_shows_every_group_and_hides_it_for_the_distance_screen()
+    {
+        var game = new GameRun().ToMainMenu();
+        Assert.All(MenuGroup, n => Assert.True(game.Shown(n), $"{n} hidden"));
+        Assert.False(game.Shown("menyTen"));
+        Assert.False(game.Shown("menyExitGame"));
+
+        game.Tap("menyPlay");
+        game.Frames(2);
+        Assert.All(MenuGroup, n => Assert.False(game.Shown(n), $"{n} still shown"));
+    }
+
+    [Fact]
+    public void Play_answers_the_press_itself_and_only_in_the_interactive_menu()
+    {
+        var game = new GameRun().ToMainMenu();
+        var at = game.CentreOf("menyPlay");
+        basicModule.tekScore = 7;
+        basicModule.faza_Game = 5; // leaving already: a press now does nothing, without a click
+        game.Host.PointerDown(at);
+        game.Frames();
+        Assert.Equal(0, game.Clicks);
+        game.Host.PointerUp();
+        game.Frames();
+        basicModule.faza_Game = 3;
+        game.Frames();
+
+        game.Host.PointerDown(at);
+        game.Frames();
+        Assert.Equal((6, 0, 1), (game.Phase, basicModule.tekScore, game.Clicks));
+    }
+
+    [Fact]
+    public void The_policy_page_opens_when_the_press_ends_after_a_click()
+    {
+        var game = new GameRun().ToMainMenu();
+        game.Host.PointerDown(game.CentreOf("menyPolicy"));
+        game.Frames();
+        Assert.Empty(game.Host.Platform.OpenedUrls);
+        game.Host.PointerUp();
+        game.Frames();
+        var url = Assert.Single(game.Host.Platform.OpenedUrls);
+        Assert.StartsWith("https://", url);
+        Assert.EndsWith("/PrivacyPolicy.txt", url);
+        Assert.Equal(1, game.Clicks);
+    }
+
+    [Fact]
+    public void With_the_sound_off_buttons_act_in_silence()
+    {
+        var game = new GameRun().ToMainMenu();
+        basicModule.soundOn = 0;
+        game.Tap("menySight2");
+        game.Tap("menyPlay");
+        Assert.Equal((2, 6, 0), (basicModule.tipPricel, game.Phase, game.Clicks));
+    }
+
+    // Answer zones: the row is strict on both edges, YES and NO meet at the middle, which answers nothing.
+    [Theory]
+    [InlineData(0.40f, 0.45f, "yes")]
+    [InlineData(0.60f, 0.45f, "no")]
+    [InlineData(0.50f, 0.45f, "none")]
+    [InlineData(0.30f, 0.45f, "none")]
+    [InlineData(0.70f, 0.45f, "none")]
+    [InlineData(0.40f, 0.35f, "none")]
+    [InlineData(0.40f, 0.55f, "none")]
+    [InlineData(0.40f, 0.65f, "none")]
+    [InlineData(0.31f, 0.36f, "yes")]
+    [InlineData(0.69f, 0.54f, "no")]
+    public void The_exit_dialog_answers_by_where_the_press_ends(float x, float y, string answer)
+    {
+        var game = new GameRun().ToMainMenu();
+        game.Back();
+        game.Frames(2);
+        Assert.True(game.Shown("menyExitGame") && game.Shown("menyTen"));
+        Assert.Equal("EXIT GAME\nYES  NO", game.TextOf("menyExitGame"));
+
+        PressOnDialogReleaseAt(game, "menyExitGame", x, y);
+        Assert.Equal(answer == "yes", game.Host.Platform.QuitRequested);
+        Assert.Equal(answer == "yes", BuferCJ.BannerOff && BuferCJ.BannerDel);
+        Assert.Equal(answer != "no", menyExitGame.sost_Object_New);
+        Assert.Equal(answer == "none" ? 0 : 1, game.Clicks);
+        game.Frames(2);
+        Assert.Equal(answer != "no", game.Shown("menyTen"));
+    }
+
+    [Theory]
+    [InlineData(0.40f, 0.65f, "yes")]
+    [InlineData(0.60f, 0.65f, "no")]
+    [InlineData(0.40f, 0.45f, "none")]
+    [InlineData(0.40f, 0.75f, "none")]
+    [InlineData(0.50f, 0.65f, "none")]
+    public void Finishing_the_series_drops_it_without_a_record_and_declining_resumes_it(float x, float y, string answer)
+    {
+        var game = new GameRun().StartSeries();
+        game.Shoot(2, 0.01f);
+        basicModule.tekScore = 10;
+        game.Back();
+        game.Frames(2);
+        Assert.True(basicModule.exitShooting);
+        Assert.Equal("FINISH SHOOTING\nYES  NO", game.TextOf("menyExitShooting"));
+        game.Back(); // a second back press leaves the dialog open
+        Assert.True(menyExitShooting.sost_Object_New);
+
+        PressOnDialogReleaseAt(game, "menyExitShooting", x, y);
+        game.Frames(2);
+        switch (answer)
+        {
+            case "yes":
+                Assert.Equal((3, 0, 0, 2), (game.Phase, basicModule.tekScore, basicModule.rezVistrel, arbalet.komandaPodnimi));
+                Assert.False(indScore.sost_Object_New || znachStrela.sost_Object_New || upravlenie.sost_Object_New);
+                Assert.Equal(0, basicModule.Rec20_M1_P1);
+                Assert.False(basicModule.exitShooting);
+                Assert.True(game.Shown("menyPlay"));
+                break;
+            case "no":
+                Assert.Equal((9, 10, 9), (game.Phase, basicModule.tekScore, basicModule.kolStrel));
+                Assert.False(basicModule.exitShooting);
+                break;
+            default:
+                Assert.True(basicModule.exitShooting);
+                Assert.Equal(9, game.Phase);
+                break;
+        }
+    }
+
+    [Fact]
+    public void The_veil_keeps_presses_off_the_menu_under_the_exit_dialog()
+    {
+        var game = new GameRun().ToMainMenu();
+        game.Back();
+        game.Frames(2);
+        game.Tap("menySight3");
+        game.Tap("menyPlay");
+        Assert.Equal((1, 3, 0), (basicModule.tipPricel, game.Phase, game.Clicks));
+    }
+
+    /// <summary>The press begins on the dialog's text; where it ends gives the answer.</summary>
+    private static void PressOnDialogReleaseAt(GameRun game, string dialog, float x, float y)
+    {
+        game.Host.PointerDown(game.CentreOf(dialog));
+        game.Frames();
+        game.Host.PointerMove(game.Host.Screen.ToPixels(new(x, y)));
+        game.Host.PointerUp();
+        game.Frames();
+    }
+}
