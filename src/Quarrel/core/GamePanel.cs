@@ -3,8 +3,11 @@ using Quarrel.Engine.Ui;
 
 namespace Quarrel.Core;
 
-/// <summary>An element that owns an image panel, sized by its inset in reference pixels.</summary>
-public abstract class GamePanel<TSelf>(RectF inset) : GameElement<TSelf> where TSelf : GamePanel<TSelf>
+/// <summary>
+/// An element that owns an image panel, sized by its inset in reference pixels: horizontal lengths scale with
+/// the screen's width and vertical ones with its height, or both with the width for pictures that must stay square.
+/// </summary>
+public abstract class GamePanel<TSelf>(RectF inset, bool square = false) : GameElement<TSelf> where TSelf : GamePanel<TSelf>
 {
     /// <summary>The element's own panel.</summary>
     protected ImagePanel guiTextureComp = null!;
@@ -14,12 +17,20 @@ public abstract class GamePanel<TSelf>(RectF inset) : GameElement<TSelf> where T
     protected override void Setup()
     {
         guiTextureComp = Object.Get<ImagePanel>() ?? throw new InvalidOperationException($"{Object.Name} has no image panel.");
-        guiTextureComp.Inset = new RectF(inset.X * koefW, inset.Y * koefH, inset.Width * koefW, inset.Height * koefH);
+        float kh = square ? koefW : koefH;
+        guiTextureComp.Inset = new RectF(inset.X * koefW, inset.Y * kh, inset.Width * koefW, inset.Height * kh);
     }
 
     protected override void SetShown(bool shown) => guiTextureComp.Enabled = shown;
 
     /// <summary>Sets the picture only when it changes: most buttons choose theirs every frame.</summary>
+    /// <summary>Moves the panel's anchor, horizontal first, then vertical.</summary>
+    protected void MoveTo(float x, float y)
+    {
+        guiTextureComp.Anchor = new System.Numerics.Vector2(x, guiTextureComp.Anchor.Y);
+        guiTextureComp.Anchor = new System.Numerics.Vector2(guiTextureComp.Anchor.X, y);
+    }
+
     protected void Show(Picture? picture)
     {
         if (picture != null && !ReferenceEquals(guiTextureComp.Picture, picture)) guiTextureComp.Picture = picture;

@@ -1,19 +1,157 @@
+using System.Numerics;
 using Quarrel.Core;
+using Quarrel.Engine.Audio;
+using Quarrel.Engine.Rendering;
+using Quarrel.Shooting;
 
 namespace Quarrel.Hud;
 
-// The series result: score line, comment, the five stars and the continue prompt.
+// The series result: the score line, a comment, five stars dropping into place, and the continue prompt that
+// follows every shot's review.
 
-public sealed class seriaScore : Switch<seriaScore>;
-public sealed class seriaText : Switch<seriaText>;
-public sealed class seriaStar1 : Switch<seriaStar1>;
-public sealed class seriaStar2 : Switch<seriaStar2>;
-public sealed class seriaStar3 : Switch<seriaStar3>;
-public sealed class seriaStar4 : Switch<seriaStar4>;
-public sealed class seriaStar5 : Switch<seriaStar5>;
-
-/// <summary>The continue prompt keeps its current visibility class-wide, so the phase machine can wait for it.</summary>
-public sealed class textTapContinue : Switch<textTapContinue>
+internal static class ResultTexts
 {
-    public static bool sost_Object_Tek;
+    public static readonly Words ScorePrefix = new("РЕЗУЛЬТАТ - ", "SCORE - ");
+    public static readonly Words NewRecord = new("ПОЗДРАВЛЯЮ ! НОВЫЙ РЕКОРД НА ЭТОЙ ДИСТАНЦИИ !", "CONGRATULATIONS ! NEW RECORD AT THIS DISTANCE !");
+    public static readonly Words TapToGoOn = new("НАЖМИТЕ ДЛЯ ПРОДОЛЖЕНИЯ", "TAP TO CONTINUE");
+    public static readonly Words TapContinue = new("НАЖМИТЕ ЧТОБЫ ПРОДОЛЖИТЬ", "TAP TO CONTINUE");
+
+    /// <summary>The verdict on a series score; the bands are the stars' thresholds.</summary>
+    public static Words Verdict(int score) => score switch
+    {
+        <= 9 => new("ТРЕНИРУЙТЕСЬ И ВСЕ ПОЛУЧИТСЯ.", "PRACTICE AND EVERYTHING WILL TURN OUT."),
+        <= 29 => new("БУДЬТЕ ВНИМАТЕЛЬНЕЕ И РЕЗУЛЬТАТ УЛУЧШИТЬСЯ.", "BE ATTENTIVE AND THE RESULT WILL BE IMPROVED."),
+        <= 49 => new("НЕПЛОХО ДЛЯ НОВИЧКА.", "NOT BAD FOR A BEGINNER."),
+        <= 79 => new("ВЫ ХОРОШО СТРЕЛЯЕТЕ.", "YOU SHOOT GOOD."),
+        <= 99 => new("ОЧЕНЬ ХОРОШО.", "VERY GOOD."),
+        _ => new("ОТЛИЧНЫЙ РЕЗУЛЬТАТ !", "BEST RESULT !"),
+    };
 }
+
+/// <summary>"SCORE - 86", taken once when it appears. The main line also eases the view back to straight ahead.</summary>
+public abstract class SeriesScore<TSelf> : GameLabel<TSelf> where TSelf : SeriesScore<TSelf>
+{
+    private readonly Action<bool>? copies;
+
+    protected SeriesScore(Action<bool> copies) : base(60, offsetY: 100) => this.copies = copies;
+
+    protected SeriesScore(float x, float y) : base(60, x, y) { }
+
+    protected override string? TextOnChange => ResultTexts.ScorePrefix.For(basicModule.Lanquage) + Numbers.Text(basicModule.tekScore);
+
+    protected override void PassOn(bool shown) => copies?.Invoke(shown);
+
+    protected override void EachFrame()
+    {
+        if (copies == null || !sost_Object_Tek) return;
+        if (upravlenie.tekUgolX != 0f) upravlenie.tekUgolX -= upravlenie.tekUgolX / 30f;
+        if (upravlenie.tekUgolY != 0f) upravlenie.tekUgolY -= upravlenie.tekUgolY / 30f;
+    }
+}
+
+public sealed class seriaScore() : SeriesScore<seriaScore>(Requests.To<seriaScoreTen1, seriaScoreTen2, seriaScoreTen3, seriaScoreTen4>());
+public sealed class seriaScoreTen1() : SeriesScore<seriaScoreTen1>(+3, 97);
+public sealed class seriaScoreTen2() : SeriesScore<seriaScoreTen2>(-3, 103);
+public sealed class seriaScoreTen3() : SeriesScore<seriaScoreTen3>(+3, 103);
+public sealed class seriaScoreTen4() : SeriesScore<seriaScoreTen4>(-3, 97);
+
+/// <summary>The comment: the verdict, the new record if there is one, and the prompt to tap.</summary>
+public abstract class SeriesComment<TSelf> : GameLabel<TSelf> where TSelf : SeriesComment<TSelf>
+{
+    private readonly Action<bool>? copies;
+
+    public string soobshenie = "";
+
+    protected SeriesComment(Action<bool> copies) : base(26, offsetY: -40) => this.copies = copies;
+
+    protected SeriesComment(float x, float y) : base(26, x, y) { }
+
+    public static string Compose(int score, bool record, string? language)
+    {
+        string text = ResultTexts.Verdict(score).For(language);
+        if (record) text += "\n" + ResultTexts.NewRecord.For(language);
+        return text + "\n" + ResultTexts.TapToGoOn.For(language);
+    }
+
+    protected override string? TextOnChange
+    {
+        get
+        {
+            soobshenie = Compose(basicModule.tekScore, basicModule.flagRekord, basicModule.Lanquage);
+            return soobshenie;
+        }
+    }
+
+    protected override void PassOn(bool shown) => copies?.Invoke(shown);
+}
+
+public sealed class seriaText() : SeriesComment<seriaText>(Requests.To<seriaTextTen1, seriaTextTen2, seriaTextTen3, seriaTextTen4>());
+public sealed class seriaTextTen1() : SeriesComment<seriaTextTen1>(+2, -42);
+public sealed class seriaTextTen2() : SeriesComment<seriaTextTen2>(-2, -38);
+public sealed class seriaTextTen3() : SeriesComment<seriaTextTen3>(+2, -38);
+public sealed class seriaTextTen4() : SeriesComment<seriaTextTen4>(-2, -42);
+
+/// <summary>A star that drops from 340 reference pixels above its place at 1000 per second and clinks as it lands.</summary>
+public abstract class SeriesStar<TSelf>(float left) : GamePanel<TSelf>(new RectF(left, -20, 84, 83)) where TSelf : SeriesStar<TSelf>
+{
+    public const int DropHeight = 340;
+    public const float DropSpeed = 1000f;
+
+    public SoundClip? monetaSound;
+    public bool vklSound;
+    public int Sdvig;
+
+    protected override void ApplyRequest(bool shown)
+    {
+        SetShown(shown);
+        Sdvig = DropHeight;
+        sost_Object_Tek = shown;
+    }
+
+    protected override void EachFrame()
+    {
+        if (!sost_Object_Tek) return;
+        if (Sdvig != 0)
+        {
+            Sdvig = (int)(Sdvig - DropSpeed * DeltaTime);
+            vklSound = true;
+        }
+        if (Sdvig <= 0)
+        {
+            Sdvig = 0;
+            if (vklSound)
+            {
+                if (basicModule.soundOn == 1 && monetaSound != null) Object.Get<AudioSource>()?.PlayOneShot(monetaSound, 1f);
+                vklSound = false;
+            }
+        }
+        guiTextureComp.Inset = new RectF(left * koefW, (Sdvig - 20) * koefH, 84 * koefW, 83 * koefH);
+    }
+}
+
+public sealed class seriaStar1() : SeriesStar<seriaStar1>(-214);
+public sealed class seriaStar2() : SeriesStar<seriaStar2>(-128);
+public sealed class seriaStar3() : SeriesStar<seriaStar3>(-42);
+public sealed class seriaStar4() : SeriesStar<seriaStar4>(44);
+public sealed class seriaStar5() : SeriesStar<seriaStar5>(130);
+
+/// <summary>
+/// The prompt after each shot's review. Its current visibility is class-wide, so the phase machine can tell that
+/// the prompt is really on screen before a tap continues.
+/// </summary>
+public sealed class textTapContinue() : CaptionLabel<textTapContinue>(ResultTexts.TapContinue, 30,
+    Requests.To<textTapContinueTen1, textTapContinueTen2, textTapContinueTen3, textTapContinueTen4>())
+{
+    public static new bool sost_Object_Tek;
+
+    protected override void ApplyRequest(bool shown)
+    {
+        base.ApplyRequest(shown);
+        sost_Object_Tek = shown;
+    }
+}
+
+public sealed class textTapContinueTen1() : CaptionLabel<textTapContinueTen1>(ResultTexts.TapContinue, 30, Shadow.RightDown);
+public sealed class textTapContinueTen2() : CaptionLabel<textTapContinueTen2>(ResultTexts.TapContinue, 30, Shadow.LeftUp);
+public sealed class textTapContinueTen3() : CaptionLabel<textTapContinueTen3>(ResultTexts.TapContinue, 30, Shadow.RightUp);
+public sealed class textTapContinueTen4() : CaptionLabel<textTapContinueTen4>(ResultTexts.TapContinue, 30, Shadow.LeftDown);

@@ -77,9 +77,7 @@ public abstract class SelectionMarker<TSelf>(RectF inset) : GamePanel<TSelf>(ins
 
     protected override void EachFrame()
     {
-        if (!sost_Object_Tek || AnchorFor() is not Vector2 at) return;
-        guiTextureComp.Anchor = new Vector2(at.X, guiTextureComp.Anchor.Y);
-        guiTextureComp.Anchor = new Vector2(guiTextureComp.Anchor.X, at.Y);
+        if (sost_Object_Tek && AnchorFor() is Vector2 at) MoveTo(at.X, at.Y);
     }
 }
 

@@ -1,8 +1,156 @@
+using System.Numerics;
+using Quarrel.Core;
+using Quarrel.Engine.Audio;
+using Quarrel.Engine.Loop;
+using Quarrel.Engine.Scene;
+
 namespace Quarrel.Shooting;
 
-/// <summary>The crossbow's commands: raise or lower (1, 2) and the shot (1 commanded, 2 recoiling).</summary>
-public sealed partial class arbalet
+/// <summary>
+/// The crossbow under the player camera: rises to aim and lowers to rest on command, shows the selected sight and
+/// the limbs drawn or released, follows the device's tilt with the iron sight, and on the shot command releases
+/// the arrow with a kick, a sound and a vibration.
+/// </summary>
+public sealed class arbalet : Component
 {
-    public static int komandaPodnimi;
+    public const float MoveSpeed = 0.2f, RecoilReturnSpeed = 0.1f;
+    public const float TiltGain = 15f, TiltSmoothing = 0.125f, LeanPerUnit = 200f;
+    public const int VibrationMs = 130;
+    public static readonly Vector3 RecoilPosition = new(0f, -0.05f, 0.12f);
+    public static readonly Vector3 RestRotation = new(30f, 0f, 330f);
+
     public static int arbaletVistrel;
+    public static bool arbaletVzveden;
+    public static int komandaPodnimi;
+
+    internal static void ResetStatics()
+    {
+        arbaletVistrel = 0;
+        arbaletVzveden = false;
+        komandaPodnimi = 0;
+    }
+
+    public SoundClip? vistrelSound;
+    public SceneObject? pricel1, pricel2, pricel3;
+    public SceneObject? plechiO, plechiN;
+    public float NachA_X, NachA_Y, TekA_X, TekA_Y, CelP_X, CelP_Y, TekP_X, TekP_Y;
+    public bool podArbalet;
+    public Vector3 pozArb;
+    public Vector3 pozArbPod = new(0f, -0.05f, 0.13f);
+    public Vector3 pozArbOp = new(0.1f, -0.1f, 0.13f);
+
+    protected override void Update()
+    {
+        if (basicModule.tipPricel == 1 && podArbalet) TiltAim();
+        PricelActive();
+        PlechiActive();
+        Polojenie();
+        Vistrel();
+    }
+
+    /// <summary>With the iron sight the crossbow turns with the device, measured from the tilt when it came up.</summary>
+    private void TiltAim()
+    {
+        var a = World.Input.Acceleration;
+        TekA_Y = a.X;
+        TekA_X = a.Y;
+        CelP_Y = (TekA_Y - NachA_Y) * TiltGain;
+        CelP_X = (TekA_X - NachA_X) * TiltGain;
+        TekP_X += (CelP_X - TekP_X) * TiltSmoothing;
+        TekP_Y += (CelP_Y - TekP_Y) * TiltSmoothing;
+        Object.LocalEulerAngles = new Vector3(TekP_X, -TekP_Y, 0f);
+    }
+
+    private void PricelActive()
+    {
+        Activate(pricel1, basicModule.tipPricel == 1);
+        Activate(pricel2, basicModule.tipPricel == 2);
+        Activate(pricel3, basicModule.tipPricel == 3);
+    }
+
+    private void PlechiActive()
+    {
+        Activate(plechiN, arbaletVzveden);
+        Activate(plechiO, !arbaletVzveden);
+    }
+
+    private static void Activate(SceneObject? o, bool active)
+    {
+        if (o != null && o.ActiveSelf != active) o.SetActive(active);
+    }
+
+    private void Polojenie()
+    {
+        float step = MoveSpeed * DeltaTime;
+        if (komandaPodnimi == 1)
+        {
+            podArbalet = true;
+            arbaletVzveden = true;
+            pozArb = Object.LocalPosition;
+            if (!Vectors.Same(pozArb, pozArbPod))
+            {
+                Object.LocalPosition = Vectors.MoveTowards(pozArb, pozArbPod, step);
+                Lean();
+            }
+            else
+            {
+                Object.LocalEulerAngles = Vector3.Zero;
+                Object.LocalPosition = pozArbPod;
+                komandaPodnimi = 0;
+                upravlenie.sost_Object_New = true;
+                if (basicModule.tipPricel == 1) TakeTiltReference();
+            }
+        }
+        if (komandaPodnimi == 2)
+        {
+            podArbalet = false;
+            upravlenie.sost_Object_New = false;
+            pozArb = Object.LocalPosition;
+            if (!Vectors.Same(pozArb, pozArbOp))
+            {
+                Object.LocalPosition = Vectors.MoveTowards(pozArb, pozArbOp, step);
+                Lean();
+            }
+            else
+            {
+                Object.LocalEulerAngles = RestRotation;
+                Object.LocalPosition = pozArbOp;
+                komandaPodnimi = 0;
+                arbaletVzveden = false;
+            }
+        }
+    }
+
+    /// <summary>On its way the crossbow leans with its sideways offset, read before this frame's move.</summary>
+    private void Lean() => Object.LocalEulerAngles = new Vector3(pozArb.X * LeanPerUnit, 0f, -pozArb.X * LeanPerUnit);
+
+    private void TakeTiltReference()
+    {
+        var a = World.Input.Acceleration;
+        NachA_Y = a.X;
+        NachA_X = a.Y;
+        TekA_X = NachA_X;
+        TekA_Y = NachA_Y;
+        CelP_X = CelP_Y = TekP_X = TekP_Y = 0f;
+    }
+
+    private void Vistrel()
+    {
+        if (arbaletVistrel == 1)
+        {
+            arbaletVzveden = false;
+            upravlenie.sost_Object_New = false;
+            Object.LocalPosition = RecoilPosition;
+            arbaletVistrel = 2;
+            strela.mestoStrela = strela.InFlight;
+            if (basicModule.soundOn == 1 && vistrelSound != null) Object.Get<AudioSource>()?.PlayOneShot(vistrelSound, 1f);
+            if (basicModule.vibroOn == 1) World.Platform.Vibrate(VibrationMs);
+        }
+        if (arbaletVistrel == 2)
+        {
+            pozArb = Object.LocalPosition;
+            if (!Vectors.Same(pozArb, pozArbPod)) Object.LocalPosition = Vectors.MoveTowards(pozArb, pozArbPod, RecoilReturnSpeed * DeltaTime);
+            else arbaletVistrel = 0;
+        }
+    }
 }

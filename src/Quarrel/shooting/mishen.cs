@@ -1,27 +1,341 @@
+using System.Numerics;
+using Quarrel.Core;
+using Quarrel.Engine.Loop;
+using Quarrel.Engine.Scene;
+
 namespace Quarrel.Shooting;
 
-// What the targets publish every step: the centre of each face's 10 ring, and the pop-up target's state.
-
-public sealed partial class mishen1
+/// <summary>
+/// What every target does each fixed step: show its parts only when it is the selected target, stand at the
+/// selected distance, and afterwards publish the centre of each face's 10 ring for the arrow.
+/// </summary>
+public abstract class Target : Component
 {
-    public static float mish10X, mish10Y, mish10Z;
+    protected abstract int Number { get; }
+
+    protected static void Activate(SceneObject? o, bool active)
+    {
+        if (o != null && o.ActiveSelf != active) o.SetActive(active);
+    }
+
+    private SceneObject?[]? parts;
+
+    protected override void FixedUpdate()
+    {
+        bool selected = basicModule.tipMishen == Number;
+        // The scene assigns the parts before the first step; gathering them once keeps the steps allocation-free.
+        parts ??= Parts();
+        foreach (var part in parts) Activate(part, selected);
+        var p = Object.Position;
+        Object.Position = new Vector3(p.X, p.Y, basicModule.fireDistance);
+        Behave(DeltaTime);
+        Publish();
+    }
+
+    protected abstract SceneObject?[] Parts();
+
+    protected virtual void Behave(float dt) { }
+
+    protected abstract void Publish();
+
+    protected static (float, float, float) At(SceneObject? marker) =>
+        marker?.Position is Vector3 p ? (p.X, p.Y, p.Z) : (0f, 0f, 0f);
 }
 
-public sealed partial class mishen2
+/// <summary>The fixed target: a face on a stand, its 10 ring 1.1 m above the component's own place.</summary>
+public sealed class mishen1 : Target
 {
+    public const float CentreHeight = 1.1f;
+
+    public static float mish10X, mish10Y, mish10Z;
+
+    internal static void ResetStatics() => mish10X = mish10Y = mish10Z = 0f;
+
+    public SceneObject? objectMishen, objectStoika;
+
+    protected override int Number => 1;
+    protected override SceneObject?[] Parts() => [objectMishen, objectStoika];
+
+    protected override void Publish()
+    {
+        var p = Object.Position;
+        (mish10X, mish10Y, mish10Z) = (p.X, p.Y + CentreHeight, p.Z);
+    }
+}
+
+/// <summary>
+/// Three pop-up targets: one at a time swings up for at most 20 s, never the same one twice running. A hit knocks
+/// it down after a moment, it rises again for the shot's review, and a new one is chosen for the next arrow.
+/// </summary>
+public sealed class mishen2 : Target
+{
+    public const float UpSeconds = 20f, HitDelay = 0.1f, KnockSpeed = 180f, RiseSpeed = 120f;
+
     public static float mishenTimer;
     public static bool sostMishen1, sostMishen2, sostMishen3;
     public static float mish1_10X, mish1_10Y, mish1_10Z;
     public static float mish2_10X, mish2_10Y, mish2_10Z;
     public static float mish3_10X, mish3_10Y, mish3_10Z;
+
+    internal static void ResetStatics()
+    {
+        mishenTimer = 0f;
+        sostMishen1 = sostMishen2 = sostMishen3 = false;
+        mish1_10X = mish1_10Y = mish1_10Z = mish2_10X = mish2_10Y = mish2_10Z = mish3_10X = mish3_10Y = mish3_10Z = 0f;
+    }
+
+    public float ugolMishen1 = 90f, ugolMishen2 = 90f, ugolMishen3 = 90f;
+    public float timerZad;
+    public SceneObject? mishen1_, mishen2_, mishen3_;
+    public int nomMish, nomMishOld;
+    public SceneObject? objectMishen1, objectMishen2, objectMishen3;
+    public SceneObject? objectOsnova1, objectOsnova2, objectOsnova3;
+    public SceneObject? objectStoika1, objectStoika2, objectStoika3;
+    public int rejimRab;
+    public bool stopTimer;
+
+    protected override int Number => 2;
+
+    protected override SceneObject?[] Parts() =>
+        [objectMishen1, objectMishen2, objectMishen3, objectOsnova1, objectOsnova2, objectOsnova3, objectStoika1, objectStoika2, objectStoika3];
+
+    private static ref bool Up(int n)
+    {
+        if (n == 1) return ref sostMishen1;
+        if (n == 2) return ref sostMishen2;
+        return ref sostMishen3;
+    }
+
+    private ref float Angle(int n)
+    {
+        if (n == 1) return ref ugolMishen1;
+        if (n == 2) return ref ugolMishen2;
+        return ref ugolMishen3;
+    }
+
+    protected override void Behave(float dt)
+    {
+        int code = strela.mestoStrela;
+        if (code == strela.Loaded)
+        {
+            rejimRab = 0;
+            stopTimer = false;
+            timerZad = 0f;
+        }
+        if (code == strela.InFlight) stopTimer = true;
+        if (code is 4 or 5 or 6 && rejimRab != 2)
+        {
+            timerZad += dt;
+            if (timerZad > HitDelay)
+            {
+                rejimRab = 1;
+                timerZad = 0f;
+            }
+        }
+        if (basicModule.tipMishen == 2 && basicModule.faza_Game == 11)
+        {
+            rejimRab = 2;
+            mishenTimer = 0f;
+        }
+
+        if (rejimRab == 2 || rejimRab == 1)
+        {
+            for (int n = 1; n <= 3; n++)
+            {
+                if (code != 3 + n) continue;
+                ref float angle = ref Angle(n);
+                if (rejimRab == 2 && !Up(n) && angle != 0f)
+                {
+                    angle -= RiseSpeed * dt;
+                    if (angle <= 0f)
+                    {
+                        angle = 0f;
+                        Up(n) = true;
+                        mishenTimer = 0f;
+                        stopTimer = false;
+                    }
+                }
+                else if (rejimRab == 1 && Up(n) && angle != 90f)
+                {
+                    angle += KnockSpeed * dt;
+                    if (angle >= 90f)
+                    {
+                        angle = 90f;
+                        Up(n) = false;
+                    }
+                }
+            }
+        }
+        else if (rejimRab == 0) Cycle(dt);
+
+        Tilt(objectOsnova1, ugolMishen1);
+        Tilt(objectOsnova2, ugolMishen2);
+        Tilt(objectOsnova3, ugolMishen3);
+    }
+
+    private void Cycle(float dt)
+    {
+        if (sostMishen1 || sostMishen2 || sostMishen3)
+        {
+            bool timeLeft = mishenTimer > 0f;
+            if (timeLeft && !stopTimer) mishenTimer -= dt;
+            if (!timeLeft) mishenTimer = 0f;
+            for (int n = 1; n <= 3; n++)
+            {
+                if (!Up(n)) continue;
+                ref float angle = ref Angle(n);
+                if (timeLeft && angle != 0f)
+                {
+                    angle -= RiseSpeed * dt;
+                    if (angle <= 0f) angle = 0f;
+                }
+                else if (!timeLeft && angle != 90f)
+                {
+                    angle += RiseSpeed * dt;
+                    if (angle >= 90f)
+                    {
+                        angle = 90f;
+                        Up(n) = false;
+                    }
+                }
+            }
+            return;
+        }
+        nomMish = World.Random.Range(1, 4);
+        if (nomMish == nomMishOld) nomMish = nomMish % 3 + 1;
+        nomMishOld = nomMish;
+        Up(nomMish) = true;
+        mishenTimer = UpSeconds;
+        ugolMishen1 = ugolMishen2 = ugolMishen3 = 90f;
+    }
+
+    private static void Tilt(SceneObject? b, float angle)
+    {
+        if (b != null) b.LocalEulerAngles = new Vector3(angle, 0f, 0f);
+    }
+
+    protected override void Publish()
+    {
+        (mish1_10X, mish1_10Y, mish1_10Z) = At(mishen1_);
+        (mish2_10X, mish2_10Y, mish2_10Z) = At(mishen2_);
+        (mish3_10X, mish3_10Y, mish3_10Z) = At(mishen3_);
+    }
 }
 
-public sealed partial class mishen3
+/// <summary>
+/// The moving target: travels sideways between −7 and +7 m at 0.5 m/s, tips over when hit, stands up for the
+/// review and travels on once the next arrow is loaded.
+/// </summary>
+public sealed class mishen3 : Target
 {
+    public const float Travel = 7f, Speed = 0.5f, HitDelay = 0.05f, KnockSpeed = 180f, RiseSpeed = 120f;
+
     public static float mish10X, mish10Y, mish10Z;
+
+    internal static void ResetStatics() => mish10X = mish10Y = mish10Z = 0f;
+
+    public SceneObject? mishen;
+    public SceneObject? objectMishen, objectOsnova, objectStoika;
+    public float ugolMishen;
+    public int naprMishen = 1;
+    public float ugolYMishen;
+    public int rejimRab;
+    public float timerZad;
+
+    protected override int Number => 3;
+    protected override SceneObject?[] Parts() => [objectMishen, objectOsnova, objectStoika];
+
+    protected override void Behave(float dt)
+    {
+        int code = strela.mestoStrela;
+        if (code == strela.Loaded)
+        {
+            rejimRab = 0;
+            timerZad = 0f;
+        }
+        if (code == 10 && rejimRab != 2)
+        {
+            timerZad += dt;
+            if (timerZad > HitDelay)
+            {
+                rejimRab = 1;
+                timerZad = 0f;
+            }
+        }
+        if (basicModule.tipMishen == 3 && basicModule.faza_Game == 11 && code == 10) rejimRab = 2;
+
+        switch (rejimRab)
+        {
+            case 2:
+                if (naprMishen == 1 && ugolMishen != 0f) ugolMishen = MathF.Max(0f, ugolMishen - RiseSpeed * dt);
+                if (naprMishen == 0 && ugolMishen != 0f) ugolMishen = MathF.Min(0f, ugolMishen + RiseSpeed * dt);
+                break;
+            case 1:
+                // Travelling the other way the base is turned round, so both directions fall the same way.
+                if (naprMishen == 1 && ugolMishen != 90f) ugolMishen = MathF.Min(90f, ugolMishen + KnockSpeed * dt);
+                if (naprMishen == 0 && ugolMishen != -90f) ugolMishen = MathF.Max(-90f, ugolMishen - KnockSpeed * dt);
+                break;
+            case 0:
+                Move(dt);
+                break;
+        }
+        if (objectOsnova != null) objectOsnova.LocalEulerAngles = new Vector3(ugolMishen, ugolYMishen, 0f);
+    }
+
+    private void Move(float dt)
+    {
+        if (objectOsnova == null) return;
+        if (naprMishen == 0)
+        {
+            ugolYMishen = 180f;
+            if (Shift(-Speed * dt) > -Travel) return;
+            naprMishen = 1;
+        }
+        ugolYMishen = 0f;
+        if (Shift(Speed * dt) >= Travel) naprMishen = 0;
+    }
+
+    private float Shift(float dx)
+    {
+        var p = objectOsnova!.Position;
+        objectOsnova.Position = new Vector3(p.X + dx, p.Y, p.Z);
+        return p.X + dx;
+    }
+
+    protected override void Publish() => (mish10X, mish10Y, mish10Z) = At(mishen);
 }
 
-public sealed partial class mishen4
+/// <summary>The swinging target: its hanger rocks between ±30°, fastest through the middle.</summary>
+public sealed class mishen4 : Target
 {
+    public const float Limit = 30f, Rate = 0.8f;
+
     public static float mish10X, mish10Y, mish10Z;
+
+    internal static void ResetStatics() => mish10X = mish10Y = mish10Z = 0f;
+
+    public SceneObject? mishen;
+    public SceneObject? objectMishen, objectPodves, objectStoika;
+    public float ugolMisheni;
+    public int naprVraMisheni = 1;
+
+    protected override int Number => 4;
+    protected override SceneObject?[] Parts() => [objectMishen, objectPodves, objectStoika];
+
+    protected override void Behave(float dt)
+    {
+        if (naprVraMisheni == 2)
+        {
+            ugolMisheni += dt * (31f - MathF.Abs(ugolMisheni)) * -Rate;
+            if (ugolMisheni < -Limit) naprVraMisheni = 1;
+        }
+        else if (naprVraMisheni == 1)
+        {
+            ugolMisheni += dt * (31f - MathF.Abs(ugolMisheni)) * Rate;
+            if (ugolMisheni > Limit) naprVraMisheni = 2;
+        }
+        if (objectPodves != null) objectPodves.LocalEulerAngles = new Vector3(0f, 0f, ugolMisheni);
+    }
+
+    protected override void Publish() => (mish10X, mish10Y, mish10Z) = At(mishen);
 }

@@ -1,12 +1,174 @@
+using System.Numerics;
+using Quarrel.Core;
+using Quarrel.Engine.Audio;
+using Quarrel.Engine.Loop;
+using Quarrel.Engine.Physics;
+using Quarrel.Engine.Scene;
+
 namespace Quarrel.Shooting;
 
-/// <summary>The arrow's state: 1 on the crossbow, 0 in flight, then where it came to rest, and that point.</summary>
-public sealed partial class strela
+/// <summary>
+/// The one arrow, used again for every shot. Loaded, it rides on the crossbow; released, it flies in fixed steps
+/// with decaying speed, growing drop and wind drift, ray-casting ahead each step, and sticks in a part of the
+/// selected target or lands. It reports where in <see cref="mestoStrela"/> and the resting point in strCentr.
+/// </summary>
+public sealed class strela : Component
 {
     public const int Loaded = 1;
     public const int InFlight = 0;
     public const int Ground = 20;
 
+    public const float LaunchSpeed = 40f, SpeedLoss = 1f / 30f, DropAcceleration = 0.4f, WindFactor = 1f / 20f;
+    public const float PitchFactor = 60f, LandingPitchFactor = 6f, GroundHeight = 0.02f;
+    public const float LoadedPitch = 359.58f;
+    public static readonly Vector3 LoadedPosition = new(0f, 0.005f, 0.45f);
+    public const float HitVolume = 0.1f;
+
     public static int mestoStrela = Loaded;
     public static float strCentrX, strCentrY, strCentrZ;
+
+    internal static void ResetStatics()
+    {
+        mestoStrela = Loaded;
+        strCentrX = strCentrY = strCentrZ = 0f;
+    }
+
+    public SoundClip? udarSound, udarGroundSound;
+    public SceneObject? arbalet_;
+    public float ugolVistrela = LoadedPitch;
+    public SceneObject? tir1Mishen1, tir1Stoika1;
+    public SceneObject? tir2Mishen1, tir2Stoika1, tir2Mishen2, tir2Stoika2, tir2Mishen3, tir2Stoika3;
+    public SceneObject? tir3Mishen1, tir3Stoika1;
+    public SceneObject? tir4Mishen1, tir4Podves, tir4Stoika;
+    public float strelaSpeed, snijSpeed, snosSpeed, dobUgolStrela;
+    public float ugolStrela_x, ugolStrela_y, ugolStrela_z;
+
+    protected override void FixedUpdate()
+    {
+        if (mestoStrela == Loaded && Object.Parent != arbalet_) Load();
+        if (mestoStrela == InFlight && Object.Parent != null) Release();
+        if (mestoStrela == InFlight && Object.Parent == null) Fly(DeltaTime);
+    }
+
+    private void Load()
+    {
+        ugolVistrela = LoadedPitch;
+        Object.SetParent(arbalet_, keepWorldPose: true);
+        Object.LocalPosition = LoadedPosition;
+        Object.LocalEulerAngles = new Vector3(ugolVistrela, 0f, 0f);
+        strelaSpeed = snijSpeed = snosSpeed = dobUgolStrela = 0f;
+        Object.LocalScale = Vector3.One;
+    }
+
+    private void Release()
+    {
+        Object.SetParent(null, keepWorldPose: true);
+        var e = Object.EulerAngles;
+        (ugolStrela_x, ugolStrela_y, ugolStrela_z) = (e.X, e.Y, e.Z);
+        snijSpeed = 0f;
+        snosSpeed = 0f;
+        strelaSpeed = LaunchSpeed;
+    }
+
+    private void Fly(float dt)
+    {
+        strelaSpeed += strelaSpeed / -30f * dt;
+        snijSpeed += DropAcceleration * dt;
+        snosSpeed += basicModule.windSpeed * WindFactor * dt;
+        dobUgolStrela = MathF.Atan2(snijSpeed, strelaSpeed) * PitchFactor;
+
+        if (World.Raycast(Object.Position, Object.Forward, strelaSpeed * dt, out RayHit hit)) Strike(hit);
+        if (mestoStrela == InFlight)
+        {
+            Object.Translate(new Vector3(snosSpeed * dt, -snijSpeed * dt, strelaSpeed * dt));
+            Object.EulerAngles = new Vector3(ugolStrela_x + dobUgolStrela, ugolStrela_y, ugolStrela_z);
+            if (Object.LocalScale.X < 2f) Object.LocalScale += new Vector3(0.1f);
+        }
+        var p = Object.Position;
+        if (p.Y <= GroundHeight)
+        {
+            mestoStrela = Ground;
+            Object.Position = new Vector3(p.X, GroundHeight, p.Z);
+            (strCentrX, strCentrY, strCentrZ) = (p.X, GroundHeight, p.Z);
+            Object.EulerAngles = new Vector3(ugolStrela_x + LandingPitchFactor * dobUgolStrela, ugolStrela_y, ugolStrela_z);
+            Play(udarGroundSound);
+        }
+    }
+
+    /// <summary>Only the parts of the selected target count; anything else the ray meets is flown through.</summary>
+    private void Strike(RayHit hit)
+    {
+        var o = hit.Object;
+        switch (basicModule.tipMishen)
+        {
+            case 1:
+                if (o == tir1Mishen1) Stick(hit, 2, (mishen1.mish10X, mishen1.mish10Y, mishen1.mish10Z));
+                else if (o == tir1Stoika1) Stick(hit, 3);
+                break;
+            case 2:
+                if (o == tir2Mishen1) PopUpFace(hit, mishen2.sostMishen1, 4, (mishen2.mish1_10X, mishen2.mish1_10Y, mishen2.mish1_10Z));
+                else if (o == tir2Stoika1) Stick(hit, 7);
+                else if (o == tir2Mishen2) PopUpFace(hit, mishen2.sostMishen2, 5, (mishen2.mish2_10X, mishen2.mish2_10Y, mishen2.mish2_10Z));
+                else if (o == tir2Stoika2) Stick(hit, 8);
+                else if (o == tir2Mishen3) PopUpFace(hit, mishen2.sostMishen3, 6, (mishen2.mish3_10X, mishen2.mish3_10Y, mishen2.mish3_10Z));
+                else if (o == tir2Stoika3) Stick(hit, 9);
+                break;
+            case 3:
+                if (o == tir3Mishen1) Stick(hit, 10, (mishen3.mish10X, mishen3.mish10Y, mishen3.mish10Z));
+                else if (o == tir3Stoika1) Stick(hit, 11);
+                break;
+            case 4:
+                if (o == tir4Mishen1) Stick(hit, 12, (mishen4.mish10X, mishen4.mish10Y, mishen4.mish10Z));
+                else if (o == tir4Podves) Stick(hit, 13);
+                else if (o == tir4Stoika) Stick(hit, 14);
+                break;
+        }
+    }
+
+    /// <summary>A face that is down does not hold the arrow: it falls to the ground where it is.</summary>
+    private void PopUpFace(RayHit hit, bool up, int code, (float X, float Y, float Z) centre)
+    {
+        if (up)
+        {
+            Stick(hit, code, centre);
+            return;
+        }
+        mestoStrela = Ground;
+        var p = Object.Position;
+        Object.Position = new Vector3(p.X, GroundHeight, p.Z);
+    }
+
+    private void Stick(RayHit hit, int code, (float X, float Y, float Z)? faceCentre = null)
+    {
+        Object.Translate(new Vector3(0f, 0f, hit.Distance));
+        Object.SetParent(hit.Object, keepWorldPose: true);
+        var p = Object.Position;
+        (strCentrX, strCentrY, strCentrZ) = (p.X, p.Y, p.Z);
+        if (faceCentre is var (cx, cy, cz))
+        {
+            basicModule.xRast = (cx - strCentrX) * (cx - strCentrX);
+            basicModule.yRast = (cy - strCentrY) * (cy - strCentrY);
+            basicModule.zRast = (cz - strCentrZ) * (cz - strCentrZ);
+        }
+        mestoStrela = code;
+        strelaSpeed = snijSpeed = snosSpeed = 0f;
+        Play(udarSound);
+    }
+
+    private void Play(SoundClip? clip)
+    {
+        if (basicModule.soundOn == 1 && clip != null) Object.Get<AudioSource>()?.PlayOneShot(clip, HitVolume);
+    }
+}
+
+/// <summary>The fletching, which spins while the arrow flies.</summary>
+public sealed class strelaVra : Component
+{
+    public const float SpinDegreesPerSecond = 200f;
+
+    protected override void Update()
+    {
+        if (strela.mestoStrela == strela.Loaded) Object.LocalEulerAngles = Vector3.Zero;
+        else if (strela.mestoStrela == strela.InFlight) Object.Rotate(new Vector3(0f, 0f, -SpinDegreesPerSecond * DeltaTime));
+    }
 }

@@ -1,9 +1,158 @@
 using Quarrel.Core;
+using Quarrel.Engine.Audio;
+using Quarrel.Engine.Input;
+using Quarrel.Engine.Loop;
 
 namespace Quarrel.Shooting;
 
-/// <summary>The aiming control: its switch and the aiming angles in degrees (up and right positive).</summary>
-public sealed partial class upravlenie : Switch<upravlenie>
+/// <summary>
+/// The aiming control: reads the finger or the mouse, moves the joystick knob, turns the aim with a square-law
+/// rate, and fires either on lifting the finger from the joystick or with a fire button. It draws nothing itself.
+/// </summary>
+public sealed class upravlenie : Component
 {
+    public const float MaxElevation = 15f, MaxAzimuth = 20f;
+    public const float FreezeSeconds = 0.3f;
+
+    public static bool sost_Object_New;
+    public static float nach_PozX, nach_PozY, tek_PozX, tek_PozY, knop_PozX, knop_PozY;
     public static float tekUgolX, tekUgolY;
+
+    internal static void ResetStatics()
+    {
+        sost_Object_New = false;
+        nach_PozX = nach_PozY = tek_PozX = tek_PozY = knop_PozX = knop_PozY = 0f;
+        tekUgolX = tekUgolY = 0f;
+    }
+
+    public SoundClip? vistrelSound;
+    public bool sost_Object_Tek;
+    public float touch_PozX, touch_PozY;
+    public float otkl_JoyX, otkl_JoyY;
+    public float zadUpr;
+    public float screenW, screenH;
+
+    /// <summary>Joystick centre for the joystick side setting: right by default, left otherwise.</summary>
+    public static float JoystickX(int joyMesto) => joyMesto == 0 ? 0.8f : 0.2f;
+    public static float FireButtonX(int joyMesto) => joyMesto == 0 ? 0.15f : 0.85f;
+    public const float ControlsY = 0.25f;
+
+    protected override void Start()
+    {
+        screenW = World.Screen.Width;
+        screenH = World.Screen.Height;
+    }
+
+    protected override void Update()
+    {
+        if (sost_Object_Tek != sost_Object_New) ApplyRequest(sost_Object_New);
+        if (!sost_Object_Tek || basicModule.exitShooting) return;
+        if (zadUpr > 0f)
+        {
+            zadUpr -= DeltaTime;
+            if (zadUpr < 0f) zadUpr = 0f;
+        }
+        if (basicModule.fireMetod == 1) FireButtonMethod();
+        else if (basicModule.fireMetod == 0) ReleaseMethod();
+    }
+
+    private void ApplyRequest(bool shown)
+    {
+        if (shown)
+        {
+            joyCentr.sost_Object_New = true;
+            joyStrelki.sost_Object_New = true;
+            knFire.sost_Object_New = basicModule.fireMetod == 1;
+            nach_PozX = JoystickX(basicModule.joyMesto);
+            nach_PozY = ControlsY;
+            knop_PozX = FireButtonX(basicModule.joyMesto);
+            knop_PozY = ControlsY;
+            tek_PozX = nach_PozX;
+            tek_PozY = nach_PozY;
+            otkl_JoyX = otkl_JoyY = 0f;
+        }
+        else
+        {
+            joyCentr.sost_Object_New = false;
+            joyStrelki.sost_Object_New = false;
+            knFire.sost_Object_New = false;
+        }
+        sost_Object_Tek = shown;
+    }
+
+    private bool InJoystickZone => MathF.Abs(touch_PozX - nach_PozX) <= 0.2f && touch_PozY >= 0f && touch_PozY <= 0.5f;
+    private bool InFireZone => MathF.Abs(touch_PozX - knop_PozX) <= 0.15f && touch_PozY >= 0f && touch_PozY <= 0.4f;
+
+    private void FireButtonMethod()
+    {
+        var input = World.Input;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            touch_PozX = touch.Position.X / screenW;
+            touch_PozY = touch.Position.Y / screenH;
+            if (InFireZone && touch.Phase == TouchPhase.Began && basicModule.kolStrel > 0)
+            {
+                zadUpr = FreezeSeconds;
+                Fire();
+            }
+            if (InJoystickZone)
+            {
+                if (zadUpr == 0f)
+                {
+                    tek_PozX = touch_PozX;
+                    tek_PozY = touch_PozY;
+                }
+                ClampAndTurn();
+            }
+        }
+    }
+
+    private void ReleaseMethod()
+    {
+        var input = World.Input;
+        if (input.PointerHeld)
+        {
+            ReadPointer();
+            if (InJoystickZone)
+            {
+                tek_PozX = touch_PozX;
+                tek_PozY = touch_PozY;
+                ClampAndTurn();
+            }
+        }
+        if (input.PointerReleased)
+        {
+            ReadPointer();
+            if (InJoystickZone && basicModule.kolStrel >= 1) Fire();
+        }
+    }
+
+    private void ReadPointer()
+    {
+        var p = World.Input.PointerPosition;
+        touch_PozX = p.X / screenW;
+        touch_PozY = p.Y / screenH;
+    }
+
+    private void Fire()
+    {
+        arbalet.arbaletVistrel = 1;
+        basicModule.kolStrel -= 1;
+        if (basicModule.soundOn == 1 && vistrelSound != null) Object.Get<AudioSource>()?.PlayOneShot(vistrelSound, 1f);
+    }
+
+    /// <summary>A rate control: the aim turns at deflection² × sensitivity degrees per second while the knob is off centre.</summary>
+    private void ClampAndTurn()
+    {
+        tek_PozX = Math.Clamp(tek_PozX, nach_PozX - 0.15f, nach_PozX + 0.15f);
+        tek_PozY = Math.Clamp(tek_PozY, 0.1f, 0.4f);
+        float dt = DeltaTime, c = basicModule.chuvUpr;
+        otkl_JoyX = MathF.Abs(tek_PozY - nach_PozY);
+        otkl_JoyY = MathF.Abs(tek_PozX - nach_PozX);
+        if (tek_PozY < nach_PozY) tekUgolX = MathF.Max(-MaxElevation, tekUgolX - dt * otkl_JoyX * otkl_JoyX * c);
+        if (tek_PozY > nach_PozY) tekUgolX = MathF.Min(MaxElevation, tekUgolX + dt * otkl_JoyX * otkl_JoyX * c);
+        if (tek_PozX < nach_PozX) tekUgolY = MathF.Max(-MaxAzimuth, tekUgolY - dt * otkl_JoyY * otkl_JoyY * c);
+        if (tek_PozX > nach_PozX) tekUgolY = MathF.Min(MaxAzimuth, tekUgolY + dt * otkl_JoyY * otkl_JoyY * c);
+    }
 }

@@ -1,7 +1,100 @@
+using System.Numerics;
+using Quarrel.Core;
+using Quarrel.Engine.Loop;
+using Quarrel.Engine.Rendering;
+using Quarrel.Engine.Scene;
+using Quarrel.Hud;
+using Quarrel.Shooting;
+
 namespace Quarrel.Sights;
 
-/// <summary>The spotting scope's command: 1 raise, 2 lower, back to 0 when it arrives.</summary>
-public sealed partial class monokol
+/// <summary>
+/// The spotting scope: rises in front of the eye on command, keeps facing its aim point, zooms by the distance to
+/// the arrow, and once up adds the shot's points to the series and sends the points label up.
+/// </summary>
+public sealed class monokol : Component
 {
+    public const float Speed = 0.2f;
+
     public static int komandaPodnimi;
+
+    public SceneObject? monoklCel, monoklCamera;
+    public float xRast, yRast, zRast, allRast;
+    public float vievCamera;
+    public Vector3 pozMon;
+    public Vector3 pozMonPod = new(0f, 0f, 0.075f);
+    public Vector3 pozMonOp = new(-0.1f, -0.1f, 0.075f);
+    public Camera? CameraMonComp;
+
+    /// <summary>Field of view for a point this far away: 100 / distance degrees, never below 1.</summary>
+    public static float FieldOfViewAt(float distance) => MathF.Max(1f, 100f / distance);
+
+    protected override void Start() => CameraMonComp = monoklCamera?.Get<Camera>();
+
+    protected override void Update()
+    {
+        float step = Speed * DeltaTime;
+        if (komandaPodnimi == 1)
+        {
+            Face();
+            var p = Object.Position;
+            xRast = (p.X - strela.strCentrX) * (p.X - strela.strCentrX);
+            yRast = (p.Y - strela.strCentrY) * (p.Y - strela.strCentrY);
+            zRast = (p.Z - strela.strCentrZ) * (p.Z - strela.strCentrZ);
+            allRast = MathF.Sqrt(xRast + yRast + zRast);
+            vievCamera = FieldOfViewAt(allRast);
+            if (CameraMonComp != null) CameraMonComp.FieldOfView = vievCamera;
+            pozMon = Object.LocalPosition;
+            if (!Vectors.Same(pozMon, pozMonPod)) Object.LocalPosition = Vectors.MoveTowards(pozMon, pozMonPod, step);
+            else
+            {
+                Object.LocalPosition = pozMonPod;
+                komandaPodnimi = 0;
+                cifraRezultat.sost_Object_New = true;
+                basicModule.tekScore += basicModule.rezVistrel;
+            }
+        }
+        if (Vectors.Same(pozMon, pozMonPod)) Face();
+        if (komandaPodnimi == 2)
+        {
+            pozMon = Object.LocalPosition;
+            if (!Vectors.Same(pozMon, pozMonOp)) Object.LocalPosition = Vectors.MoveTowards(pozMon, pozMonOp, step);
+            else
+            {
+                Object.LocalPosition = pozMonOp;
+                komandaPodnimi = 0;
+            }
+        }
+    }
+
+    private void Face()
+    {
+        if (monoklCel != null) Object.LookAt(monoklCel);
+    }
+}
+
+/// <summary>The shot's points: a big number that climbs from mid-screen past the top, then calls the continue prompt.</summary>
+public sealed class cifraRezultat() : GameLabel<cifraRezultat>(80)
+{
+    public const float ClimbPerSecond = 0.4f, Gone = 1.1f;
+
+    protected override void ApplyRequest(bool shown)
+    {
+        SetShown(shown);
+        sost_Object_Tek = shown;
+        guiTextComp.Anchor = new Vector2(guiTextComp.Anchor.X, 0.5f);
+    }
+
+    protected override void EachFrame()
+    {
+        if (!sost_Object_Tek) return;
+        Write(Numbers.Text(Math.Abs(basicModule.rezVistrel)));
+        var a = guiTextComp.Anchor;
+        guiTextComp.Anchor = new Vector2(a.X, a.Y + ClimbPerSecond * DeltaTime);
+        if (guiTextComp.Anchor.Y > Gone)
+        {
+            textTapContinue.sost_Object_New = true;
+            sost_Object_New = false;
+        }
+    }
 }
