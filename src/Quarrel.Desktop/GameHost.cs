@@ -4,6 +4,7 @@ using Quarrel.Desktop.Benchmark;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Platform;
 using Quarrel.Engine.Raylib;
+using Quarrel.Platform;
 using Quarrel.Scene;
 
 namespace Quarrel.Desktop;
@@ -37,12 +38,17 @@ public static class GameHost
         if (options.Scene == "probe") ProbeScene.Build(world);
         else if (options.Scene.StartsWith("gallery", StringComparison.Ordinal))
             GalleryScene.Build(world, language, page: options.Scene == "gallery" ? 1 : int.Parse(options.Scene["gallery".Length..]));
+        else if (options.Scene.StartsWith("models", StringComparison.Ordinal)) ModelGalleryScene.Build(world, options.Scene == "models" ? "targets" : options.Scene["models-".Length..]);
         else GameScene.Build(world, ambience.GetAwaiter().GetResult());
         startup.Mark("scene");
         backend.Prepare(world);
         startup.Mark("assets");
 
         var stats = benchmarking ? new FrameStats(options.BenchFrames) : null;
+        // The benchmark plays series through the pointer, in game time of exactly 1/60 s a frame, so every run
+        // covers the same play however fast the machine draws.
+        var pilot = benchmarking && options.Scene == "range" ? new Autopilot() : null;
+        var pilotHand = new PointerDriver();
         int lastFrame = options.ScreenshotPath != null ? Math.Max(1, options.Frames) : options.Frames;
         long frame = 0;
         long logicStart = 0;
@@ -51,6 +57,11 @@ public static class GameHost
         {
             float dt = backend.PollInput(world);
             options.Input?.Apply(frame + 1, world.Input, world.Screen);
+            if (pilot != null)
+            {
+                dt = 1f / 60f;
+                pilotHand.Apply(pilot.Next(), world.Input, world.Screen);
+            }
             if (stats != null) logicStart = Stopwatch.GetTimestamp();
             world.Step(dt);
             stats?.AddLogic(Stopwatch.GetElapsedTime(logicStart));

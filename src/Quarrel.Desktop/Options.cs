@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Quarrel.Scene;
 
 namespace Quarrel.Desktop;
 
@@ -15,7 +16,7 @@ public sealed record Options
     public int Frames { get; init; }
     public int? Seed { get; init; }
     public bool Bench { get; init; }
-    public int BenchFrames { get; init; } = 600;
+    public int BenchFrames { get; init; } = 3600;
     public string? BenchChild { get; init; }
     public bool Hidden { get; init; }
     public string? StorePath { get; init; }
@@ -35,7 +36,7 @@ public static class CommandLine
     private static readonly Option<int> Frames = new("--frames") { Description = "With --screenshot: the frame to capture; alone: quit after this many frames.", DefaultValueFactory = _ => 0 };
     private static readonly Option<int?> Seed = new("--seed") { Description = "Seed for wind and target choices, for repeatable runs." };
     private static readonly Option<bool> Bench = new("--bench") { Description = "Measure start-up, frame time, allocations and memory against a bare baseline, and print them." };
-    private static readonly Option<int> BenchFrames = new("--bench-frames") { Description = "Frames measured per benchmark run.", DefaultValueFactory = _ => 600 };
+    private static readonly Option<int> BenchFrames = new("--bench-frames") { Description = "Frames measured per benchmark run (60 a second of game time).", DefaultValueFactory = _ => 3600 };
     private static readonly Option<string?> BenchChild = new("--bench-child") { Hidden = true };
     private static readonly Option<bool> Hidden = new("--hidden") { Description = "Keep the window hidden (for screenshots and benchmarks)." };
     private static readonly Option<string> Scene = new("--scene") { Hidden = true, DefaultValueFactory = _ => "range" };
@@ -60,8 +61,9 @@ public static class CommandLine
         InRange(Frames, 0, int.MaxValue);
         InRange(BenchFrames, 10, 1_000_000);
         BenchChild.AcceptOnlyFromAmong("scene", "baseline");
-        // The probe is a calibration board for the window tests; the gallery pages show every menu picture.
-        Scene.AcceptOnlyFromAmong("range", "probe", "gallery", "gallery2", "gallery3");
+        // The probe is a calibration board for the window tests; the gallery pages show every menu and HUD picture.
+        Scene.AcceptOnlyFromAmong(["range", "probe", "gallery", "gallery2", "gallery3", "gallery4",
+            "models", .. ModelGalleryScene.Views.Select(v => $"models-{v}")]);
         Input.Validators.Add(r =>
         {
             InputScript.Parse(r.GetValueOrDefault<string?>(), out string? error);

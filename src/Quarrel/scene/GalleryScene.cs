@@ -9,11 +9,12 @@ namespace Quarrel.Scene;
 /// <summary>
 /// A hidden board of every menu picture at its size in the game, over sky and grass, for looking
 /// them over. Page 1 holds the main menu and the distance cards with sample texts where the game
-/// writes them, page 2 the target and sight buttons and the switches, page 3 the other settings.
+/// writes them, page 2 the target and sight buttons and the switches, page 3 the other settings,
+/// page 4 the shooting screen's pictures.
 /// </summary>
 public static class GalleryScene
 {
-    public const int Pages = 3;
+    public const int Pages = 4;
 
     public static void Build(World world, string language, int page = 1)
     {
@@ -27,7 +28,8 @@ public static class GalleryScene
         {
             case 1: MenuPage(board, ru); break;
             case 2: ButtonsPage(board); break;
-            default: SettingsPage(board, ru); break;
+            case 3: SettingsPage(board, ru); break;
+            default: HudPage(board, ru); break;
         }
     }
 
@@ -85,6 +87,47 @@ public static class GalleryScene
         pictures.Add(MenuPictures.FiringMethod(false, ru));
         pictures.Add(MenuPictures.FiringMethod(true, ru));
         for (int i = 0; i < pictures.Count; i++) b.Place(pictures[i], 6 + i % 4 * 183, 6 + i / 4 * 110, 177, 102);
+    }
+
+    private static void HudPage(Board b, bool ru)
+    {
+        // Captions down the left, as in the corner of the shooting screen, with sample figures after them.
+        for (int side = -1; side <= 1; side++) b.Place(HudPictures.Wind(side, ru), 8, 8 + (side + 1) * 36, 168, 30);
+        b.Label(ru ? "3 м/с" : "3 m/s", 212, 8 + 15, 16);
+        b.Place(HudPictures.ArrowsCaption(), 8, 118, 143, 24);
+        b.Label("10", 172, 118 + 12, 18);
+
+        // The spotting scope: a face through the frame, squeezed into a box of the screen's proportions.
+        var face = RangePictures.Face("gallery/face", 256);
+        b.Place(face, 330, 20, 140, 140);
+        b.Place(HudPictures.Reticle(HudPictures.Black), 310, 0, 180, 180, order: 2);
+        b.Place(HudPictures.ScopeRim(), 250, 0, 300, 180, order: 3);
+
+        // The other reticles and the collimator's marks over faces, larger than the scope shows them.
+        for (int colour = HudPictures.Red; colour <= HudPictures.Green; colour++)
+        {
+            float x = 570 + (colour - 1) * 115;
+            b.Place(face, x + 15, 45, 80, 80);
+            b.Place(HudPictures.Reticle(colour), x, 30, 110, 110, order: 2);
+        }
+        foreach (bool red in new[] { true, false })
+        {
+            float x = red ? 20 : 100;
+            b.Place(face, x, 160, 64, 64);
+            b.Place(HudPictures.CollimatorMark(red), x + 12, 172, 40, 40, order: 2);
+        }
+
+        // The result screen's five stars, all one picture.
+        var star = HudPictures.Star();
+        for (int i = 0; i < 5; i++) b.Place(star, 200 + i * 90, 200, 84, 83);
+
+        // The controls where the game puts them: the joystick bottom-left, its knob pushed off-centre.
+        b.Place(HudPictures.JoystickBase(), 16, 336, 128, 128);
+        b.Place(HudPictures.JoystickKnob(), 16 + 15 + 18, 336 + 15 - 14, 98, 98, order: 2);
+        b.Place(HudPictures.JoystickBase(), 200, 336, 128, 128);
+        b.Place(HudPictures.JoystickKnob(), 350, 351, 98, 98);
+        b.Place(HudPictures.FireButton(ru), 688, 368, 96, 96);
+        b.Place(HudPictures.FireButton(!ru), 570, 368, 96, 96);
     }
 
     /// <summary>Lays pictures out in reference pixels of the 800 x 480 screen, from its top-left corner.</summary>

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Quarrel.Core;
+using Quarrel.Hud;
+using Quarrel.Shooting;
+
+namespace Quarrel.Platform;
+
+/// <summary>What the autopilot does with the pointer this frame: where it is, and whether it is held down.</summary>
+public readonly record struct PointerIntent(Vector2 Fraction, bool Down);
+
+/// <summary>
+/// Plays series the way a player does, through the pointer alone: PLAY, a distance, then for every arrow it holds
+/// the joystick off centre until the aim is on the target's 10 ring and lets go to fire, taps through the review
+/// and the result. It reads the game's state only to decide, as a player reads the screen.
+/// </summary>
+public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
+{
+    private const float OnTarget = 0.03f;
+    private bool down;
+    private int waited;
+
+    /// <summary>Degrees the pointer's aim still has to go, up and right; null when nothing is to be aimed at.</summary>
+    public static (float Up, float Right)? AimError(float eyeHeight)
+    {
+        var c = TargetCentre();
+        if (c is not Vector3 centre || centre.Z <= 0f) return null;
+        float up = MathF.Atan2(centre.Y - eyeHeight + Holdover(centre.Z), centre.Z) * 180f / MathF.PI;
+        float right = MathF.Atan2(centre.X, centre.Z) * 180f / MathF.PI;
+        return (up - upravlenie.tekUgolX, right - upravlenie.tekUgolY);
+    }
+
+    /// <summary>How far to aim over the centre for the arrow's fall at a distance: none at 20 m, more beyond.</summary>
+    public static float Holdover(float metres) => MathF.Max(0f, 0.0002f * (metres * metres - 400f));
+
+    private static Vector3? TargetCentre() => basicModule.tipMishen switch
+    {
+        1 => new Vector3(mishen1.mish10X, mishen1.mish10Y, mishen1.mish10Z),
+        2 when mishen2.sostMishen1 => new Vector3(mishen2.mish1_10X, mishen2.mish1_10Y, mishen2.mish1_10Z),
+        2 when mishen2.sostMishen2 => new Vector3(mishen2.mish2_10X, mishen2.mish2_10Y, mishen2.mish2_10Z),
+        2 when mishen2.sostMishen3 => new Vector3(mishen2.mish3_10X, mishen2.mish3_10Y, mishen2.mish3_10Z),
+        3 => new Vector3(mishen3.mish10X, mishen3.mish10Y, mishen3.mish10Z),
+        4 => new Vector3(mishen4.mish10X, mishen4.mish10Y, mishen4.mish10Z),
+        _ => null,
+    };
+
+    public PointerIntent Next()
+    {
+        // A tap is one frame down and one up, so every press below is followed by a release.
+        if (down && basicModule.faza_Game != 9)
+        {
+            down = false;
+            return new PointerIntent(new Vector2(0.5f, 0.5f), false);
+        }
+        switch (basicModule.faza_Game)
+        {
+            case 3 when Patience(20):
+                return Tap(0.5f, 0.085f);
+            case 6 when Patience(20):
+                int i = distance / 10 - 2;
+                return Tap(0.2f + 0.2f * (i % 4), i < 4 ? 0.6f : 0.245f);
+            case 9:
+                return Aim();
+            case 12 when textTapContinue.sost_Object_Tek:
+            case 19 when Patience(30):
+                return Tap(0.5f, 0.5f);
+        }
+        return new PointerIntent(new Vector2(0.5f, 0.5f), false);
+    }
+
+    private bool Patience(int frames)
+    {
+        if (++waited < frames) return false;
+        waited = 0;
+        return true;
+    }
+
+    private PointerIntent Tap(float x, float y)
+    {
+        down = true;
+        return new PointerIntent(new Vector2(x, y), true);
+    }
+
+    /// <summary>Holds the knob off centre towards the target, harder the farther the aim is off; lets go once on it.</summary>
+    private PointerIntent Aim()
+    {
+        var centre = new Vector2(upravlenie.nach_PozX, upravlenie.nach_PozY);
+        if (!upravlenie.sost_Object_New || basicModule.fireMetod != 0 || AimError(eyeHeight) is not var (up, right))
+        {
+            down = false;
+            return new PointerIntent(centre, false);
+        }
+        if (MathF.Abs(up) < OnTarget && MathF.Abs(right) < OnTarget && down)
+        {
+            down = false;
+            return new PointerIntent(centre, false);
+        }
+        // The aim turns at deflection² × sensitivity degrees a second: close a tenth of the gap each frame.
+        float c = MathF.Max(1f, basicModule.chuvUpr);
+        float Deflection(float error) => MathF.Sign(error) * MathF.Min(0.15f, MathF.Sqrt(MathF.Abs(error) * 6f / c));
+        down = true;
+        return new PointerIntent(centre + new Vector2(Deflection(right), Deflection(up)), true);
+    }
+}
+
+/// <summary>Turns intents into the pointer and touch 0 that a window would report, edges included.</summary>
+public sealed class PointerDriver
+{
+    private bool wasDown;
+
+    public void Apply(PointerIntent intent, Engine.Input.Input input, Engine.Ui.Screen screen)
+    {
+        var at = screen.ToPixels(intent.Fraction);
+        bool pressed = intent.Down && !wasDown, released = !intent.Down && wasDown;
+        input.BeginFrame(at, intent.Down, pressed, released, input.Acceleration);
+        if (intent.Down) input.AddTouch(new Engine.Input.Touch(0, at, pressed ? Engine.Input.TouchPhase.Began : Engine.Input.TouchPhase.Held));
+        wasDown = intent.Down;
+    }
+}
