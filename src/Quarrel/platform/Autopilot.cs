@@ -15,17 +15,29 @@ public readonly record struct PointerIntent(Vector2 Fraction, bool Down);
 /// </summary>
 public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
 {
-    private const float OnTarget = 0.03f;
+    private const float OnTarget = 0.04f;
+    private const float FrameSeconds = 1f / 60f;
     private bool down;
     private int waited;
+    private Vector3? lastCentre;
 
-    /// <summary>Degrees the pointer's aim still has to go, up and right; null when nothing is to be aimed at.</summary>
-    public static (float Up, float Right)? AimError(float eyeHeight)
+    /// <summary>
+    /// Degrees the aim still has to go, up and right, to meet the 10 ring where it will be when the arrow gets
+    /// there; null when nothing is to be aimed at.
+    /// </summary>
+    private (float Up, float Right)? AimError()
     {
-        var c = TargetCentre();
-        if (c is not Vector3 centre || centre.Z <= 0f) return null;
-        float up = MathF.Atan2(centre.Y - eyeHeight + Holdover(centre.Z), centre.Z) * 180f / MathF.PI;
-        float right = MathF.Atan2(centre.X, centre.Z) * 180f / MathF.PI;
+        if (TargetCentre() is not Vector3 centre || centre.Z <= 0f)
+        {
+            lastCentre = null;
+            return null;
+        }
+        // A moving target is led by its speed over the flight, about a fortieth of a second per metre.
+        var velocity = lastCentre is Vector3 last ? (centre - last) / FrameSeconds : Vector3.Zero;
+        lastCentre = centre;
+        var aimed = centre + velocity * (centre.Z / 38f);
+        float up = MathF.Atan2(aimed.Y - eyeHeight + Holdover(aimed.Z), aimed.Z) * 180f / MathF.PI;
+        float right = MathF.Atan2(aimed.X, aimed.Z) * 180f / MathF.PI;
         return (up - upravlenie.tekUgolX, right - upravlenie.tekUgolY);
     }
 
@@ -35,13 +47,28 @@ public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
     private static Vector3? TargetCentre() => basicModule.tipMishen switch
     {
         1 => new Vector3(mishen1.mish10X, mishen1.mish10Y, mishen1.mish10Z),
-        2 when mishen2.sostMishen1 => new Vector3(mishen2.mish1_10X, mishen2.mish1_10Y, mishen2.mish1_10Z),
-        2 when mishen2.sostMishen2 => new Vector3(mishen2.mish2_10X, mishen2.mish2_10Y, mishen2.mish2_10Z),
-        2 when mishen2.sostMishen3 => new Vector3(mishen2.mish3_10X, mishen2.mish3_10Y, mishen2.mish3_10Z),
+        2 => RisenPopUp(),
         3 => new Vector3(mishen3.mish10X, mishen3.mish10Y, mishen3.mish10Z),
         4 => new Vector3(mishen4.mish10X, mishen4.mish10Y, mishen4.mish10Z),
         _ => null,
     };
+
+    /// <summary>The pop-up face that stands up, as a player sees it: the one whose centre is highest, once it is nearly upright.</summary>
+    private static Vector3? RisenPopUp()
+    {
+        Vector3? best = null;
+        void Consider(bool up, float x, float y, float z)
+        {
+            if (up && (best == null || y > best.Value.Y)) best = new Vector3(x, y, z);
+        }
+        Consider(mishen2.sostMishen1, mishen2.mish1_10X, mishen2.mish1_10Y, mishen2.mish1_10Z);
+        Consider(mishen2.sostMishen2, mishen2.mish2_10X, mishen2.mish2_10Y, mishen2.mish2_10Z);
+        Consider(mishen2.sostMishen3, mishen2.mish3_10X, mishen2.mish3_10Y, mishen2.mish3_10Z);
+        return best is Vector3 b && b.Y > UprightPopUp ? b : null;
+    }
+
+    /// <summary>A pop-up face's centre stands above this height only when it is nearly upright.</summary>
+    private const float UprightPopUp = 1.0f;
 
     public PointerIntent Next()
     {
@@ -84,7 +111,7 @@ public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
     private PointerIntent Aim()
     {
         var centre = new Vector2(upravlenie.nach_PozX, upravlenie.nach_PozY);
-        if (!upravlenie.sost_Object_New || basicModule.fireMetod != 0 || AimError(eyeHeight) is not var (up, right))
+        if (!upravlenie.sost_Object_New || basicModule.fireMetod != 0 || AimError() is not var (up, right))
         {
             down = false;
             return new PointerIntent(centre, false);
@@ -94,9 +121,9 @@ public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
             down = false;
             return new PointerIntent(centre, false);
         }
-        // The aim turns at deflection² × sensitivity degrees a second: close a tenth of the gap each frame.
+        // The aim turns at deflection² × sensitivity degrees a second: close the whole gap in a frame where it can.
         float c = MathF.Max(1f, basicModule.chuvUpr);
-        float Deflection(float error) => MathF.Sign(error) * MathF.Min(0.15f, MathF.Sqrt(MathF.Abs(error) * 6f / c));
+        float Deflection(float error) => MathF.Sign(error) * MathF.Min(0.15f, MathF.Sqrt(MathF.Abs(error) / FrameSeconds / c));
         down = true;
         return new PointerIntent(centre + new Vector2(Deflection(right), Deflection(up)), true);
     }

@@ -4,7 +4,7 @@ using Quarrel.Engine.Loop;
 
 namespace Quarrel.Scene;
 
-/// <summary>The whole game: the range, the game record with its phase machine, and every screen.</summary>
+/// <summary>The whole game: the range, its targets and crossbow, the game record with its phase machine, and every screen.</summary>
 public static class GameScene
 {
     public static void Build(World world, SoundClip? ambience = null)
@@ -18,7 +18,10 @@ public static class GameScene
         game.Add(new AudioSource());
         game.Add(new basicModule { clickSound = click });
 
-        RangeScene.Build(world, ambience);
-        MenuScene.Build(world, click);
+        var camera = RangeScene.Build(world, ambience);
+        ShootingScene.Build(world, camera);
+        var elements = new ElementBuilder(world, click);
+        MenuScene.Build(elements, world);
+        HudScene.Build(elements, world.Assets.Add(Sounds.Coin()));
     }
 }

@@ -14,9 +14,8 @@ namespace Quarrel.Scene;
 /// </summary>
 public static class MenuScene
 {
-    public static void Build(World world, SoundClip click)
+    internal static void Build(ElementBuilder b, World world)
     {
-        var b = new ElementBuilder(world, click);
         Loading(b);
         SightSelection(b);
         TargetSelection(b);

@@ -8,7 +8,7 @@ using Quarrel.Sights;
 
 namespace Quarrel.Scene;
 
-/// <summary>The range itself: sky, grass, distant trees, a target 20 m down-range, the field's sound and the player camera.</summary>
+/// <summary>The range itself: sky, grass, distant trees, the field's sound and the player camera.</summary>
 public static class RangeScene
 {
     public const float EyeHeight = 1.5f;
@@ -18,12 +18,10 @@ public static class RangeScene
     /// <summary>Synthesising takes tens of milliseconds: hosts start it early, beside opening the window.</summary>
     public static SoundClip MakeAmbience() => Sounds.Field();
 
-    public static void Build(World world, SoundClip? ambience = null)
+    public static SceneObject Build(World world, SoundClip? ambience = null)
     {
         var sky = world.Assets.Add(RangePictures.Sky());
         var grass = world.Assets.Add(RangePictures.Grass());
-        var face = world.Assets.Add(RangePictures.Face());
-        var wood = world.Assets.Add(RangePictures.WoodGrain());
         var trees = world.Assets.Add(RangePictures.TreeLine());
         var clouds = world.Assets.Add(RangePictures.Clouds());
 
@@ -52,33 +50,8 @@ public static class RangeScene
         var field = world.CreateObject("fieldAmbience");
         field.Add(new AudioSource { Clip = world.Assets.Add(ambience ?? MakeAmbience()), Loop = true, Volume = 0.6f });
         field.Add(new PlayOnStart());
+        return cameraObject;
 
-        BuildTarget(world, face, wood);
-    }
-
-    private static void BuildTarget(World world, Picture face, Picture wood)
-    {
-        var woodMat = new Material(Rgba.White, wood);
-        var target = world.CreateObject("target");
-        target.Position = new Vector3(0, 0, TargetDistance);
-
-        var faceObject = world.CreateObject("targetFace", target);
-        faceObject.LocalPosition = new Vector3(0, FaceHeight, 0);
-        faceObject.LocalEulerAngles = new Vector3(8f, 0, 0); // leans back on its legs, like a real boss
-        faceObject.Add(new MeshRenderer(Primitives.Disc(0.66f, 0.12f, 64, "faceBoss"), new Material(Rgba.White, face)));
-        faceObject.Add(new DiscCollider(0.66f, 0.12f));
-
-        foreach (float side in new[] { -0.45f, 0.45f })
-        {
-            var leg = world.CreateObject("targetLeg", target);
-            leg.LocalPosition = new Vector3(side, 0.85f, 0.04f);
-            leg.LocalEulerAngles = new Vector3(8f, 0, 0);
-            leg.Add(new MeshRenderer(Primitives.Box(new Vector3(0.07f, 1.8f, 0.07f), "leg"), woodMat));
-        }
-        var rear = world.CreateObject("targetRearLeg", target);
-        rear.LocalPosition = new Vector3(0, 0.75f, 0.55f);
-        rear.LocalEulerAngles = new Vector3(-22f, 0, 0);
-        rear.Add(new MeshRenderer(Primitives.Box(new Vector3(0.06f, 1.6f, 0.06f), "rearLeg"), woodMat));
     }
 
     /// <summary>Starts its object's sound once the scene runs.</summary>

@@ -66,25 +66,18 @@ public sealed class GameRun
     }
 
     /// <summary>
-    /// One shot as the arrow, the scope and the continue prompt will play it: the test writes the arrow's final
-    /// code and offset, then stands in for the scope and the prompt until the next arrow or the result.
+    /// One shot whose outcome the test decides: it writes the arrow's final code and the offset from the 10 ring,
+    /// as the arrow would, then lets the real scope and points label run and taps the prompt away.
     /// </summary>
     public void Shoot(int code, float offset = 0f)
     {
         Assert.Equal(9, Phase);
         basicModule.kolStrel = Math.Max(0, basicModule.kolStrel - 1);
-        strela.mestoStrela = strela.InFlight;
-        Frames(3);
         basicModule.xRast = offset * offset;
         basicModule.yRast = basicModule.zRast = 0f;
         strela.mestoStrela = code;
-        Until(() => monokol.komandaPodnimi == 1);
-        monokol.komandaPodnimi = 0;
-        basicModule.tekScore += basicModule.rezVistrel;
-        textTapContinue.sost_Object_Tek = true;
-        Frames();
+        Until(() => textTapContinue.sost_Object_Tek);
         Host.Tap(new Vector2(Host.Screen.Width / 2f, Host.Screen.Height / 2f));
-        textTapContinue.sost_Object_Tek = false;
         Until(() => Phase is 9 or >= 14);
     }
 

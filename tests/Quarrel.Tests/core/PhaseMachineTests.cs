@@ -64,8 +64,8 @@ public sealed class PhaseMachineTests
     public void Each_arrow_waits_for_its_code_then_rests_lowers_the_crossbow_and_raises_the_scope_on_time()
     {
         var game = new GameRun().StartSeries();
-        // Codes of another target, and the arrow's own states, leave the machine waiting.
-        foreach (int code in new[] { 0, 1, 4, 10, 12, 99 })
+        // Codes of another target, and the loaded arrow, leave the machine waiting.
+        foreach (int code in new[] { 1, 4, 10, 12, 99 })
         {
             strela.mestoStrela = code;
             game.Frames(10);
@@ -175,7 +175,7 @@ public sealed class PhaseMachineTests
     {
         var game = new GameRun().StartSeries();
         for (int i = 0; i < 9; i++) game.Shoot(20);
-        basicModule.tekScore = score; // the scope has added the series' points by now
+        basicModule.tekScore = score; // as if the series had scored it
         game.Shoot(20);
         // A star the score misses ends the row in the same frame.
         Assert.Equal(stars <= 1 ? 19 : 15, game.Phase);

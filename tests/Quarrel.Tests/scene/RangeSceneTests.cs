@@ -9,22 +9,6 @@ namespace Quarrel.Tests.Scene;
 public sealed class RangeSceneTests
 {
     [Fact]
-    public void An_arrow_along_the_line_of_sight_meets_the_target_face_at_its_distance()
-    {
-        var host = new HeadlessHost();
-        RangeScene.Build(host.World);
-        var origin = new Vector3(0, RangeScene.FaceHeight, 0);
-
-        Assert.True(host.World.Raycast(origin, Vector3.UnitZ, 100f, out RayHit hit));
-        Assert.Equal("targetFace", hit.Object.Name);
-        // The face leans back, so its front meets the ray a few centimetres short of the stand's line.
-        Assert.InRange(hit.Distance, RangeScene.TargetDistance - 0.1f, RangeScene.TargetDistance);
-
-        Assert.True(host.World.Raycast(origin, new Vector3(0, -1, 1), 100f, out RayHit low));
-        Assert.Equal("ground", low.Object.Name);
-    }
-
-    [Fact]
     public void The_field_ambience_starts_once_and_keeps_looping()
     {
         var host = new HeadlessHost();

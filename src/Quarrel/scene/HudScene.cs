@@ -1,0 +1,84 @@
+using System.Numerics;
+using Quarrel.Core;
+using Quarrel.Engine.Audio;
+using Quarrel.Engine.Loop;
+using Quarrel.Engine.Ui;
+using Quarrel.Hud;
+using Quarrel.Shooting;
+using Quarrel.Sights;
+
+namespace Quarrel.Scene;
+
+/// <summary>
+/// The screens of a series: the aiming controls, the indicators along the top, the shot's points, the continue
+/// prompt and the result with its stars.
+/// </summary>
+public static class HudScene
+{
+    internal static void Build(ElementBuilder b, SoundClip coin)
+    {
+        AimingControls(b);
+        Indicators(b);
+        b.Text<cifraRezultat>(HudLayout.Points, ElementBuilder.Captions, Palette.Points);
+        b.Caption<textTapContinue, textTapContinueTen1, textTapContinueTen2, textTapContinueTen3, textTapContinueTen4>(HudLayout.TapContinue);
+        Result(b, coin);
+    }
+
+    private static void AimingControls(ElementBuilder b)
+    {
+        b.Decoration<joyStrelki>(new Vector2(upravlenie.JoystickX(0), upravlenie.ControlsY), ElementBuilder.Buttons, b.Picture(HudPictures.JoystickBase()));
+        b.Decoration<joyCentr>(new Vector2(upravlenie.JoystickX(0), upravlenie.ControlsY), ElementBuilder.Markers, b.Picture(HudPictures.JoystickKnob()));
+        var fire = b.Decoration<knFire>(new Vector2(upravlenie.FireButtonX(0), upravlenie.ControlsY), ElementBuilder.Buttons);
+        (fire.textureRus, fire.textureEng) = b.Worded(HudPictures.FireButton);
+    }
+
+    private static void Indicators(ElementBuilder b)
+    {
+        b.Caption<indScore, indScoreTen1, indScoreTen2, indScoreTen3, indScoreTen4>(HudLayout.Score);
+        b.Caption<znachScore, znachScoreTen1, znachScoreTen2, znachScoreTen3, znachScoreTen4>(HudLayout.Score);
+        b.Caption<indTimer, indTimerTen1, indTimerTen2, indTimerTen3, indTimerTen4>(HudLayout.Timer);
+        b.Caption<znachTimer, znachTimerTen1, znachTimerTen2, znachTimerTen3, znachTimerTen4>(HudLayout.Timer);
+        var wind = b.Decoration<indWind>(HudLayout.Wind, ElementBuilder.Captions);
+        (wind.textureWind0Rus, wind.textureWind0Eng) = b.Worded(ru => HudPictures.Wind(0, ru));
+        (wind.textureWindLRus, wind.textureWindLEng) = b.Worded(ru => HudPictures.Wind(-1, ru));
+        (wind.textureWindPRus, wind.textureWindPEng) = b.Worded(ru => HudPictures.Wind(+1, ru));
+        b.Caption<znachWind, znachWindTen1, znachWindTen2, znachWindTen3, znachWindTen4>(HudLayout.Wind);
+        b.Decoration<indStrela>(HudLayout.Arrows, ElementBuilder.Captions, b.Picture(HudPictures.ArrowsCaption()));
+        b.Caption<znachStrela, znachStrelaTen1, znachStrelaTen2, znachStrelaTen3, znachStrelaTen4>(HudLayout.Arrows);
+    }
+
+    private static void Result(ElementBuilder b, SoundClip coin)
+    {
+        b.Caption<seriaScore, seriaScoreTen1, seriaScoreTen2, seriaScoreTen3, seriaScoreTen4>(HudLayout.Result);
+        b.Caption<seriaText, seriaTextTen1, seriaTextTen2, seriaTextTen3, seriaTextTen4>(HudLayout.Result);
+        var star = b.Picture(HudPictures.Star());
+        Star(b.Decoration<seriaStar1>(HudLayout.Result, ElementBuilder.Captions, star));
+        Star(b.Decoration<seriaStar2>(HudLayout.Result, ElementBuilder.Captions, star));
+        Star(b.Decoration<seriaStar3>(HudLayout.Result, ElementBuilder.Captions, star));
+        Star(b.Decoration<seriaStar4>(HudLayout.Result, ElementBuilder.Captions, star));
+        Star(b.Decoration<seriaStar5>(HudLayout.Result, ElementBuilder.Captions, star));
+
+        void Star<T>(SeriesStar<T> s) where T : SeriesStar<T>
+        {
+            s.Object.Add(new AudioSource());
+            s.monetaSound = coin;
+        }
+    }
+}
+
+/// <summary>Where the series' elements stand, in screen fractions from the bottom-left corner.</summary>
+public static class HudLayout
+{
+    // Along the top: score on the left, the pop-up countdown beside it, wind in the middle, arrows on the right.
+    public const float TopY = 0.93f;
+    public static readonly Vector2 Score = new(0.1f, TopY);
+    public static readonly Vector2 Timer = new(0.27f, TopY);
+    public static readonly Vector2 Wind = new(0.5f, TopY);
+    public static readonly Vector2 Arrows = new(0.9f, TopY);
+
+    public static readonly Vector2 Points = new(0.5f, 0.5f);
+    public static readonly Vector2 TapContinue = new(0.5f, 0.1f);
+
+    /// <summary>The stars' row; the score line stands 100 reference pixels above it and the comment below.</summary>
+    public static readonly Vector2 Result = new(0.5f, 0.55f);
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Quarrel.Core;
+using Quarrel.Engine.Audio;
+using Quarrel.Engine.Loop;
+using Quarrel.Engine.Rendering;
+using Quarrel.Engine.Scene;
+using Quarrel.Shooting;
+using Quarrel.Sights;
+
+namespace Quarrel.Scene;
+
+/// <summary>
+/// Everything that shoots and is shot at: the four target set-ups with their components, the crossbow under the
+/// player camera with its three sights, the arrow, the aiming control and the spotting scope.
+/// </summary>
+public static class ShootingScene
+{
+    public static void Build(World world, SceneObject camera)
+    {
+        var face = world.Assets.Add(RangePictures.Face());
+        var twang = world.Assets.Add(Sounds.Twang());
+        var trigger = world.Assets.Add(Sounds.KnobClick());
+        var strike = world.Assets.Add(Sounds.Strike());
+        var thud = world.Assets.Add(Sounds.Thud());
+
+        var fixedTarget = TargetModels.Fixed(world, face);
+        fixedTarget.Root.Add(new mishen1 { objectMishen = fixedTarget.Face, objectStoika = fixedTarget.Stand });
+
+        var popUps = TargetModels.PopUps(world, face);
+        popUps.Root.Add(new mishen2
+        {
+            objectMishen1 = popUps.Faces[0],
+            objectMishen2 = popUps.Faces[1],
+            objectMishen3 = popUps.Faces[2],
+            objectOsnova1 = popUps.Bases[0],
+            objectOsnova2 = popUps.Bases[1],
+            objectOsnova3 = popUps.Bases[2],
+            objectStoika1 = popUps.Stands[0],
+            objectStoika2 = popUps.Stands[1],
+            objectStoika3 = popUps.Stands[2],
+            mishen1_ = popUps.Markers[0],
+            mishen2_ = popUps.Markers[1],
+            mishen3_ = popUps.Markers[2],
+        });
+
+        var moving = TargetModels.Moving(world, face);
+        moving.Root.Add(new mishen3 { objectMishen = moving.Face, objectOsnova = moving.Base, objectStoika = moving.Stand, mishen = moving.Marker });
+
+        var swinging = TargetModels.Swinging(world, face);
+        swinging.Root.Add(new mishen4 { objectMishen = swinging.Face, objectPodves = swinging.Hanger, objectStoika = swinging.Stand, mishen = swinging.Marker });
+
+        var crossbow = CrossbowModel.Build(world, camera);
+        crossbow.Root.Add(new AudioSource());
+        crossbow.Root.Add(new arbalet
+        {
+            vistrelSound = twang,
+            pricel1 = crossbow.IronSight,
+            pricel2 = crossbow.Collimator,
+            pricel3 = crossbow.Optical,
+            plechiO = crossbow.LimbsReleased,
+            plechiN = crossbow.LimbsDrawn,
+        });
+
+        var arrow = ArrowModel.Build(world);
+        arrow.Root.Add(new AudioSource());
+        arrow.Root.Add(new strela
+        {
+            udarSound = strike,
+            udarGroundSound = thud,
+            arbalet_ = crossbow.Root,
+            tir1Mishen1 = fixedTarget.Face,
+            tir1Stoika1 = fixedTarget.Stand,
+            tir2Mishen1 = popUps.Faces[0],
+            tir2Stoika1 = popUps.Stands[0],
+            tir2Mishen2 = popUps.Faces[1],
+            tir2Stoika2 = popUps.Stands[1],
+            tir2Mishen3 = popUps.Faces[2],
+            tir2Stoika3 = popUps.Stands[2],
+            tir3Mishen1 = moving.Face,
+            tir3Stoika1 = moving.Stand,
+            tir4Mishen1 = swinging.Face,
+            tir4Podves = swinging.Hanger,
+            tir4Stoika = swinging.Stand,
+        });
+        arrow.Spinner.Add(new strelaVra());
+
+        var control = world.CreateObject("upravlenie");
+        control.Add(new AudioSource());
+        control.Add(new upravlenie { vistrelSound = trigger });
+
+        var scope = ScopeModel.Build(world, camera);
+        scope.Root.Add(new monokol { monoklCel = arrow.Root, monoklCamera = scope.CameraObject });
+        scope.Root.Add(new OnlyWhileOut(scope.Root, ScopeModel.LoweredPosition));
+    }
+
+    /// <summary>
+    /// Puts the scope's model and camera away while it rests lowered: put away it is out of the player's way, and a
+    /// second view of the range is not drawn for nothing. The scope's own component stays on its root, awake.
+    /// </summary>
+    private sealed class OnlyWhileOut(SceneObject scope, Vector3 lowered) : Component
+    {
+        protected override void Update()
+        {
+            bool shown = !Vectors.Same(scope.LocalPosition, lowered);
+            foreach (var part in scope.Children)
+                if (part.ActiveSelf != shown) part.SetActive(shown);
+        }
+    }
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Quarrel.Engine.Loop;
+using Quarrel.Engine.Physics;
+using Quarrel.Engine.Rendering;
+using Quarrel.Engine.Scene;
+
+namespace Quarrel.Scene;
+
+/// <summary>
+/// The crossbow under the player camera, with its three sights. In its own axes +z runs along the stock and
+/// +y is up; raised, the camera's line of sight runs at x = 0, y = <see cref="SightLine"/>, and every sight is
+/// built on that line so that it really aims.
+/// </summary>
+public sealed record CrossbowModel(
+    SceneObject Root,
+    SceneObject LimbsReleased, SceneObject LimbsDrawn,
+    SceneObject IronSight, SceneObject Collimator, SceneObject Optical,
+    SceneObject MarkRed, SceneObject MarkGreen, SceneObject MarkKnob,
+    SceneObject ReticleBlack, SceneObject ReticleRed, SceneObject ReticleGreen, SceneObject ZoomKnob, SceneObject ReticleKnob,
+    SceneObject OpticCamera,
+    CameraPicture OpticPicture,
+    SceneObject ArrowSeat)
+{
+    public static readonly Vector3 RaisedPosition = new(0f, -0.05f, 0.13f);
+    public static readonly Vector3 LoweredPosition = new(0.1f, -0.1f, 0.13f);
+    public static readonly Vector3 LoweredRotation = new(30f, 0f, 330f);
+
+    /// <summary>Height of the line of sight above the rail, in the crossbow's axes.</summary>
+    public const float SightLine = 0.05f;
+
+    /// <summary>The stock's top, beside the rail: what the sights' mounts stand on.</summary>
+    public const float StockTop = -0.012f;
+
+    /// <summary>Width of the slot along the rail's middle.</summary>
+    public const float FlightGroove = 0.003f;
+
+    /// <summary>The loaded arrow's tip; the arrow lies along +z on the rail, behind it.</summary>
+    public static readonly Vector3 ArrowSeatPosition = new(0f, 0.005f, 0.45f);
+
+    public const float RearSightZ = 0.07f, FrontPostZ = 0.47f;
+    public const float NotchHalfWidth = 0.004f;
+    public const float CollimatorFront = 0.33f, CollimatorBack = 0.25f, CollimatorRadius = 0.018f, MarkZ = 0.32f, MarkRadius = 0.0012f;
+    public const float EyepieceZ = 0.09f, EyepieceRadius = 0.03f;
+    public static readonly Vector3 OpticCameraPosition = new(0f, SightLine, 0.5f);
+
+    public static CrossbowModel Build(World world, SceneObject camera)
+    {
+        const int layer = ModelParts.HeldLayer;
+        var wood = new Material(ModelPalette.Walnut, ModelParts.Wood(world));
+        var metal = new Material(ModelPalette.Gunmetal);
+        var black = new Material(ModelPalette.SightBlack);
+        var limb = new Material(ModelPalette.Limb);
+        var cord = new Material(ModelPalette.Bowstring);
+
+        var root = world.CreateObject("arbalet", camera);
+        root.LocalPosition = LoweredPosition;
+        root.LocalEulerAngles = LoweredRotation;
+
+        SceneObject Box(SceneObject parent, string name, Vector3 size, Vector3 at, Material m) =>
+            ModelParts.Block(world, parent, name, size, at, m, layer: layer);
+
+        // Stock and rail: the arrow's groove runs along x = 0 with its floor at y = 0.
+        // Two halves either side of a slot that takes the arrow's lower vane.
+        const float rail = 0.024f, halfWidth = (rail - FlightGroove) / 2;
+        foreach (var side in new[] { -1f, 1f })
+            Box(root, "arbaletNapravlyayushchaya", new Vector3(halfWidth, 0.012f, 0.56f), new Vector3(side * (FlightGroove + halfWidth) / 2, -0.006f, 0.22f), metal);
+        Box(root, "arbaletLozhe", new Vector3(0.042f, 0.04f, 0.5f), new Vector3(0, -0.032f, 0.2f), wood);
+        var butt = Box(root, "arbaletPriklad", new Vector3(0.038f, 0.075f, 0.27f), new Vector3(0, -0.085f, -0.15f), wood);
+        butt.LocalEulerAngles = new Vector3(-14f, 0, 0);
+        var grip = Box(root, "arbaletRukoyat", new Vector3(0.03f, 0.09f, 0.04f), new Vector3(0, -0.09f, 0.08f), wood);
+        grip.LocalEulerAngles = new Vector3(18f, 0, 0);
+        Box(root, "arbaletSpusk", new Vector3(0.006f, 0.025f, 0.008f), new Vector3(0, -0.062f, 0.125f), metal);
+        Box(root, "arbaletZamok", new Vector3(0.016f, 0.008f, 0.02f), new Vector3(0, 0.002f, 0.035f), metal);
+        Box(root, "arbaletDuga", new Vector3(0.07f, 0.032f, 0.05f), new Vector3(0, -0.022f, 0.475f), metal);
+        // The stirrup hangs in front of the prod, below everything the eye looks past.
+        ModelParts.Beam(world, root, "arbaletStremya1", new Vector3(-0.03f, -0.03f, 0.5f), new Vector3(-0.04f, -0.09f, 0.6f), 0.008f, 0.008f, metal, layer);
+        ModelParts.Beam(world, root, "arbaletStremya2", new Vector3(0.03f, -0.03f, 0.5f), new Vector3(0.04f, -0.09f, 0.6f), 0.008f, 0.008f, metal, layer);
+        Box(root, "arbaletStremya3", new Vector3(0.088f, 0.008f, 0.008f), new Vector3(0, -0.09f, 0.6f), metal);
+
+        var released = Limbs(world, root, "plechiO", tipZ: 0.455f, stringZ: 0.455f, limb, cord);
+        var drawn = Limbs(world, root, "plechiN", tipZ: 0.41f, stringZ: 0.045f, limb, cord);
+        drawn.SetActive(false);
+
+        var iron = BuildIronSight(world, root, black);
+        var (collimator, red, green, markKnob) = BuildCollimator(world, root, black, metal);
+        var opticPicture = world.Assets.Add(new CameraPicture("opticView", 512, 512));
+        var (optical, reticles, zoom, reticleKnob, opticCamera) = BuildOptical(world, root, black, metal, opticPicture);
+        collimator.SetActive(false);
+        optical.SetActive(false);
+
+        var seat = world.CreateObject("arbaletStrela", root);
+        seat.LocalPosition = ArrowSeatPosition;
+
+        return new CrossbowModel(root, released, drawn, iron, collimator, optical, red, green, markKnob,
+                                 reticles[0], reticles[1], reticles[2], zoom, reticleKnob, opticCamera, opticPicture, seat);
+    }
+
+    /// <summary>The prod's two limbs, bent back more when drawn, and the string from tip to tip through the nut.</summary>
+    private static SceneObject Limbs(World world, SceneObject root, string name, float tipZ, float stringZ, Material limb, Material cord)
+    {
+        const int layer = ModelParts.HeldLayer;
+        var group = world.CreateObject(name, root);
+        const float baseZ = 0.478f, y = -0.012f;
+        float span = tipZ > 0.44f ? 0.3f : 0.27f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var inner = new Vector3(side * 0.03f, y, baseZ);
+            var knee = new Vector3(side * span * 0.55f, y, (baseZ + tipZ) / 2 + 0.004f);
+            var tip = new Vector3(side * span, y, tipZ);
+            ModelParts.Beam(world, group, $"{name}Plecho", inner, knee, 0.036f, 0.016f, limb, layer);
+            ModelParts.Beam(world, group, $"{name}Konets", knee, tip, 0.028f, 0.011f, limb, layer);
+            ModelParts.Beam(world, group, $"{name}Tetiva", tip, new Vector3(0, y + 0.012f, stringZ), 0.003f, 0.003f, cord, layer);
+        }
+        return group;
+    }
+
+    /// <summary>
+    /// A rear leaf with a square notch whose floor is on the line of sight, and a thin front post whose tip is
+    /// on it too. The leaf is a frame, open below the notch, so the target's lower half stays in view.
+    /// </summary>
+    private static SceneObject BuildIronSight(World world, SceneObject root, Material black)
+    {
+        const int layer = ModelParts.HeldLayer;
+        var sight = world.CreateObject("pricel1", root);
+        SceneObject Box(string name, Vector3 size, Vector3 at) => ModelParts.Block(world, sight, name, size, at, black, layer: layer);
+
+        // The bar under the notch is thin: it hides the least of the post and of the target below the aim.
+        const float z = RearSightZ, plate = 0.002f, half = 0.018f, bar = 0.0015f, ear = 0.005f, wall = 0.002f;
+        Box("pricel1Celik", new Vector3(2 * half, bar, plate), new Vector3(0, SightLine - bar / 2, z));
+        float earWidth = half - NotchHalfWidth;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Box("pricel1CelikUho", new Vector3(earWidth, ear, plate), new Vector3(side * (NotchHalfWidth + earWidth / 2), SightLine + ear / 2, z));
+            // Its sides stand on the stock beside the rail, leaving the arrow's way clear.
+            Box("pricel1CelikStenka", new Vector3(wall, SightLine - bar - StockTop, plate),
+                new Vector3(side * (half - wall / 2), (SightLine - bar + StockTop) / 2, z));
+        }
+
+        const float post = 0.0025f;
+        Box("pricel1Mushka", new Vector3(post, SightLine - 0.01f, post), new Vector3(0, (SightLine + 0.01f) / 2, FrontPostZ));
+        Box("pricel1MushkaOsnova", new Vector3(0.012f, 0.012f, 0.012f), new Vector3(0, 0f, FrontPostZ));
+        return sight;
+    }
+
+    /// <summary>An open tube on a mount with a tinted lens, an aiming dot on the line of sight, and a colour knob.</summary>
+    private static (SceneObject Sight, SceneObject Red, SceneObject Green, SceneObject Knob) BuildCollimator(
+        World world, SceneObject root, Material black, Material metal)
+    {
+        const int layer = ModelParts.HeldLayer;
+        var sight = world.CreateObject("pricel2", root);
+        const float length = CollimatorFront - CollimatorBack, mid = (CollimatorFront + CollimatorBack) / 2;
+        const float outer = CollimatorRadius + 0.002f;
+        ModelParts.Part(world, sight, "pricel2Tubus", ModelParts.HollowTube(CollimatorRadius, outer, length, 32, "collimatorTube"),
+                        black, new Vector3(0, SightLine, mid), layer: layer);
+        Saddle(world, sight, "pricel2Krepezh", outer, mid, 0.05f, metal);
+        // Behind the dot, so the dot is drawn clear and the lens only tints what lies beyond.
+        ModelParts.Part(world, sight, "pricel2Linza", Primitives.Disc(CollimatorRadius, 0.001f, 32, "collimatorLens"),
+                        new Material(ModelPalette.LensTint) { Transparent = true, Unlit = true },
+                        new Vector3(0, SightLine, CollimatorFront - 0.003f), layer: layer);
+
+        SceneObject Mark(string name, Rgba colour) => ModelParts.Part(world, sight, name, Primitives.Disc(MarkRadius, 0.0003f, 16, name),
+                                                                      new Material(colour) { Unlit = true }, new Vector3(0, SightLine, MarkZ), layer: layer);
+        var red = Mark("pricel2MetkaKr", ModelPalette.MarkRed);
+        var green = Mark("pricel2MetkaZel", ModelPalette.MarkGreen);
+        green.SetActive(false);
+
+        // On the tube's right, clear of the view through it.
+        var knob = Knob(world, sight, "pricel2Knopka", 0.005f, 0.008f, new Vector3(outer + 0.004f, SightLine, mid), new Material(ModelPalette.MarkRed));
+        return (sight, red, green, knob);
+    }
+
+    private static (SceneObject Sight, SceneObject[] Reticles, SceneObject Zoom, SceneObject ReticleKnob, SceneObject Camera) BuildOptical(
+        World world, SceneObject root, Material black, Material metal, CameraPicture view)
+    {
+        const int layer = ModelParts.HeldLayer;
+        var sight = world.CreateObject("pricel3", root);
+        var rubber = new Material(ModelPalette.Rubber);
+
+        // The eyepiece shows the magnified view, unlit so it reads as light coming through the glass.
+        const float glass = 0.002f;
+        ModelParts.Part(world, sight, "pricel3Okulyar", Primitives.Disc(EyepieceRadius, glass, 48, "eyepiece"),
+                        new Material(Rgba.White, view) { Unlit = true }, new Vector3(0, SightLine, EyepieceZ + glass / 2), layer: layer);
+        ModelParts.Part(world, sight, "pricel3Oprava", ModelParts.HollowTube(EyepieceRadius, EyepieceRadius + 0.006f, 0.06f, 48, "eyepieceRim"),
+                        rubber, new Vector3(0, SightLine, EyepieceZ + 0.01f), layer: layer);
+        ModelParts.RodZ(world, sight, "pricel3Tubus", 0.02f, 0.3f, new Vector3(0, SightLine, 0.27f), black, 32, layer);
+        ModelParts.Part(world, sight, "pricel3Obektiv", ModelParts.HollowTube(0.024f, 0.029f, 0.06f, 48, "objectiveBell"),
+                        black, new Vector3(0, SightLine, 0.45f), layer: layer);
+        ModelParts.Part(world, sight, "pricel3Steklo", Primitives.Disc(0.024f, 0.002f, 32, "objectiveGlass"),
+                        new Material(ModelPalette.FrontLens), new Vector3(0, SightLine, 0.44f), layer: layer);
+        foreach (var (z, n) in new[] { (0.2f, 1), (0.38f, 2) })
+        {
+            ModelParts.Part(world, sight, $"pricel3Koltso{n}", ModelParts.HollowTube(0.02f, 0.024f, 0.014f, 32, "scopeRing"),
+                            metal, new Vector3(0, SightLine, z), layer: layer);
+            Saddle(world, sight, $"pricel3Kronshtein{n}", 0.024f, z, 0.014f, metal);
+        }
+
+        // A hair in front of the eyepiece, the same size: only one is shown at a time.
+        var reticles = new SceneObject[3];
+        (string Name, Rgba Colour)[] kinds = [("Cher", Rgba.Hex(0x0a0a0a)), ("Kr", Rgba.Hex(0xe01818)), ("Zel", Rgba.Hex(0x18d030))];
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var picture = world.Assets.Add(SightPictures.Reticle($"reticle{kinds[i].Name}", kinds[i].Colour));
+            reticles[i] = ModelParts.Part(world, sight, $"pricel3Setka{kinds[i].Name}", Primitives.Quad(2 * EyepieceRadius, 2 * EyepieceRadius, "reticle"),
+                                          new Material(Rgba.White, picture) { Unlit = true, Transparent = true },
+                                          new Vector3(0, SightLine, EyepieceZ - 0.0005f), layer: layer);
+            reticles[i].SetActive(i == 0);
+        }
+
+        // Turrets out to the sides, far enough for their caps to show past the eyepiece's rim.
+        var knurl = new Material(ModelPalette.Knurl);
+        var zoom = Knob(world, sight, "pricel3KnopkaUvelich", 0.011f, 0.05f, new Vector3(-0.045f, SightLine, 0.17f), knurl);
+        var reticleKnob = Knob(world, sight, "pricel3KnopkaSetki", 0.011f, 0.05f, new Vector3(0.045f, SightLine, 0.17f), knurl);
+
+        var cam = world.CreateObject("cameraOpticB", sight);
+        cam.LocalPosition = OpticCameraPosition;
+        cam.Add(new Camera
+        {
+            FieldOfView = 4.2f,
+            Near = 1f,
+            Far = 1200f,
+            Target = view,
+            Depth = -1,
+            Background = Palette.SkyHorizon,
+            LayerMask = ~(1 << ModelParts.HeldLayer),
+        });
+        return (sight, reticles, zoom, reticleKnob, cam);
+    }
+
+    /// <summary>Two cheeks on the stock either side of the rail, up to a tube of this outer radius on the line of sight.</summary>
+    private static void Saddle(World world, SceneObject sight, string name, float tubeRadius, float z, float length, Material metal)
+    {
+        const float x = 0.016f, cheek = 0.004f;
+        // A hair into the tube where it curves over the cheek, so no light shows between them.
+        float top = SightLine - MathF.Sqrt(tubeRadius * tubeRadius - x * x) + 0.002f;
+        foreach (var side in new[] { -1f, 1f })
+            ModelParts.Block(world, sight, name, new Vector3(cheek, top - StockTop, length), new Vector3(side * x, (top + StockTop) / 2, z),
+                             metal, layer: ModelParts.HeldLayer);
+    }
+
+    /// <summary>A knob lying along x with a collider the size of it, so a press on it lands.</summary>
+    private static SceneObject Knob(World world, SceneObject parent, string name, float radius, float length, Vector3 centre, Material material)
+    {
+        var knob = ModelParts.RodX(world, parent, name, radius, length, centre, material, 16, ModelParts.HeldLayer);
+        knob.Add(new BoxCollider(new Vector3(2 * radius, length, 2 * radius)));
+        return knob;
+    }
+}
