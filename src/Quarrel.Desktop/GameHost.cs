@@ -23,7 +23,7 @@ public static class GameHost
         using var backend = new RaylibBackend(new RaylibOptions(
             options.Width, options.Height, options.Fullscreen,
             Hidden: options.Hidden,
-            TargetFps: benchmarking ? 0 : 60,
+            TargetFps: benchmarking || (options.Autopilot && options.ScreenshotPath != null) ? 0 : 60,
             FontPath: options.FontPath,
             Verbose: options.Verbose), logging);
         startup.Mark("window");
@@ -47,7 +47,7 @@ public static class GameHost
         var stats = benchmarking ? new FrameStats(options.BenchFrames) : null;
         // The benchmark plays series through the pointer, in game time of exactly 1/60 s a frame, so every run
         // covers the same play however fast the machine draws.
-        var pilot = benchmarking && options.Scene == "range" ? new Autopilot() : null;
+        var pilot = (benchmarking || options.Autopilot) && options.Scene == "range" ? new Autopilot() : null;
         var pilotHand = new PointerDriver();
         int lastFrame = options.ScreenshotPath != null ? Math.Max(1, options.Frames) : options.Frames;
         long frame = 0;

@@ -88,7 +88,8 @@ public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
             case 9:
                 return Aim();
             case 12 when textTapContinue.sost_Object_Tek:
-            case 19 when Patience(30):
+            // Three seconds on the result: every star has landed by then.
+            case 19 when Patience(180):
                 return Tap(0.5f, 0.5f);
         }
         return new PointerIntent(new Vector2(0.5f, 0.5f), false);

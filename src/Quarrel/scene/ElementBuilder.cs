@@ -30,20 +30,20 @@ internal sealed class ElementBuilder(World world, SoundClip click)
     }
 
     /// <summary>A caption and its four dark copies, drawn under it.</summary>
-    public TMain Caption<TMain, T1, T2, T3, T4>(Vector2 anchor)
+    public TMain Caption<TMain, T1, T2, T3, T4>(Vector2 anchor, TextAnchor align = TextAnchor.MiddleCenter)
         where TMain : GameElement<TMain>, new()
         where T1 : GameElement<T1>, new() where T2 : GameElement<T2>, new()
         where T3 : GameElement<T3>, new() where T4 : GameElement<T4>, new()
     {
-        Text<T1>(anchor, Shadows, Palette.CaptionShadow);
-        Text<T2>(anchor, Shadows, Palette.CaptionShadow);
-        Text<T3>(anchor, Shadows, Palette.CaptionShadow);
-        Text<T4>(anchor, Shadows, Palette.CaptionShadow);
-        return Text<TMain>(anchor, Captions, Palette.Caption);
+        Text<T1>(anchor, Shadows, Palette.CaptionShadow, align);
+        Text<T2>(anchor, Shadows, Palette.CaptionShadow, align);
+        Text<T3>(anchor, Shadows, Palette.CaptionShadow, align);
+        Text<T4>(anchor, Shadows, Palette.CaptionShadow, align);
+        return Text<TMain>(anchor, Captions, Palette.Caption, align);
     }
 
-    public T Text<T>(Vector2 anchor, int order, Rgba color) where T : GameElement<T>, new() =>
-        Add<T>(new ScreenLabel { Anchor = anchor, Order = order, Color = color, BlocksPointer = false });
+    public T Text<T>(Vector2 anchor, int order, Rgba color, TextAnchor align = TextAnchor.MiddleCenter) where T : GameElement<T>, new() =>
+        Add<T>(new ScreenLabel { Anchor = anchor, Order = order, Color = color, Alignment = align, BlocksPointer = false });
 
     /// <summary>A dialog's text takes the press that it answers.</summary>
     public T Dialog<T>(Vector2 anchor) where T : GameElement<T>, new() =>

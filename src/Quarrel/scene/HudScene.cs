@@ -49,8 +49,9 @@ public static class HudScene
 
     private static void Result(ElementBuilder b, SoundClip coin)
     {
-        b.Caption<seriaScore, seriaScoreTen1, seriaScoreTen2, seriaScoreTen3, seriaScoreTen4>(HudLayout.Result);
-        b.Caption<seriaText, seriaTextTen1, seriaTextTen2, seriaTextTen3, seriaTextTen4>(HudLayout.Result);
+        // The score line stands on its offset above the stars, the comment hangs from its offset below them.
+        b.Caption<seriaScore, seriaScoreTen1, seriaScoreTen2, seriaScoreTen3, seriaScoreTen4>(HudLayout.Result, TextAnchor.LowerCenter);
+        b.Caption<seriaText, seriaTextTen1, seriaTextTen2, seriaTextTen3, seriaTextTen4>(HudLayout.Result, TextAnchor.UpperCenter);
         var star = b.Picture(HudPictures.Star());
         Star(b.Decoration<seriaStar1>(HudLayout.Result, ElementBuilder.Captions, star));
         Star(b.Decoration<seriaStar2>(HudLayout.Result, ElementBuilder.Captions, star));
@@ -80,5 +81,5 @@ public static class HudLayout
     public static readonly Vector2 TapContinue = new(0.5f, 0.1f);
 
     /// <summary>The stars' row; the score line stands 100 reference pixels above it and the comment below.</summary>
-    public static readonly Vector2 Result = new(0.5f, 0.55f);
+    public static readonly Vector2 Result = new(0.5f, 0.58f);
 }

@@ -4,6 +4,7 @@ using Quarrel.Engine.Audio;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
+using Quarrel.Engine.Ui;
 using Quarrel.Shooting;
 using Quarrel.Sights;
 
@@ -17,7 +18,8 @@ public static class ShootingScene
 {
     public static void Build(World world, SceneObject camera)
     {
-        var face = world.Assets.Add(RangePictures.Face());
+        // Sharp enough for the spotting scope, which shows a face 1.3 m across on the whole screen.
+        var face = world.Assets.Add(RangePictures.Face(size: 1024));
         var twang = world.Assets.Add(Sounds.Twang());
         var trigger = world.Assets.Add(Sounds.KnobClick());
         var strike = world.Assets.Add(Sounds.Strike());
@@ -90,20 +92,28 @@ public static class ShootingScene
 
         var scope = ScopeModel.Build(world, camera);
         scope.Root.Add(new monokol { monoklCel = arrow.Root, monoklCamera = scope.CameraObject });
-        scope.Root.Add(new OnlyWhileOut(scope.Root, ScopeModel.LoweredPosition));
+        // A dark rim round the view while the scope is up, as its eyepiece frames it.
+        var rim = world.CreateObject("scopeRim");
+        rim.Add(new ImagePanel { Anchor = new Vector2(0.5f, 0.5f), Inset = RimInset(world.Screen), Picture = world.Assets.Add(HudPictures.ScopeRim()), Order = 5, BlocksPointer = false });
+        rim.SetActive(false);
+        scope.Root.Add(new OnlyWhileOut(scope.Root, rim, ScopeModel.LoweredPosition));
     }
+
+    /// <summary>A little larger than the screen, so the clear circle takes most of the view and the corners darken.</summary>
+    private static RectF RimInset(Screen s) => new(-0.65f * s.Width, -0.65f * s.Height, 1.3f * s.Width, 1.3f * s.Height);
 
     /// <summary>
     /// Puts the scope's model and camera away while it rests lowered: put away it is out of the player's way, and a
     /// second view of the range is not drawn for nothing. The scope's own component stays on its root, awake.
     /// </summary>
-    private sealed class OnlyWhileOut(SceneObject scope, Vector3 lowered) : Component
+    private sealed class OnlyWhileOut(SceneObject scope, SceneObject rim, Vector3 lowered) : Component
     {
         protected override void Update()
         {
             bool shown = !Vectors.Same(scope.LocalPosition, lowered);
             foreach (var part in scope.Children)
                 if (part.ActiveSelf != shown) part.SetActive(shown);
+            if (rim.ActiveSelf != shown) rim.SetActive(shown);
         }
     }
 }
