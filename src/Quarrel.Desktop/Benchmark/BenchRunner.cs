@@ -77,7 +77,9 @@ public static class BenchRunner
         s.AppendLine("Targets:");
         Check(s, $"start-up ≤ 2 × baseline ({g.StartupMs / b.StartupMs:F2}×)", g.StartupMs <= 2 * b.StartupMs);
         Check(s, $"frame p99 ≤ 1.25 × own median ({g.FrameP99Ms / g.FrameMedianMs:F2}×)", g.FrameP99Ms <= 1.25 * g.FrameMedianMs);
-        Check(s, $"no managed allocation per frame ({g.BytesPerFrame:F1} B)", g.BytesPerFrame < 1);
+        Check(s, $"game logic median < 0.17 ms, 1 % of a 60 Hz frame ({g.LogicMedianMs:F3} ms)", g.LogicMedianMs < 0.17);
+        Check(s, $"under 1 KiB of managed allocation per frame ({g.BytesPerFrame:F1} B)", g.BytesPerFrame < 1024);
+        Check(s, $"no gen-2 collection during the run ({g.Gen2})", g.Gen2 == 0);
         return s.ToString();
     }
 

@@ -96,7 +96,7 @@ public static class ShootingScene
         var rim = world.CreateObject("scopeRim");
         rim.Add(new ImagePanel { Anchor = new Vector2(0.5f, 0.5f), Inset = RimInset(world.Screen), Picture = world.Assets.Add(HudPictures.ScopeRim()), Order = 5, BlocksPointer = false });
         rim.SetActive(false);
-        scope.Root.Add(new OnlyWhileOut(scope.Root, rim, ScopeModel.LoweredPosition));
+        scope.Root.Add(new OnlyWhileOut(scope.Root, rim, camera.Get<Camera>()!));
     }
 
     /// <summary>A little larger than the screen, so the clear circle takes most of the view and the corners darken.</summary>
@@ -104,16 +104,18 @@ public static class ShootingScene
 
     /// <summary>
     /// Puts the scope's model and camera away while it rests lowered: put away it is out of the player's way, and a
-    /// second view of the range is not drawn for nothing. The scope's own component stays on its root, awake.
+    /// second view of the range is not drawn for nothing. Fully raised, its eyepiece covers the whole screen, so the
+    /// player camera then draws only what is held before the eye. The scope's own component stays awake.
     /// </summary>
-    private sealed class OnlyWhileOut(SceneObject scope, SceneObject rim, Vector3 lowered) : Component
+    private sealed class OnlyWhileOut(SceneObject scope, SceneObject rim, Camera eye) : Component
     {
         protected override void Update()
         {
-            bool shown = !Vectors.Same(scope.LocalPosition, lowered);
+            bool shown = !Vectors.Same(scope.LocalPosition, ScopeModel.LoweredPosition);
             foreach (var part in scope.Children)
                 if (part.ActiveSelf != shown) part.SetActive(shown);
             if (rim.ActiveSelf != shown) rim.SetActive(shown);
+            eye.LayerMask = Vectors.Same(scope.LocalPosition, ScopeModel.RaisedPosition) ? 1 << ModelParts.HeldLayer : ~0;
         }
     }
 }

@@ -83,7 +83,7 @@ public sealed record CrossbowModel(
 
         var iron = BuildIronSight(world, root, black);
         var (collimator, red, green, markKnob) = BuildCollimator(world, root, black, metal);
-        var opticPicture = world.Assets.Add(new CameraPicture("opticView", 512, 512));
+        var opticPicture = world.Assets.Add(new CameraPicture("opticView", 320, 320));
         var (optical, reticles, zoom, reticleKnob, opticCamera) = BuildOptical(world, root, black, metal, opticPicture);
         collimator.SetActive(false);
         optical.SetActive(false);

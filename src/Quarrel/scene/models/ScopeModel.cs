@@ -22,7 +22,7 @@ public sealed record ScopeModel(SceneObject Root, SceneObject Aim, SceneObject C
         const int layer = ModelParts.HeldLayer;
         var root = world.CreateObject("monokol", camera);
         root.LocalPosition = LoweredPosition;
-        var picture = world.Assets.Add(new CameraPicture("scopeView", 1024, 1024));
+        var picture = world.Assets.Add(new CameraPicture("scopeView", 640, 640));
         var body = new Material(ModelPalette.Gunmetal);
         var rubber = new Material(ModelPalette.Rubber);
 
