@@ -1,0 +1,36 @@
+namespace Quarrel.WindowTests;
+
+[Collection(WindowCollection.Name)]
+public sealed class ShootingWindowTests(VirtualScreen screen)
+{
+    // Menu by frame 420; PLAY, then the 20 m card; the crossbow is up and the control shown by 520.
+    private const string ToSeries = "420=tap:0.5:0.085,440=tap:0.2:0.6";
+
+    private Screenshot Capture(int frame, string input)
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-shoot-").FullName, "shot.png");
+        var run = GameProcess.Run(screen.Display,
+            ["--seed", "2", "--input", input, "--screenshot", path, "--frames", $"{frame}", "--hidden"]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        return new Screenshot(path);
+    }
+
+    private static bool Ring(Raylib_cs.Color c) =>
+        (c.R > 200 && c.G > 170 && c.B < 90) || (c.R > 190 && c.G < 90 && c.B < 90) || (c.B > 170 && c.R < 90);
+
+    [Fact]
+    public void A_shot_fired_from_the_joystick_is_reviewed_through_the_scope_with_its_points()
+    {
+        var aiming = Capture(520, ToSeries);
+        // The face is small at 20 m, far from filling the screen; the joystick stands in the lower right.
+        int ringsAiming = aiming.CountPixels(0, 0, 1280, 720, Ring);
+        Assert.InRange(ringsAiming, 200, 60_000);
+        var knob = aiming.Mean(1024, 540, 4);
+        Assert.True(knob.R > 90 && knob.R > knob.B + 30, $"the joystick's knob should be there, was {knob}");
+
+        // Fired at 480: after the rest, the pause and the scope's rise the magnified face fills most of the view.
+        var review = Capture(640, ToSeries + ",480=tap:0.8:0.25");
+        int ringsReview = review.CountPixels(0, 0, 1280, 720, Ring);
+        Assert.True(ringsReview > 300_000, $"the scope should show the face large, saw {ringsReview} ring pixels");
+    }
+}
