@@ -1,0 +1,109 @@
+using System.Numerics;
+using Quarrel.Core;
+using Quarrel.Engine.Audio;
+using Quarrel.Engine.Headless;
+using Quarrel.Engine.Scene;
+using Quarrel.Shooting;
+
+namespace Quarrel.Tests.Shooting;
+
+/// <summary>The crossbow alone under a camera, with stand-ins for its sights and limbs.</summary>
+public sealed class CrossbowTests
+{
+    private readonly HeadlessHost host = new();
+    private readonly arbalet crossbow;
+    private readonly SceneObject[] sights;
+
+    public CrossbowTests()
+    {
+        Statics.ResetAll();
+        var eye = host.World.CreateObject("eye");
+        var o = host.World.CreateObject("arbalet", eye);
+        o.LocalPosition = new Vector3(0.1f, -0.1f, 0.13f);
+        o.LocalEulerAngles = arbalet.RestRotation;
+        o.Add(new AudioSource());
+        sights = [host.World.CreateObject("p1", o), host.World.CreateObject("p2", o), host.World.CreateObject("p3", o)];
+        crossbow = o.Add(new arbalet
+        {
+            vistrelSound = new SoundClip("twang", new float[8]),
+            pricel1 = sights[0],
+            pricel2 = sights[1],
+            pricel3 = sights[2],
+            plechiO = host.World.CreateObject("released", o),
+            plechiN = host.World.CreateObject("drawn", o),
+        });
+    }
+
+    private float Raise()
+    {
+        arbalet.komandaPodnimi = 1;
+        float t = 0f;
+        while (!upravlenie.sost_Object_New && t < 2f)
+        {
+            host.Frame();
+            t += 1f / 60f;
+        }
+        return t;
+    }
+
+    [Fact]
+    public void It_rises_in_about_0_56_s_and_shows_the_control_only_on_arrival_drawn_and_level()
+    {
+        float t = Raise();
+        Assert.InRange(t, 0.56f, 0.56f + 2f / 60f);
+        Assert.Equal(0, arbalet.komandaPodnimi);
+        Assert.True(arbalet.arbaletVzveden);
+        Assert.Equal(new Vector3(0, -0.05f, 0.13f), crossbow.Object.LocalPosition);
+        Assert.True(host.World.Find("drawn")!.ActiveSelf && !host.World.Find("released")!.ActiveSelf);
+        Assert.Equal([true, false, false], sights.Select(s => s.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(1, -1.5f)]
+    [InlineData(2, 0f)]
+    [InlineData(3, 0f)]
+    public void Only_the_iron_sight_turns_with_the_device_and_from_the_tilt_it_came_up_with(int sight, float yaw)
+    {
+        basicModule.tipPricel = sight;
+        host.Tilt(new Vector3(0.05f, 0.2f, -0.97f));
+        Raise();
+        host.Frames(3);
+        Assert.Equal(0f, crossbow.TekP_X, 4);
+        host.Tilt(new Vector3(0.15f, 0.2f, -0.97f)); // x grows by 0.1
+        host.Frames(120);
+        float turned = crossbow.Object.LocalEulerAngles.Y;
+        Assert.Equal(yaw, turned > 180f ? turned - 360f : turned, 2);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1, 1)]
+    [InlineData(0, 0, 0, 0)]
+    public void The_release_kicks_back_and_lets_the_arrow_go_with_sound_and_vibration_as_set(int sound, int vibro, int sounds, int vibrations)
+    {
+        (basicModule.soundOn, basicModule.vibroOn) = (sound, vibro);
+        Raise();
+        arbalet.arbaletVistrel = 1;
+        host.Frame();
+        Assert.Equal((2, strela.InFlight, false), (arbalet.arbaletVistrel, strela.mestoStrela, upravlenie.sost_Object_New));
+        // Kicked back 1 cm, and already on its way back in the same frame.
+        Assert.InRange(crossbow.Object.LocalPosition.Z, 0.12f, 0.12f + 0.1f / 60f + 1e-5f);
+        Assert.Equal(sounds, host.Audio.PlayedClips.Count(c => c == "twang"));
+        Assert.Equal(vibrations, host.Platform.Vibrations.Count);
+        host.RunFor(0.15f);
+        Assert.Equal(0, arbalet.arbaletVistrel);
+        Assert.False(arbalet.arbaletVzveden);
+    }
+
+    [Fact]
+    public void Lowered_while_rising_it_turns_back_from_where_it_is_to_its_rest_pose()
+    {
+        arbalet.komandaPodnimi = 1;
+        host.RunFor(0.25f);
+        arbalet.komandaPodnimi = 2;
+        host.RunFor(1f);
+        Assert.Equal(0, arbalet.komandaPodnimi);
+        Assert.Equal(new Vector3(0.1f, -0.1f, 0.13f), crossbow.Object.LocalPosition);
+        Assert.False(arbalet.arbaletVzveden);
+        Assert.False(upravlenie.sost_Object_New);
+    }
+}
