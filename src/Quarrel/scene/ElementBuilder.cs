@@ -16,6 +16,8 @@ internal sealed class ElementBuilder(World world, SoundClip click)
     // Drawing order, lowest first.
     public const int Buttons = 10, Markers = 11, Shadows = 12, Captions = 13, Veil = 40, Dialogs = 41;
 
+    public World World => world;
+
     public Picture Picture(DrawnPicture picture) => world.Assets.Add(picture);
 
     /// <summary>

@@ -28,8 +28,38 @@ public static class HudScene
     {
         b.Decoration<joyStrelki>(new Vector2(upravlenie.JoystickX(0), upravlenie.ControlsY), ElementBuilder.Buttons, b.Picture(HudPictures.JoystickBase()));
         b.Decoration<joyCentr>(new Vector2(upravlenie.JoystickX(0), upravlenie.ControlsY), ElementBuilder.Markers, b.Picture(HudPictures.JoystickKnob()));
+        TiltHint(b.World);
         var fire = b.Decoration<knFire>(new Vector2(upravlenie.FireButtonX(0), upravlenie.ControlsY), ElementBuilder.Buttons);
         (fire.textureRus, fire.textureEng) = b.Worded(HudPictures.FireButton);
+    }
+
+    /// <summary>
+    /// The keys that stand in for tilting the device, shown while aiming with the iron sight: the desktop's own
+    /// help, beside the game's elements, for the one control a phone player would not need told.
+    /// </summary>
+    private static void TiltHint(World world)
+    {
+        var o = world.CreateObject("tiltHint");
+        var label = o.Add(new ScreenLabel
+        {
+            Anchor = new Vector2(0.5f, 0.035f),
+            Text = LanguageRule.Pick(basicModule.Lanquage, "W A S D — наклон", "W A S D — tilt"),
+            FontSize = (int)(world.Screen.Width / 800f * 16),
+            Color = Palette.Caption,
+            Order = ElementBuilder.Captions,
+            BlocksPointer = false,
+            Enabled = false,
+        });
+        o.Add(new ShownWhileAimingIron(label));
+    }
+
+    private sealed class ShownWhileAimingIron(ScreenLabel label) : Component
+    {
+        protected override void Update()
+        {
+            bool shown = upravlenie.sost_Object_New && basicModule.tipPricel == 1;
+            if (label.Enabled != shown) label.Enabled = shown;
+        }
     }
 
     private static void Indicators(ElementBuilder b)
