@@ -59,7 +59,7 @@ public abstract class GameElement<TSelf> : Component where TSelf : GameElement<T
     /// <summary>The click of a touchable element: once, at full volume, only with sound on.</summary>
     protected void Click()
     {
-        if (basicModule.soundOn == 1 && clickSound != null) Object.Get<AudioSource>()?.PlayOneShot(clickSound, 1f);
+        GameSound.Play(this, clickSound);
     }
 }
 

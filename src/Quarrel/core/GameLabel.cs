@@ -12,10 +12,16 @@ public readonly record struct Words(string Russian, string English)
 /// <summary>
 /// An element that owns a text label. The font size is the reference size scaled by the screen width;
 /// an offset given in reference pixels is set horizontal first, then vertical, and a null part is left as the scene set it.
+/// A main label of a family passes its request on to its copies; a copy passes nothing on.
 /// </summary>
-public abstract class GameLabel<TSelf>(int fontSize, float? offsetX = null, float? offsetY = null) : GameElement<TSelf>
-    where TSelf : GameLabel<TSelf>
+public abstract class GameLabel<TSelf>(int fontSize, float? offsetX = null, float? offsetY = null, Action<bool>? copies = null)
+    : GameElement<TSelf> where TSelf : GameLabel<TSelf>
 {
+    /// <summary>Whether this is the family's main label, which the others follow.</summary>
+    protected bool IsMain => copies != null;
+
+    protected override void PassOn(bool shown) => copies?.Invoke(shown);
+
     /// <summary>The element's own label.</summary>
     protected ScreenLabel guiTextComp = null!;
 
@@ -63,19 +69,12 @@ public static class Shadow
 public abstract class CaptionLabel<TSelf> : GameLabel<TSelf> where TSelf : CaptionLabel<TSelf>
 {
     private readonly Words words;
-    private readonly Action<bool>? shadows;
 
     /// <summary>A main label whose offset the scene keeps.</summary>
-    protected CaptionLabel(Words words, int fontSize, Action<bool>? shadows = null) : base(fontSize)
-    {
-        this.words = words;
-        this.shadows = shadows;
-    }
+    protected CaptionLabel(Words words, int fontSize, Action<bool>? shadows = null) : base(fontSize, copies: shadows) => this.words = words;
 
     /// <summary>A shadow copy.</summary>
     protected CaptionLabel(Words words, int fontSize, Vector2 shadow) : base(fontSize, shadow.X, shadow.Y) => this.words = words;
 
     protected override string? TextOnChange => words.For(basicModule.Lanquage);
-
-    protected override void PassOn(bool shown) => shadows?.Invoke(shown);
 }

@@ -264,8 +264,5 @@ public sealed partial class basicModule
         AdStepD();
     }
 
-    private void PlayClick()
-    {
-        if (soundOn == 1 && clickSound != null) Object.Get<AudioSource>()?.PlayOneShot(clickSound, 1f);
-    }
+    private void PlayClick() => GameSound.Play(this, clickSound);
 }

@@ -31,19 +31,15 @@ internal static class ResultTexts
 /// <summary>"SCORE - 86", taken once when it appears. The main line also eases the view back to straight ahead.</summary>
 public abstract class SeriesScore<TSelf> : GameLabel<TSelf> where TSelf : SeriesScore<TSelf>
 {
-    private readonly Action<bool>? copies;
-
-    protected SeriesScore(Action<bool> copies) : base(60, offsetY: 100) => this.copies = copies;
+    protected SeriesScore(Action<bool> copies) : base(60, offsetY: 100, copies: copies) { }
 
     protected SeriesScore(float x, float y) : base(60, x, y) { }
 
     protected override string? TextOnChange => ResultTexts.ScorePrefix.For(basicModule.Lanquage) + Numbers.Text(basicModule.tekScore);
 
-    protected override void PassOn(bool shown) => copies?.Invoke(shown);
-
     protected override void EachFrame()
     {
-        if (copies == null || !sost_Object_Tek) return;
+        if (!IsMain || !sost_Object_Tek) return;
         if (upravlenie.tekUgolX != 0f) upravlenie.tekUgolX -= upravlenie.tekUgolX / 30f;
         if (upravlenie.tekUgolY != 0f) upravlenie.tekUgolY -= upravlenie.tekUgolY / 30f;
     }
@@ -58,11 +54,9 @@ public sealed class seriaScoreTen4() : SeriesScore<seriaScoreTen4>(-3, 97);
 /// <summary>The comment: the verdict, the new record if there is one, and the prompt to tap.</summary>
 public abstract class SeriesComment<TSelf> : GameLabel<TSelf> where TSelf : SeriesComment<TSelf>
 {
-    private readonly Action<bool>? copies;
-
     public string soobshenie = "";
 
-    protected SeriesComment(Action<bool> copies) : base(26, offsetY: -40) => this.copies = copies;
+    protected SeriesComment(Action<bool> copies) : base(26, offsetY: -40, copies: copies) { }
 
     protected SeriesComment(float x, float y) : base(26, x, y) { }
 
@@ -81,8 +75,6 @@ public abstract class SeriesComment<TSelf> : GameLabel<TSelf> where TSelf : Seri
             return soobshenie;
         }
     }
-
-    protected override void PassOn(bool shown) => copies?.Invoke(shown);
 }
 
 public sealed class seriaText() : SeriesComment<seriaText>(Requests.To<seriaTextTen1, seriaTextTen2, seriaTextTen3, seriaTextTen4>());
@@ -121,7 +113,7 @@ public abstract class SeriesStar<TSelf>(float left) : GamePanel<TSelf>(new RectF
             Sdvig = 0;
             if (vklSound)
             {
-                if (basicModule.soundOn == 1 && monetaSound != null) Object.Get<AudioSource>()?.PlayOneShot(monetaSound, 1f);
+                GameSound.Play(this, monetaSound);
                 vklSound = false;
             }
         }

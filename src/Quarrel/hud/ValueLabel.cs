@@ -8,11 +8,9 @@ namespace Quarrel.Hud;
 /// four copies; each copy reads the record itself.
 /// </summary>
 public abstract class ValueLabel<TSelf>(int fontSize, Vector2 offset, Action<bool>? copies = null)
-    : GameLabel<TSelf>(fontSize, offset.X, offset.Y) where TSelf : ValueLabel<TSelf>
+    : GameLabel<TSelf>(fontSize, offset.X, offset.Y, copies) where TSelf : ValueLabel<TSelf>
 {
     protected abstract int Value { get; }
-
-    protected override void PassOn(bool shown) => copies?.Invoke(shown);
 
     protected override void EachFrame()
     {

@@ -44,15 +44,11 @@ public sealed class textSelectSightTen4() : CaptionLabel<textSelectSightTen4>(Me
 /// </summary>
 public abstract class SightHelp<TSelf> : GameLabel<TSelf> where TSelf : SightHelp<TSelf>
 {
-    private readonly Action<bool>? shadows;
-
     public int aktiveHelpPricel;
 
-    protected SightHelp(Action<bool> shadows) : base(18) => this.shadows = shadows;
+    protected SightHelp(Action<bool> shadows) : base(18, copies: shadows) { }
 
     protected SightHelp(Vector2 shadow) : base(18, shadow.X, shadow.Y) { }
-
-    protected override void PassOn(bool shown) => shadows?.Invoke(shown);
 
     protected override void EachFrame()
     {

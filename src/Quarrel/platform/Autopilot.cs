@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Hud;
+using Quarrel.Scene;
 using Quarrel.Shooting;
 
 namespace Quarrel.Platform;
@@ -81,16 +82,15 @@ public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
         switch (basicModule.faza_Game)
         {
             case 3 when Patience(20):
-                return Tap(0.5f, 0.085f);
+                return Tap(MenuLayout.Play);
             case 6 when Patience(20):
-                int i = distance / 10 - 2;
-                return Tap(0.2f + 0.2f * (i % 4), i < 4 ? 0.6f : 0.245f);
+                return Tap(MenuLayout.DistanceCard(distance));
             case 9:
                 return Aim();
             case 12 when textTapContinue.sost_Object_Tek:
             // Three seconds on the result: every star has landed by then.
             case 19 when Patience(180):
-                return Tap(0.5f, 0.5f);
+                return Tap(new Vector2(0.5f, 0.5f));
         }
         return new PointerIntent(new Vector2(0.5f, 0.5f), false);
     }
@@ -102,10 +102,10 @@ public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
         return true;
     }
 
-    private PointerIntent Tap(float x, float y)
+    private PointerIntent Tap(Vector2 at)
     {
         down = true;
-        return new PointerIntent(new Vector2(x, y), true);
+        return new PointerIntent(at, true);
     }
 
     /// <summary>Holds the knob off centre towards the target, harder the farther the aim is off; lets go once on it.</summary>

@@ -63,20 +63,15 @@ public sealed class arbalet : Component
 
     private void PricelActive()
     {
-        Activate(pricel1, basicModule.tipPricel == 1);
-        Activate(pricel2, basicModule.tipPricel == 2);
-        Activate(pricel3, basicModule.tipPricel == 3);
+        Activity.Set(pricel1, basicModule.tipPricel == 1);
+        Activity.Set(pricel2, basicModule.tipPricel == 2);
+        Activity.Set(pricel3, basicModule.tipPricel == 3);
     }
 
     private void PlechiActive()
     {
-        Activate(plechiN, arbaletVzveden);
-        Activate(plechiO, !arbaletVzveden);
-    }
-
-    private static void Activate(SceneObject? o, bool active)
-    {
-        if (o != null && o.ActiveSelf != active) o.SetActive(active);
+        Activity.Set(plechiN, arbaletVzveden);
+        Activity.Set(plechiO, !arbaletVzveden);
     }
 
     private void Polojenie()
@@ -143,7 +138,7 @@ public sealed class arbalet : Component
             Object.LocalPosition = RecoilPosition;
             arbaletVistrel = 2;
             strela.mestoStrela = strela.InFlight;
-            if (basicModule.soundOn == 1 && vistrelSound != null) Object.Get<AudioSource>()?.PlayOneShot(vistrelSound, 1f);
+            GameSound.Play(this, vistrelSound);
             if (basicModule.vibroOn == 1) World.Platform.Vibrate(VibrationMs);
         }
         if (arbaletVistrel == 2)

@@ -13,11 +13,6 @@ public abstract class Target : Component
 {
     protected abstract int Number { get; }
 
-    protected static void Activate(SceneObject? o, bool active)
-    {
-        if (o != null && o.ActiveSelf != active) o.SetActive(active);
-    }
-
     private SceneObject?[]? parts;
 
     protected override void FixedUpdate()
@@ -25,7 +20,7 @@ public abstract class Target : Component
         bool selected = basicModule.tipMishen == Number;
         // The scene assigns the parts before the first step; gathering them once keeps the steps allocation-free.
         parts ??= Parts();
-        foreach (var part in parts) Activate(part, selected);
+        foreach (var part in parts) Activity.Set(part, selected);
         var p = Object.Position;
         Object.Position = new Vector3(p.X, p.Y, basicModule.fireDistance);
         Behave(DeltaTime);

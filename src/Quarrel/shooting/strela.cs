@@ -155,10 +155,7 @@ public sealed class strela : Component
         Play(udarSound);
     }
 
-    private void Play(SoundClip? clip)
-    {
-        if (basicModule.soundOn == 1 && clip != null) Object.Get<AudioSource>()?.PlayOneShot(clip, HitVolume);
-    }
+    private void Play(SoundClip? clip) => GameSound.Play(this, clip, HitVolume);
 }
 
 /// <summary>The fletching, which spins while the arrow flies.</summary>

@@ -139,7 +139,7 @@ public sealed class upravlenie : Component
     {
         arbalet.arbaletVistrel = 1;
         basicModule.kolStrel -= 1;
-        if (basicModule.soundOn == 1 && vistrelSound != null) Object.Get<AudioSource>()?.PlayOneShot(vistrelSound, 1f);
+        GameSound.Play(this, vistrelSound);
     }
 
     /// <summary>A rate control: the aim turns at deflection² × sensitivity degrees per second while the knob is off centre.</summary>
