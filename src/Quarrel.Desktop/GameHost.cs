@@ -4,8 +4,8 @@ using Quarrel.Desktop.Benchmark;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Platform;
 using Quarrel.Engine.Raylib;
-using Quarrel.Platform;
 using Quarrel.Scene;
+using Quarrel.Scene.Review;
 
 namespace Quarrel.Desktop;
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Quarrel.Scene;
+using Quarrel.Scene.Review;
 
 namespace Quarrel.Desktop;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarrel.Engine.Rendering;
 using Quarrel.Scene;
+using Quarrel.Scene.Review;
 
 namespace Quarrel.WindowTests;
 

@@ -1,4 +1,5 @@
 using Quarrel.Scene;
+using Quarrel.Scene.Art;
 
 namespace Quarrel.WindowTests;
 

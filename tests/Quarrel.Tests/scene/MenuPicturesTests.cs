@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quarrel.Engine.Rendering;
 using Quarrel.Scene;
+using Quarrel.Scene.Art;
 
 namespace Quarrel.Tests.Scene;
 

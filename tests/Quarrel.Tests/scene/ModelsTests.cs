@@ -5,6 +5,7 @@ using Quarrel.Engine.Physics;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
 using Quarrel.Scene;
+using Quarrel.Scene.Art;
 
 namespace Quarrel.Tests.Scene;
 

@@ -3,6 +3,7 @@ using Quarrel.Engine.Audio;
 using Quarrel.Engine.Headless;
 using Quarrel.Engine.Physics;
 using Quarrel.Scene;
+using Quarrel.Scene.Art;
 
 namespace Quarrel.Tests.Scene;
 

@@ -1,6 +1,7 @@
 using Quarrel.Engine.Audio;
 using Quarrel.Engine.Tests.Audio;
 using Quarrel.Scene;
+using Quarrel.Scene.Art;
 
 namespace Quarrel.Tests.Scene;
 

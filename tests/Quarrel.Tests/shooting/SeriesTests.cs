@@ -1,7 +1,7 @@
 using Quarrel.Core;
 using Quarrel.Engine.Platform;
 using Quarrel.Hud;
-using Quarrel.Platform;
+using Quarrel.Scene.Review;
 using Quarrel.Shooting;
 using Quarrel.Tests.Support;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrel.Engine.Rendering;
 
-namespace Quarrel.Scene;
+namespace Quarrel.Scene.Art;
 
 /// <summary>Recipes for what is drawn inside the sights.</summary>
 public static class SightPictures

@@ -2,8 +2,9 @@ using System.Numerics;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
+using Quarrel.Scene;
 
-namespace Quarrel.Scene;
+namespace Quarrel.Scene.Art;
 
 /// <summary>
 /// The spotting scope, a child of the player camera. Raised, its eyepiece sits so close in front of the eye

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrel.Engine.Rendering;
 
-namespace Quarrel.Scene;
+namespace Quarrel.Scene.Art;
 
 /// <summary>
 /// Recipes for the pictures of the shooting screen: the aiming joystick, the fire button, the wind and

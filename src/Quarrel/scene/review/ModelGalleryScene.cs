@@ -2,8 +2,10 @@ using System.Numerics;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
+using Quarrel.Scene;
+using Quarrel.Scene.Art;
 
-namespace Quarrel.Scene;
+namespace Quarrel.Scene.Review;
 
 /// <summary>
 /// A hidden scene for looking the models over: the four targets across the range, each sight through the

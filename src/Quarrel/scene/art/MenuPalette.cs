@@ -1,6 +1,6 @@
 using Quarrel.Engine.Rendering;
 
-namespace Quarrel.Scene;
+namespace Quarrel.Scene.Art;
 
 /// <summary>The menus' colours: wood, brass and leather, with cream lettering that reads over sky and grass.</summary>
 public static class MenuPalette

@@ -3,7 +3,7 @@ using Quarrel.Engine.Loop;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Ui;
 
-namespace Quarrel.Scene;
+namespace Quarrel.Scene.Review;
 
 /// <summary>
 /// A calibration board for the window tests: coloured boxes left, right and above the line of sight,

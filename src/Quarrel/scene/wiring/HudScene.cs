@@ -4,6 +4,7 @@ using Quarrel.Engine.Audio;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Ui;
 using Quarrel.Hud;
+using Quarrel.Scene.Art;
 using Quarrel.Shooting;
 using Quarrel.Sights;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrel.Engine.Rendering;
 
-namespace Quarrel.Scene;
+namespace Quarrel.Scene.Art;
 
 /// <summary>
 /// Recipes for the pictures of the main menu, the distance cards and the settings. Each is drawn at

@@ -4,7 +4,7 @@ using Quarrel.Hud;
 using Quarrel.Scene;
 using Quarrel.Shooting;
 
-namespace Quarrel.Platform;
+namespace Quarrel.Scene.Review;
 
 /// <summary>What the autopilot does with the pointer this frame: where it is, and whether it is held down.</summary>
 public readonly record struct PointerIntent(Vector2 Fraction, bool Down);

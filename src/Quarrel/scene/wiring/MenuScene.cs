@@ -5,6 +5,7 @@ using Quarrel.Engine.Loop;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Ui;
 using Quarrel.Menus;
+using Quarrel.Scene.Art;
 
 namespace Quarrel.Scene;
 

@@ -4,7 +4,7 @@ using Quarrel.Engine.Physics;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
 
-namespace Quarrel.Scene;
+namespace Quarrel.Scene.Art;
 
 /// <summary>
 /// The crossbow under the player camera, with its three sights. In its own axes +z runs along the stock and

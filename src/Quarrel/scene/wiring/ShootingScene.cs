@@ -5,6 +5,7 @@ using Quarrel.Engine.Loop;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
 using Quarrel.Engine.Ui;
+using Quarrel.Scene.Art;
 using Quarrel.Shooting;
 using Quarrel.Sights;
 

@@ -4,6 +4,7 @@ using Quarrel.Engine.Loop;
 using Quarrel.Engine.Physics;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
+using Quarrel.Scene.Art;
 using Quarrel.Sights;
 
 namespace Quarrel.Scene;

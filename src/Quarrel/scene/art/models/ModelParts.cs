@@ -4,7 +4,7 @@ using Quarrel.Engine.Physics;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
 
-namespace Quarrel.Scene;
+namespace Quarrel.Scene.Art;
 
 /// <summary>The colours of the models' wood, metal and paint, beside the range's own palette.</summary>
 public static class ModelPalette

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrel.Engine.Rendering;
 
-namespace Quarrel.Scene;
+namespace Quarrel.Scene.Art;
 
 /// <summary>
 /// A picture recipe being written, with the shapes every menu picture shares: brass-rimmed wooden

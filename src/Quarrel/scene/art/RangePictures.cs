@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrel.Engine.Rendering;
 
-namespace Quarrel.Scene;
+namespace Quarrel.Scene.Art;
 
 /// <summary>Recipes for the pictures of the range itself: sky, grass and the target faces.</summary>
 public static class RangePictures

@@ -1,6 +1,6 @@
 using Quarrel.Engine.Rendering;
 
-namespace Quarrel.Scene;
+namespace Quarrel.Scene.Art;
 
 /// <summary>The range's colours, in one place so pictures, models and tests agree on them.</summary>
 public static class Palette

@@ -1,7 +1,7 @@
 using Quarrel.Engine.Audio;
 using static Quarrel.Engine.Audio.Synth;
 
-namespace Quarrel.Scene;
+namespace Quarrel.Scene.Art;
 
 /// <summary>
 /// The game's sounds, synthesised at start-up. Each is built the way the real thing makes its noise:

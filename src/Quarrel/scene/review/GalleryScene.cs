@@ -3,8 +3,9 @@ using Quarrel.Core;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Ui;
+using Quarrel.Scene.Art;
 
-namespace Quarrel.Scene;
+namespace Quarrel.Scene.Review;
 
 /// <summary>
 /// A hidden board of every menu picture at its size in the game, over sky and grass, for looking

@@ -1,6 +1,7 @@
 using Quarrel.Core;
 using Quarrel.Engine.Audio;
 using Quarrel.Engine.Loop;
+using Quarrel.Scene.Art;
 
 namespace Quarrel.Scene;
 

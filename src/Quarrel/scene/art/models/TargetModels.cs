@@ -3,8 +3,9 @@ using Quarrel.Engine.Loop;
 using Quarrel.Engine.Physics;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
+using Quarrel.Scene;
 
-namespace Quarrel.Scene;
+namespace Quarrel.Scene.Art;
 
 public sealed record FixedTarget(SceneObject Root, SceneObject Face, SceneObject Stand);
 

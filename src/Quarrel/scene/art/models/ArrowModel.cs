@@ -3,7 +3,7 @@ using Quarrel.Engine.Loop;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
 
-namespace Quarrel.Scene;
+namespace Quarrel.Scene.Art;
 
 /// <summary>
 /// A bolt with its tip at the root's origin and the shaft behind it along −z: the game casts its ray forward

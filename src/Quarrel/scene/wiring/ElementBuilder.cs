@@ -4,6 +4,7 @@ using Quarrel.Engine.Audio;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Ui;
+using Quarrel.Scene.Art;
 
 namespace Quarrel.Scene;
 
