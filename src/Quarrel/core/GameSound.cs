@@ -10,7 +10,7 @@ public static class GameSound
     /// <summary>Plays a clip once on the component's own sound source, if sounds are on.</summary>
     public static void Play(Component on, SoundClip? clip, float volume = 1f)
     {
-        if (basicModule.soundOn == 1 && clip != null) on.Object.Get<AudioSource>()?.PlayOneShot(clip, volume);
+        if (basicModule.soundOn == OnOff.On && clip != null) on.Object.Get<AudioSource>()?.PlayOneShot(clip, volume);
     }
 }
 

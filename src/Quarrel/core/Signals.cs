@@ -10,7 +10,7 @@ internal static class Signals
     public static void Reset()
     {
         arbalet.ResetStatics();
-        monokol.komandaPodnimi = 0;
+        monokol.komandaPodnimi = MoveCommand.None;
         strela.ResetStatics();
         upravlenie.ResetStatics();
         mishen1.ResetStatics();

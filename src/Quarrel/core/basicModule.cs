@@ -10,36 +10,67 @@ namespace Quarrel.Core;
 public sealed partial class basicModule : Component
 {
     // Initial values are given once, in ResetRecord.
+    /// <summary>The system language as an English name ("Russian", "Ukrainian", …); set once at creation.</summary>
     public static string Lanquage = "";
+    /// <summary>The series that has just ended set a new best score for its distance, target and sight.</summary>
     public static bool flagRekord;
+    /// <summary>The game's <see cref="Phase"/>, 0 … 19.</summary>
     public static int faza_Game;
+    /// <summary>Shooting distance in metres: 20, 30, … 90. Not stored: every run starts at 20.</summary>
     public static int fireDistance;
+    /// <summary>Points of the current shot, 0 … 10.</summary>
     public static int rezVistrel;
+    /// <summary>Score of the current series, 0 … 100: the points of the shots whose review has finished.</summary>
     public static int tekScore;
+    /// <summary>Wind for the current arrow, −5 … 5; positive pushes it to the right (+x), 0 is calm.</summary>
     public static int windSpeed;
+    /// <summary>Arrows left in the series, 10 down to 0.</summary>
     public static int kolStrel;
+    /// <summary>The finish-shooting dialog is up; aiming and firing wait while it is.</summary>
     public static bool exitShooting;
+    /// <summary>Save request: the phase machine writes the stored settings and records at the end of its next run.</summary>
     public static bool saveDan;
+    /// <summary>Arrivals at the main menu for the interstitial's cadence: 0 before the first, then 1, 2, 1, 2, …</summary>
     public static int ciklFullBaner;
+    /// <summary>The main menu has asked for the banner.</summary>
     public static bool flagBannerOn;
+    /// <summary>An interstitial has been asked for since the last series began.</summary>
     public static bool flagFullBannerOn;
+    /// <summary>
+    /// Squared offsets along world x, y and z, in square metres, from the 10-ring centre of the face last hit to the
+    /// impact. Not the scope's fields of the same names, which measure the scope's distance to the arrow.
+    /// </summary>
     public static float xRast, yRast, zRast;
+    /// <summary>Selected sight: a <see cref="SightKind"/>, 1 … 3. Stored.</summary>
     public static int tipPricel;
+    /// <summary>Selected target: a <see cref="TargetKind"/>, 1 … 4. Stored.</summary>
     public static int tipMishen;
+    /// <summary>Joystick side: a <see cref="JoystickSide"/>, 0 right or 1 left. Stored.</summary>
     public static int joyMesto;
+    /// <summary>How a shot is fired: a <see cref="FiringMethod"/>, 0 on release or 1 with the fire button. Stored.</summary>
     public static int fireMetod;
+    /// <summary>Aiming sensitivity factor: 90, 180, 270, 360 or 450. Stored.</summary>
     public static int chuvUpr;
+    /// <summary>Sounds: 1 on, 0 off. Stored.</summary>
     public static int soundOn;
+    /// <summary>Angle in degrees of the collimator's mark-colour knob: 0 or 40. Stored.</summary>
     public static int ugolRuchkiCK;
+    /// <summary>Angle in degrees of the optical sight's reticle-colour knob: 0, 40 or 80. Stored.</summary>
     public static int ugolRuchkiCO;
+    /// <summary>Angle in degrees of the optical sight's magnification knob: 0, 15, … 90. Stored.</summary>
     public static int ugolRuchkiKO;
+    /// <summary>Vibration on each shot (a camera shake here): 1 on, 0 off. Stored.</summary>
     public static int vibroOn;
 
     static basicModule() => ResetRecord();
 
+    /// <summary>Click played when the player leaves the result or backs out of the distances.</summary>
     public SoundClip? clickSound;
+    /// <summary>Seconds spent on the splash.</summary>
     public float zadZastavki;
+    /// <summary>Seconds spent in the current timed phase.</summary>
     public float timerZad;
+    /// <summary>Metres from the 10-ring centre of the last scoring hit: √(xRast + yRast + zRast).</summary>
     public float allRast;
 
     internal static void ResetRecord()

@@ -40,8 +40,7 @@ public abstract class SeriesScore<TSelf> : GameLabel<TSelf> where TSelf : Series
     protected override void EachFrame()
     {
         if (!IsMain || !sost_Object_Tek) return;
-        if (upravlenie.tekUgolX != 0f) upravlenie.tekUgolX -= upravlenie.tekUgolX / 30f;
-        if (upravlenie.tekUgolY != 0f) upravlenie.tekUgolY -= upravlenie.tekUgolY / 30f;
+        upravlenie.RelaxAim();
     }
 }
 
@@ -134,6 +133,7 @@ public sealed class seriaStar5() : SeriesStar<seriaStar5>(130);
 public sealed class textTapContinue() : CaptionLabel<textTapContinue>(ResultTexts.TapContinue, 30,
     Requests.To<textTapContinueTen1, textTapContinueTen2, textTapContinueTen3, textTapContinueTen4>())
 {
+    /// <summary>The prompt is shown now; class-wide, as the only current flag the phase machine reads.</summary>
     public static new bool sost_Object_Tek;
 
     protected override void ApplyRequest(bool shown)

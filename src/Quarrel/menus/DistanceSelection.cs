@@ -27,7 +27,7 @@ public abstract class DistanceButton<TSelf>(int metres, Action<bool> companions)
         if (basicModule.IsOpen(metres, basicModule.tipMishen, basicModule.tipPricel))
         {
             basicModule.fireDistance = metres;
-            basicModule.faza_Game = 7;
+            basicModule.faza_Game = Phase.SeriesStart;
         }
         Click();
     }

@@ -64,12 +64,12 @@ public sealed class menyExitShooting() : ExitDialog<menyExitShooting>(MenuTexts.
 
     protected override void Yes()
     {
-        arbalet.komandaPodnimi = 2;
+        arbalet.komandaPodnimi = MoveCommand.Lower;
         upravlenie.sost_Object_New = false;
         ElementGroups.ShootingDisplay(false);
         basicModule.tekScore = 0;
         basicModule.rezVistrel = 0;
-        basicModule.faza_Game = 2;
+        basicModule.faza_Game = Phase.EnterMenu;
         sost_Object_New = false;
         Click();
     }

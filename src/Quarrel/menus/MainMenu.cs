@@ -9,7 +9,7 @@ public sealed class loading() : CaptionLabel<loading>(MenuTexts.Loading, 30, Req
 {
     protected override void Update()
     {
-        sost_Object_New = basicModule.faza_Game == 0;
+        sost_Object_New = basicModule.faza_Game == Phase.Splash;
         base.Update();
     }
 }
@@ -29,10 +29,10 @@ public sealed class menyPlay() : GameButton<menyPlay>(new RectF(-128, -30, 256, 
 
     protected override void Pressed()
     {
-        if (basicModule.faza_Game != 3) return;
+        if (basicModule.faza_Game != Phase.Menu) return;
         basicModule.rezVistrel = 0;
         basicModule.tekScore = 0;
-        basicModule.faza_Game = 4;
+        basicModule.faza_Game = Phase.LeaveMenu;
         Click();
     }
 }

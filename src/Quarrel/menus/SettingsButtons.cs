@@ -65,16 +65,16 @@ public sealed class menyMesto() : SettingButton<menyMesto>(Wide)
     public Picture? textureDLNRus, textureDPNRus, textureDLNEng, textureDPNEng;
     public Picture? textureDLORus, textureDPORus, textureDLOEng, textureDPOEng;
 
-    protected override Picture? Current => (basicModule.joyMesto != 0, basicModule.fireMetod, Russian) switch
+    protected override Picture? Current => (basicModule.joyMesto != JoystickSide.Right, basicModule.fireMetod, Russian) switch
     {
-        (true, 0, true) => textureDLORus,
-        (true, 0, false) => textureDLOEng,
-        (true, 1, true) => textureDLNRus,
-        (true, 1, false) => textureDLNEng,
-        (false, 0, true) => textureDPORus,
-        (false, 0, false) => textureDPOEng,
-        (false, 1, true) => textureDPNRus,
-        (false, 1, false) => textureDPNEng,
+        (true, FiringMethod.OnRelease, true) => textureDLORus,
+        (true, FiringMethod.OnRelease, false) => textureDLOEng,
+        (true, FiringMethod.FireButton, true) => textureDLNRus,
+        (true, FiringMethod.FireButton, false) => textureDLNEng,
+        (false, FiringMethod.OnRelease, true) => textureDPORus,
+        (false, FiringMethod.OnRelease, false) => textureDPOEng,
+        (false, FiringMethod.FireButton, true) => textureDPNRus,
+        (false, FiringMethod.FireButton, false) => textureDPNEng,
         _ => null,
     };
 
@@ -86,7 +86,7 @@ public sealed class menyVistrel() : SettingButton<menyVistrel>(Wide)
 {
     public Picture? textureVOtRus, textureVNaRus, textureVOtEng, textureVNaEng;
 
-    protected override Picture? Current => (basicModule.fireMetod == 0, Russian) switch
+    protected override Picture? Current => (basicModule.fireMetod == FiringMethod.OnRelease, Russian) switch
     {
         (true, true) => textureVOtRus,
         (true, false) => textureVOtEng,
@@ -101,7 +101,7 @@ public sealed class menySound() : SettingButton<menySound>(Narrow)
 {
     public Picture? textureOn, textureOff;
 
-    protected override Picture? Current => basicModule.soundOn != 0 ? textureOn : textureOff;
+    protected override Picture? Current => basicModule.soundOn != OnOff.Off ? textureOn : textureOff;
 
     protected override void Step() => basicModule.soundOn = Flip(basicModule.soundOn);
 }
@@ -110,7 +110,7 @@ public sealed class menyVibro() : SettingButton<menyVibro>(Narrow)
 {
     public Picture? textureOn, textureOff;
 
-    protected override Picture? Current => basicModule.vibroOn != 0 ? textureOn : textureOff;
+    protected override Picture? Current => basicModule.vibroOn != OnOff.Off ? textureOn : textureOff;
 
     protected override void Step() => basicModule.vibroOn = Flip(basicModule.vibroOn);
 }

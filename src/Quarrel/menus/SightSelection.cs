@@ -18,9 +18,9 @@ public abstract class SightButton<TSelf>(int sight) : GameButton<TSelf>(new Rect
     }
 }
 
-public sealed class menySight1() : SightButton<menySight1>(1);
-public sealed class menySight2() : SightButton<menySight2>(2);
-public sealed class menySight3() : SightButton<menySight3>(3);
+public sealed class menySight1() : SightButton<menySight1>(SightKind.Iron);
+public sealed class menySight2() : SightButton<menySight2>(SightKind.Collimator);
+public sealed class menySight3() : SightButton<menySight3>(SightKind.Optical);
 
 public sealed class markerP() : SelectionMarker<markerP>(new RectF(-88, -51, 177, 102))
 {
@@ -28,7 +28,7 @@ public sealed class markerP() : SelectionMarker<markerP>(new RectF(-88, -51, 177
     public static readonly Vector2[] Anchors = [new(0.115f, 0.84f), new(0.115f, 0.63f), new(0.115f, 0.418f)];
 
     protected override Vector2? AnchorFor() =>
-        basicModule.tipPricel is >= 1 and <= 3 ? Anchors[basicModule.tipPricel - 1] : null;
+        basicModule.tipPricel is >= SightKind.Iron and <= SightKind.Count ? Anchors[basicModule.tipPricel - 1] : null;
 }
 
 public sealed class textSelectSight() : CaptionLabel<textSelectSight>(MenuTexts.SelectSight, 22,

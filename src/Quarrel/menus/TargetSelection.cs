@@ -21,10 +21,10 @@ public abstract class TargetButton<TSelf>(int target, Action<bool> bar)
     }
 }
 
-public sealed class menyMishen1() : TargetButton<menyMishen1>(1, Requests.To<otkrDist1>());
-public sealed class menyMishen2() : TargetButton<menyMishen2>(2, Requests.To<otkrDist2>());
-public sealed class menyMishen3() : TargetButton<menyMishen3>(3, Requests.To<otkrDist3>());
-public sealed class menyMishen4() : TargetButton<menyMishen4>(4, Requests.To<otkrDist4>());
+public sealed class menyMishen1() : TargetButton<menyMishen1>(TargetKind.Fixed, Requests.To<otkrDist1>());
+public sealed class menyMishen2() : TargetButton<menyMishen2>(TargetKind.PopUp, Requests.To<otkrDist2>());
+public sealed class menyMishen3() : TargetButton<menyMishen3>(TargetKind.Moving, Requests.To<otkrDist3>());
+public sealed class menyMishen4() : TargetButton<menyMishen4>(TargetKind.Swinging, Requests.To<otkrDist4>());
 
 /// <summary>Shows the farthest open distance of its own target; it follows the selected sight every frame.</summary>
 public abstract class OpenDistanceBar<TSelf>(int target) : GamePanel<TSelf>(new RectF(-47, -3, 94, 6))
@@ -64,10 +64,10 @@ public abstract class OpenDistanceBar<TSelf>(int target) : GamePanel<TSelf>(new 
     };
 }
 
-public sealed class otkrDist1() : OpenDistanceBar<otkrDist1>(1);
-public sealed class otkrDist2() : OpenDistanceBar<otkrDist2>(2);
-public sealed class otkrDist3() : OpenDistanceBar<otkrDist3>(3);
-public sealed class otkrDist4() : OpenDistanceBar<otkrDist4>(4);
+public sealed class otkrDist1() : OpenDistanceBar<otkrDist1>(TargetKind.Fixed);
+public sealed class otkrDist2() : OpenDistanceBar<otkrDist2>(TargetKind.PopUp);
+public sealed class otkrDist3() : OpenDistanceBar<otkrDist3>(TargetKind.Moving);
+public sealed class otkrDist4() : OpenDistanceBar<otkrDist4>(TargetKind.Swinging);
 
 /// <summary>A frame that moves onto the button of the current selection while shown.</summary>
 public abstract class SelectionMarker<TSelf>(RectF inset) : GamePanel<TSelf>(inset) where TSelf : SelectionMarker<TSelf>
@@ -87,7 +87,7 @@ public sealed class markerM() : SelectionMarker<markerM>(new RectF(-51, -51, 102
     public static readonly Vector2[] Anchors = [new(0.309f, 0.84f), new(0.436f, 0.84f), new(0.564f, 0.84f), new(0.691f, 0.84f)];
 
     protected override Vector2? AnchorFor() =>
-        basicModule.tipMishen is >= 1 and <= 4 ? Anchors[basicModule.tipMishen - 1] : null;
+        basicModule.tipMishen is >= TargetKind.Fixed and <= TargetKind.Count ? Anchors[basicModule.tipMishen - 1] : null;
 }
 
 public sealed class textSelectTarget() : CaptionLabel<textSelectTarget>(MenuTexts.SelectTarget, 22,

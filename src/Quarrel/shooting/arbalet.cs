@@ -19,15 +19,18 @@ public sealed class arbalet : Component
     public static readonly Vector3 RecoilPosition = new(0f, -0.05f, 0.12f);
     public static readonly Vector3 RestRotation = new(30f, 0f, 330f);
 
+    /// <summary>Shot command and recoil: a <see cref="ShotCommand"/>.</summary>
     public static int arbaletVistrel;
+    /// <summary>Cocked: from the start of a raise until the shot or the end of a lowering.</summary>
     public static bool arbaletVzveden;
+    /// <summary>Raise or lower: a <see cref="MoveCommand"/>, written back to none on arrival.</summary>
     public static int komandaPodnimi;
 
     internal static void ResetStatics()
     {
-        arbaletVistrel = 0;
+        arbaletVistrel = ShotCommand.Idle;
         arbaletVzveden = false;
-        komandaPodnimi = 0;
+        komandaPodnimi = MoveCommand.None;
     }
 
     public SoundClip? vistrelSound;
@@ -41,7 +44,7 @@ public sealed class arbalet : Component
 
     protected override void Update()
     {
-        if (basicModule.tipPricel == 1 && podArbalet) TiltAim();
+        if (basicModule.tipPricel == SightKind.Iron && podArbalet) TiltAim();
         PricelActive();
         PlechiActive();
         Polojenie();
@@ -63,9 +66,9 @@ public sealed class arbalet : Component
 
     private void PricelActive()
     {
-        Activity.Set(pricel1, basicModule.tipPricel == 1);
-        Activity.Set(pricel2, basicModule.tipPricel == 2);
-        Activity.Set(pricel3, basicModule.tipPricel == 3);
+        Activity.Set(pricel1, basicModule.tipPricel == SightKind.Iron);
+        Activity.Set(pricel2, basicModule.tipPricel == SightKind.Collimator);
+        Activity.Set(pricel3, basicModule.tipPricel == SightKind.Optical);
     }
 
     private void PlechiActive()
@@ -77,7 +80,7 @@ public sealed class arbalet : Component
     private void Polojenie()
     {
         float step = MoveSpeed * DeltaTime;
-        if (komandaPodnimi == 1)
+        if (komandaPodnimi == MoveCommand.Raise)
         {
             podArbalet = true;
             arbaletVzveden = true;
@@ -91,12 +94,12 @@ public sealed class arbalet : Component
             {
                 Object.LocalEulerAngles = Vector3.Zero;
                 Object.LocalPosition = pozArbPod;
-                komandaPodnimi = 0;
+                komandaPodnimi = MoveCommand.None;
                 upravlenie.sost_Object_New = true;
-                if (basicModule.tipPricel == 1) TakeTiltReference();
+                if (basicModule.tipPricel == SightKind.Iron) TakeTiltReference();
             }
         }
-        if (komandaPodnimi == 2)
+        if (komandaPodnimi == MoveCommand.Lower)
         {
             podArbalet = false;
             upravlenie.sost_Object_New = false;
@@ -110,7 +113,7 @@ public sealed class arbalet : Component
             {
                 Object.LocalEulerAngles = RestRotation;
                 Object.LocalPosition = pozArbOp;
-                komandaPodnimi = 0;
+                komandaPodnimi = MoveCommand.None;
                 arbaletVzveden = false;
             }
         }
@@ -131,21 +134,21 @@ public sealed class arbalet : Component
 
     private void Vistrel()
     {
-        if (arbaletVistrel == 1)
+        if (arbaletVistrel == ShotCommand.Fire)
         {
             arbaletVzveden = false;
             upravlenie.sost_Object_New = false;
             Object.LocalPosition = RecoilPosition;
-            arbaletVistrel = 2;
-            strela.mestoStrela = strela.InFlight;
+            arbaletVistrel = ShotCommand.Recoiling;
+            strela.mestoStrela = ArrowCode.InFlight;
             GameSound.Play(this, vistrelSound);
-            if (basicModule.vibroOn == 1) World.Platform.Vibrate(VibrationMs);
+            if (basicModule.vibroOn == OnOff.On) World.Platform.Vibrate(VibrationMs);
         }
-        if (arbaletVistrel == 2)
+        if (arbaletVistrel == ShotCommand.Recoiling)
         {
             pozArb = Object.LocalPosition;
             if (!Vectors.Same(pozArb, pozArbPod)) Object.LocalPosition = Vectors.MoveTowards(pozArb, pozArbPod, RecoilReturnSpeed * DeltaTime);
-            else arbaletVistrel = 0;
+            else arbaletVistrel = ShotCommand.Idle;
         }
     }
 }

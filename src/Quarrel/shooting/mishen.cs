@@ -5,6 +5,31 @@ using Quarrel.Engine.Scene;
 
 namespace Quarrel.Shooting;
 
+/// <summary>What a pop-up or moving target is doing, in its <c>rejimRab</c>.</summary>
+public static class TargetMode
+{
+    /// <summary>The pop-ups' cycle, or the moving target's travel.</summary>
+    public const int Normal = 0;
+    /// <summary>Falling after a hit on its face.</summary>
+    public const int KnockDown = 1;
+    /// <summary>Standing back up, the arrow in its face, for the review.</summary>
+    public const int Review = 2;
+}
+
+/// <summary>The moving target's direction of travel, in <c>mishen3.naprMishen</c>.</summary>
+public static class Towards
+{
+    public const int MinusX = 0;
+    public const int PlusX = 1;
+}
+
+/// <summary>The swinging target's direction, in <c>mishen4.naprVraMisheni</c>.</summary>
+public static class Swing
+{
+    public const int Positive = 1;
+    public const int Negative = 2;
+}
+
 /// <summary>
 /// What every target does each fixed step: show its parts only when it is the selected target, stand at the
 /// selected distance, and afterwards publish the centre of each face's 10 ring for the arrow.
@@ -42,13 +67,14 @@ public sealed class mishen1 : Target
 {
     public const float CentreHeight = 1.1f;
 
+    /// <summary>World position, in metres, of the 10-ring centre of this target's face; published every step.</summary>
     public static float mish10X, mish10Y, mish10Z;
 
     internal static void ResetStatics() => mish10X = mish10Y = mish10Z = 0f;
 
     public SceneObject? objectMishen, objectStoika;
 
-    protected override int Number => 1;
+    protected override int Number => TargetKind.Fixed;
     protected override SceneObject?[] Parts() => [objectMishen, objectStoika];
 
     protected override void Publish()
@@ -66,8 +92,11 @@ public sealed class mishen2 : Target
 {
     public const float UpSeconds = 20f, HitDelay = 0.1f, KnockSpeed = 180f, RiseSpeed = 120f;
 
+    /// <summary>Seconds left for the pop-up target that is up; the shooting display counts it down.</summary>
     public static float mishenTimer;
+    /// <summary>Pop-up target 1, 2, 3 is up: from being chosen until it has fallen, its face holds and scores.</summary>
     public static bool sostMishen1, sostMishen2, sostMishen3;
+    /// <summary>World positions, in metres, of the 10-ring centres of the three pop-up faces.</summary>
     public static float mish1_10X, mish1_10Y, mish1_10Z;
     public static float mish2_10X, mish2_10Y, mish2_10Z;
     public static float mish3_10X, mish3_10Y, mish3_10Z;
@@ -89,7 +118,7 @@ public sealed class mishen2 : Target
     public int rejimRab;
     public bool stopTimer;
 
-    protected override int Number => 2;
+    protected override int Number => TargetKind.PopUp;
 
     protected override SceneObject?[] Parts() =>
         [objectMishen1, objectMishen2, objectMishen3, objectOsnova1, objectOsnova2, objectOsnova3, objectStoika1, objectStoika2, objectStoika3];
@@ -111,35 +140,35 @@ public sealed class mishen2 : Target
     protected override void Behave(float dt)
     {
         int code = strela.mestoStrela;
-        if (code == strela.Loaded)
+        if (code == ArrowCode.Loaded)
         {
-            rejimRab = 0;
+            rejimRab = TargetMode.Normal;
             stopTimer = false;
             timerZad = 0f;
         }
-        if (code == strela.InFlight) stopTimer = true;
-        if (code is 4 or 5 or 6 && rejimRab != 2)
+        if (code == ArrowCode.InFlight) stopTimer = true;
+        if (code is ArrowCode.PopUpFace1 or ArrowCode.PopUpFace2 or ArrowCode.PopUpFace3 && rejimRab != TargetMode.Review)
         {
             timerZad += dt;
             if (timerZad > HitDelay)
             {
-                rejimRab = 1;
+                rejimRab = TargetMode.KnockDown;
                 timerZad = 0f;
             }
         }
-        if (basicModule.tipMishen == 2 && basicModule.faza_Game == 11)
+        if (basicModule.tipMishen == TargetKind.PopUp && basicModule.faza_Game == Phase.BeforeReview)
         {
-            rejimRab = 2;
+            rejimRab = TargetMode.Review;
             mishenTimer = 0f;
         }
 
-        if (rejimRab == 2 || rejimRab == 1)
+        if (rejimRab == TargetMode.Review || rejimRab == TargetMode.KnockDown)
         {
             for (int n = 1; n <= 3; n++)
             {
-                if (code != 3 + n) continue;
+                if (code != ArrowCode.PopUpFace(n)) continue;
                 ref float angle = ref Angle(n);
-                if (rejimRab == 2 && !Up(n) && angle != 0f)
+                if (rejimRab == TargetMode.Review && !Up(n) && angle != 0f)
                 {
                     angle -= RiseSpeed * dt;
                     if (angle <= 0f)
@@ -150,7 +179,7 @@ public sealed class mishen2 : Target
                         stopTimer = false;
                     }
                 }
-                else if (rejimRab == 1 && Up(n) && angle != 90f)
+                else if (rejimRab == TargetMode.KnockDown && Up(n) && angle != 90f)
                 {
                     angle += KnockSpeed * dt;
                     if (angle >= 90f)
@@ -161,7 +190,7 @@ public sealed class mishen2 : Target
                 }
             }
         }
-        else if (rejimRab == 0) Cycle(dt);
+        else if (rejimRab == TargetMode.Normal) Cycle(dt);
 
         Tilt(objectOsnova1, ugolMishen1);
         Tilt(objectOsnova2, ugolMishen2);
@@ -225,6 +254,7 @@ public sealed class mishen3 : Target
 {
     public const float Travel = 7f, Speed = 0.5f, HitDelay = 0.05f, KnockSpeed = 180f, RiseSpeed = 120f;
 
+    /// <summary>World position, in metres, of the 10-ring centre of this target's face; published every step.</summary>
     public static float mish10X, mish10Y, mish10Z;
 
     internal static void ResetStatics() => mish10X = mish10Y = mish10Z = 0f;
@@ -232,45 +262,45 @@ public sealed class mishen3 : Target
     public SceneObject? mishen;
     public SceneObject? objectMishen, objectOsnova, objectStoika;
     public float ugolMishen;
-    public int naprMishen = 1;
+    public int naprMishen = Towards.PlusX;
     public float ugolYMishen;
     public int rejimRab;
     public float timerZad;
 
-    protected override int Number => 3;
+    protected override int Number => TargetKind.Moving;
     protected override SceneObject?[] Parts() => [objectMishen, objectOsnova, objectStoika];
 
     protected override void Behave(float dt)
     {
         int code = strela.mestoStrela;
-        if (code == strela.Loaded)
+        if (code == ArrowCode.Loaded)
         {
-            rejimRab = 0;
+            rejimRab = TargetMode.Normal;
             timerZad = 0f;
         }
-        if (code == 10 && rejimRab != 2)
+        if (code == ArrowCode.MovingFace && rejimRab != TargetMode.Review)
         {
             timerZad += dt;
             if (timerZad > HitDelay)
             {
-                rejimRab = 1;
+                rejimRab = TargetMode.KnockDown;
                 timerZad = 0f;
             }
         }
-        if (basicModule.tipMishen == 3 && basicModule.faza_Game == 11 && code == 10) rejimRab = 2;
+        if (basicModule.tipMishen == TargetKind.Moving && basicModule.faza_Game == Phase.BeforeReview && code == ArrowCode.MovingFace) rejimRab = TargetMode.Review;
 
         switch (rejimRab)
         {
-            case 2:
-                if (naprMishen == 1 && ugolMishen != 0f) ugolMishen = MathF.Max(0f, ugolMishen - RiseSpeed * dt);
-                if (naprMishen == 0 && ugolMishen != 0f) ugolMishen = MathF.Min(0f, ugolMishen + RiseSpeed * dt);
+            case TargetMode.Review:
+                if (naprMishen == Towards.PlusX && ugolMishen != 0f) ugolMishen = MathF.Max(0f, ugolMishen - RiseSpeed * dt);
+                if (naprMishen == Towards.MinusX && ugolMishen != 0f) ugolMishen = MathF.Min(0f, ugolMishen + RiseSpeed * dt);
                 break;
-            case 1:
+            case TargetMode.KnockDown:
                 // Travelling the other way the base is turned round, so both directions fall the same way.
-                if (naprMishen == 1 && ugolMishen != 90f) ugolMishen = MathF.Min(90f, ugolMishen + KnockSpeed * dt);
-                if (naprMishen == 0 && ugolMishen != -90f) ugolMishen = MathF.Max(-90f, ugolMishen - KnockSpeed * dt);
+                if (naprMishen == Towards.PlusX && ugolMishen != 90f) ugolMishen = MathF.Min(90f, ugolMishen + KnockSpeed * dt);
+                if (naprMishen == Towards.MinusX && ugolMishen != -90f) ugolMishen = MathF.Max(-90f, ugolMishen - KnockSpeed * dt);
                 break;
-            case 0:
+            case TargetMode.Normal:
                 Move(dt);
                 break;
         }
@@ -280,14 +310,14 @@ public sealed class mishen3 : Target
     private void Move(float dt)
     {
         if (objectOsnova == null) return;
-        if (naprMishen == 0)
+        if (naprMishen == Towards.MinusX)
         {
             ugolYMishen = 180f;
             if (Shift(-Speed * dt) > -Travel) return;
-            naprMishen = 1;
+            naprMishen = Towards.PlusX;
         }
         ugolYMishen = 0f;
-        if (Shift(Speed * dt) >= Travel) naprMishen = 0;
+        if (Shift(Speed * dt) >= Travel) naprMishen = Towards.MinusX;
     }
 
     private float Shift(float dx)
@@ -305,6 +335,7 @@ public sealed class mishen4 : Target
 {
     public const float Limit = 30f, Rate = 0.8f;
 
+    /// <summary>World position, in metres, of the 10-ring centre of this target's face; published every step.</summary>
     public static float mish10X, mish10Y, mish10Z;
 
     internal static void ResetStatics() => mish10X = mish10Y = mish10Z = 0f;
@@ -312,22 +343,22 @@ public sealed class mishen4 : Target
     public SceneObject? mishen;
     public SceneObject? objectMishen, objectPodves, objectStoika;
     public float ugolMisheni;
-    public int naprVraMisheni = 1;
+    public int naprVraMisheni = Swing.Positive;
 
-    protected override int Number => 4;
+    protected override int Number => TargetKind.Swinging;
     protected override SceneObject?[] Parts() => [objectMishen, objectPodves, objectStoika];
 
     protected override void Behave(float dt)
     {
-        if (naprVraMisheni == 2)
+        if (naprVraMisheni == Swing.Negative)
         {
             ugolMisheni += dt * (31f - MathF.Abs(ugolMisheni)) * -Rate;
-            if (ugolMisheni < -Limit) naprVraMisheni = 1;
+            if (ugolMisheni < -Limit) naprVraMisheni = Swing.Positive;
         }
-        else if (naprVraMisheni == 1)
+        else if (naprVraMisheni == Swing.Positive)
         {
             ugolMisheni += dt * (31f - MathF.Abs(ugolMisheni)) * Rate;
-            if (ugolMisheni > Limit) naprVraMisheni = 2;
+            if (ugolMisheni > Limit) naprVraMisheni = Swing.Negative;
         }
         if (objectPodves != null) objectPodves.LocalEulerAngles = new Vector3(0f, 0f, ugolMisheni);
     }

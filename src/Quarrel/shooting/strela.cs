@@ -14,22 +14,21 @@ namespace Quarrel.Shooting;
 /// </summary>
 public sealed class strela : Component
 {
-    public const int Loaded = 1;
-    public const int InFlight = 0;
-    public const int Ground = 20;
-
-    public const float LaunchSpeed = 40f, SpeedLoss = 1f / 30f, DropAcceleration = 0.4f, WindFactor = 1f / 20f;
+    // The speed loses a SpeedLossDivisor-th of itself per second; written as a division, as the flight step computes it.
+    public const float LaunchSpeed = 40f, SpeedLossDivisor = 30f, DropAcceleration = 0.4f, WindFactor = 1f / 20f;
     public const float PitchFactor = 60f, LandingPitchFactor = 6f, GroundHeight = 0.02f;
     public const float LoadedPitch = 359.58f;
     public static readonly Vector3 LoadedPosition = new(0f, 0.005f, 0.45f);
     public const float HitVolume = 0.1f;
 
-    public static int mestoStrela = Loaded;
+    /// <summary>Where the arrow is: an <see cref="ArrowCode"/>, loaded at start-up.</summary>
+    public static int mestoStrela = ArrowCode.Loaded;
+    /// <summary>World position, in metres, where the arrow came to rest: the hit point or the landing point.</summary>
     public static float strCentrX, strCentrY, strCentrZ;
 
     internal static void ResetStatics()
     {
-        mestoStrela = Loaded;
+        mestoStrela = ArrowCode.Loaded;
         strCentrX = strCentrY = strCentrZ = 0f;
     }
 
@@ -43,11 +42,14 @@ public sealed class strela : Component
     public float strelaSpeed, snijSpeed, snosSpeed, dobUgolStrela;
     public float ugolStrela_x, ugolStrela_y, ugolStrela_z;
 
+    // The tir* parts in the order of TargetParts.All, gathered at the first strike so flight steps allocate nothing.
+    private SceneObject?[]? partObjects;
+
     protected override void FixedUpdate()
     {
-        if (mestoStrela == Loaded && Object.Parent != arbalet_) Load();
-        if (mestoStrela == InFlight && Object.Parent != null) Release();
-        if (mestoStrela == InFlight && Object.Parent == null) Fly(DeltaTime);
+        if (mestoStrela == ArrowCode.Loaded && Object.Parent != arbalet_) Load();
+        if (mestoStrela == ArrowCode.InFlight && Object.Parent != null) Release();
+        if (mestoStrela == ArrowCode.InFlight && Object.Parent == null) Fly(DeltaTime);
     }
 
     private void Load()
@@ -72,13 +74,13 @@ public sealed class strela : Component
 
     private void Fly(float dt)
     {
-        strelaSpeed += strelaSpeed / -30f * dt;
+        strelaSpeed += strelaSpeed / -SpeedLossDivisor * dt;
         snijSpeed += DropAcceleration * dt;
         snosSpeed += basicModule.windSpeed * WindFactor * dt;
         dobUgolStrela = MathF.Atan2(snijSpeed, strelaSpeed) * PitchFactor;
 
         if (World.Raycast(Object.Position, Object.Forward, strelaSpeed * dt, out RayHit hit)) Strike(hit);
-        if (mestoStrela == InFlight)
+        if (mestoStrela == ArrowCode.InFlight)
         {
             Object.Translate(new Vector3(snosSpeed * dt, -snijSpeed * dt, strelaSpeed * dt));
             Object.EulerAngles = new Vector3(ugolStrela_x + dobUgolStrela, ugolStrela_y, ugolStrela_z);
@@ -87,7 +89,7 @@ public sealed class strela : Component
         var p = Object.Position;
         if (p.Y <= GroundHeight)
         {
-            mestoStrela = Ground;
+            mestoStrela = ArrowCode.Ground;
             Object.Position = new Vector3(p.X, GroundHeight, p.Z);
             (strCentrX, strCentrY, strCentrZ) = (p.X, GroundHeight, p.Z);
             Object.EulerAngles = new Vector3(ugolStrela_x + LandingPitchFactor * dobUgolStrela, ugolStrela_y, ugolStrela_z);
@@ -98,42 +100,43 @@ public sealed class strela : Component
     /// <summary>Only the parts of the selected target count; anything else the ray meets is flown through.</summary>
     private void Strike(RayHit hit)
     {
-        var o = hit.Object;
-        switch (basicModule.tipMishen)
+        partObjects ??= [tir1Mishen1, tir1Stoika1, tir2Mishen1, tir2Stoika1, tir2Mishen2, tir2Stoika2, tir2Mishen3, tir2Stoika3,
+                         tir3Mishen1, tir3Stoika1, tir4Mishen1, tir4Podves, tir4Stoika];
+        var parts = TargetParts.All;
+        for (int i = 0; i < parts.Length; i++)
         {
-            case 1:
-                if (o == tir1Mishen1) Stick(hit, 2, (mishen1.mish10X, mishen1.mish10Y, mishen1.mish10Z));
-                else if (o == tir1Stoika1) Stick(hit, 3);
-                break;
-            case 2:
-                if (o == tir2Mishen1) PopUpFace(hit, mishen2.sostMishen1, 4, (mishen2.mish1_10X, mishen2.mish1_10Y, mishen2.mish1_10Z));
-                else if (o == tir2Stoika1) Stick(hit, 7);
-                else if (o == tir2Mishen2) PopUpFace(hit, mishen2.sostMishen2, 5, (mishen2.mish2_10X, mishen2.mish2_10Y, mishen2.mish2_10Z));
-                else if (o == tir2Stoika2) Stick(hit, 8);
-                else if (o == tir2Mishen3) PopUpFace(hit, mishen2.sostMishen3, 6, (mishen2.mish3_10X, mishen2.mish3_10Y, mishen2.mish3_10Z));
-                else if (o == tir2Stoika3) Stick(hit, 9);
-                break;
-            case 3:
-                if (o == tir3Mishen1) Stick(hit, 10, (mishen3.mish10X, mishen3.mish10Y, mishen3.mish10Z));
-                else if (o == tir3Stoika1) Stick(hit, 11);
-                break;
-            case 4:
-                if (o == tir4Mishen1) Stick(hit, 12, (mishen4.mish10X, mishen4.mish10Y, mishen4.mish10Z));
-                else if (o == tir4Podves) Stick(hit, 13);
-                else if (o == tir4Stoika) Stick(hit, 14);
-                break;
+            if (parts[i].Target != basicModule.tipMishen || partObjects[i] != hit.Object) continue;
+            if (!parts[i].IsFace) Stick(hit, parts[i].Code);
+            else if (FaceIsDown(parts[i].Code)) Drop();
+            else Stick(hit, parts[i].Code, FaceCentre(parts[i].Code));
+            return;
         }
     }
 
-    /// <summary>A face that is down does not hold the arrow: it falls to the ground where it is.</summary>
-    private void PopUpFace(RayHit hit, bool up, int code, (float X, float Y, float Z) centre)
+    /// <summary>A pop-up face that is down does not hold the arrow.</summary>
+    private static bool FaceIsDown(int code) => code switch
     {
-        if (up)
-        {
-            Stick(hit, code, centre);
-            return;
-        }
-        mestoStrela = Ground;
+        ArrowCode.PopUpFace1 => !mishen2.sostMishen1,
+        ArrowCode.PopUpFace2 => !mishen2.sostMishen2,
+        ArrowCode.PopUpFace3 => !mishen2.sostMishen3,
+        _ => false,
+    };
+
+    /// <summary>The 10-ring centre that the face's target publishes.</summary>
+    private static (float X, float Y, float Z) FaceCentre(int code) => code switch
+    {
+        ArrowCode.FixedFace => (mishen1.mish10X, mishen1.mish10Y, mishen1.mish10Z),
+        ArrowCode.PopUpFace1 => (mishen2.mish1_10X, mishen2.mish1_10Y, mishen2.mish1_10Z),
+        ArrowCode.PopUpFace2 => (mishen2.mish2_10X, mishen2.mish2_10Y, mishen2.mish2_10Z),
+        ArrowCode.PopUpFace3 => (mishen2.mish3_10X, mishen2.mish3_10Y, mishen2.mish3_10Z),
+        ArrowCode.MovingFace => (mishen3.mish10X, mishen3.mish10Y, mishen3.mish10Z),
+        _ => (mishen4.mish10X, mishen4.mish10Y, mishen4.mish10Z),
+    };
+
+    /// <summary>It falls to the ground where it is; the ground test of the same step lands it.</summary>
+    private void Drop()
+    {
+        mestoStrela = ArrowCode.Ground;
         var p = Object.Position;
         Object.Position = new Vector3(p.X, GroundHeight, p.Z);
     }
@@ -165,7 +168,7 @@ public sealed class strelaVra : Component
 
     protected override void Update()
     {
-        if (strela.mestoStrela == strela.Loaded) Object.LocalEulerAngles = Vector3.Zero;
-        else if (strela.mestoStrela == strela.InFlight) Object.Rotate(new Vector3(0f, 0f, -SpinDegreesPerSecond * DeltaTime));
+        if (strela.mestoStrela == ArrowCode.Loaded) Object.LocalEulerAngles = Vector3.Zero;
+        else if (strela.mestoStrela == ArrowCode.InFlight) Object.Rotate(new Vector3(0f, 0f, -SpinDegreesPerSecond * DeltaTime));
     }
 }

@@ -14,9 +14,22 @@ public sealed class upravlenie : Component
     public const float MaxElevation = 15f, MaxAzimuth = 20f;
     public const float FreezeSeconds = 0.3f;
 
+    /// <summary>Requested visibility of the joystick, fire button and aiming; the crossbow asks for it when it is up.</summary>
     public static bool sost_Object_New;
+    /// <summary>Screen fractions from the bottom-left: the joystick's centre, the knob's position and the fire button's centre.</summary>
     public static float nach_PozX, nach_PozY, tek_PozX, tek_PozY, knop_PozX, knop_PozY;
+    /// <summary>Aim in degrees: elevation, positive up, −15 … 15; azimuth, positive right, −20 … 20.</summary>
     public static float tekUgolX, tekUgolY;
+
+    /// <summary>In the menu and on the result the aim loses this fraction of itself every frame.</summary>
+    public const float RelaxDivisor = 30f;
+
+    /// <summary>Eases both angles one frame nearer to level, whatever the frame time.</summary>
+    public static void RelaxAim()
+    {
+        tekUgolX -= tekUgolX / RelaxDivisor;
+        tekUgolY -= tekUgolY / RelaxDivisor;
+    }
 
     internal static void ResetStatics()
     {
@@ -33,8 +46,8 @@ public sealed class upravlenie : Component
     public float screenW, screenH;
 
     /// <summary>Joystick centre for the joystick side setting: right by default, left otherwise.</summary>
-    public static float JoystickX(int joyMesto) => joyMesto == 0 ? 0.8f : 0.2f;
-    public static float FireButtonX(int joyMesto) => joyMesto == 0 ? 0.15f : 0.85f;
+    public static float JoystickX(int joyMesto) => joyMesto == JoystickSide.Right ? 0.8f : 0.2f;
+    public static float FireButtonX(int joyMesto) => joyMesto == JoystickSide.Right ? 0.15f : 0.85f;
     public const float ControlsY = 0.25f;
 
     protected override void Start()
@@ -52,8 +65,8 @@ public sealed class upravlenie : Component
             zadUpr -= DeltaTime;
             if (zadUpr < 0f) zadUpr = 0f;
         }
-        if (basicModule.fireMetod == 1) FireButtonMethod();
-        else if (basicModule.fireMetod == 0) ReleaseMethod();
+        if (basicModule.fireMetod == FiringMethod.FireButton) FireButtonMethod();
+        else if (basicModule.fireMetod == FiringMethod.OnRelease) ReleaseMethod();
     }
 
     private void ApplyRequest(bool shown)
@@ -62,7 +75,7 @@ public sealed class upravlenie : Component
         {
             joyCentr.sost_Object_New = true;
             joyStrelki.sost_Object_New = true;
-            knFire.sost_Object_New = basicModule.fireMetod == 1;
+            knFire.sost_Object_New = basicModule.fireMetod == FiringMethod.FireButton;
             nach_PozX = JoystickX(basicModule.joyMesto);
             nach_PozY = ControlsY;
             knop_PozX = FireButtonX(basicModule.joyMesto);
@@ -137,7 +150,7 @@ public sealed class upravlenie : Component
 
     private void Fire()
     {
-        arbalet.arbaletVistrel = 1;
+        arbalet.arbaletVistrel = ShotCommand.Fire;
         basicModule.kolStrel -= 1;
         GameSound.Play(this, vistrelSound);
     }

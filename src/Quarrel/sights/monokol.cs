@@ -16,9 +16,11 @@ public sealed class monokol : Component
 {
     public const float Speed = 0.2f;
 
+    /// <summary>Raise or lower the scope: a <see cref="MoveCommand"/>, written back to none on arrival.</summary>
     public static int komandaPodnimi;
 
     public SceneObject? monoklCel, monoklCamera;
+    /// <summary>Squared offsets per world axis from the scope to the arrow's resting point, and their root, in metres.</summary>
     public float xRast, yRast, zRast, allRast;
     public float vievCamera;
     public Vector3 pozMon;
@@ -34,7 +36,7 @@ public sealed class monokol : Component
     protected override void Update()
     {
         float step = Speed * DeltaTime;
-        if (komandaPodnimi == 1)
+        if (komandaPodnimi == MoveCommand.Raise)
         {
             Face();
             var p = Object.Position;
@@ -49,20 +51,20 @@ public sealed class monokol : Component
             else
             {
                 Object.LocalPosition = pozMonPod;
-                komandaPodnimi = 0;
+                komandaPodnimi = MoveCommand.None;
                 cifraRezultat.sost_Object_New = true;
                 basicModule.tekScore += basicModule.rezVistrel;
             }
         }
         if (Vectors.Same(pozMon, pozMonPod)) Face();
-        if (komandaPodnimi == 2)
+        if (komandaPodnimi == MoveCommand.Lower)
         {
             pozMon = Object.LocalPosition;
             if (!Vectors.Same(pozMon, pozMonOp)) Object.LocalPosition = Vectors.MoveTowards(pozMon, pozMonOp, step);
             else
             {
                 Object.LocalPosition = pozMonOp;
-                komandaPodnimi = 0;
+                komandaPodnimi = MoveCommand.None;
             }
         }
     }

@@ -24,16 +24,16 @@ public sealed class uprCamera : Component
     {
         Object.EulerAngles = new Vector3(-upravlenie.tekUgolX, upravlenie.tekUgolY, 0f);
         float dt = DeltaTime;
-        if (basicModule.faza_Game == 1 && cameraPozitionZ < 0f)
+        if (basicModule.faza_Game == Phase.FlyIn && cameraPozitionZ < 0f)
         {
             if (speedDvig < TopSpeed) speedDvig += Acceleration * dt;
             if (speedDvig > TopSpeed) speedDvig = TopSpeed;
             cameraPozitionZ += speedDvig * dt;
         }
-        if (basicModule.faza_Game == 1 && cameraPozitionZ >= 0f)
+        if (basicModule.faza_Game == Phase.FlyIn && cameraPozitionZ >= 0f)
         {
             cameraPozitionZ = 0f;
-            basicModule.faza_Game = 2;
+            basicModule.faza_Game = Phase.EnterMenu;
         }
         var p = Object.Position;
         Object.Position = new Vector3(p.X, p.Y, cameraPozitionZ);

@@ -8,6 +8,7 @@ using Quarrel.Hud;
 using Quarrel.Scene;
 using Quarrel.Shooting;
 using Quarrel.Sights;
+using Phases = Quarrel.Core.Phase;
 
 namespace Quarrel.Tests.Support;
 
@@ -43,7 +44,7 @@ public sealed class GameRun
 
     public GameRun ToMainMenu()
     {
-        Until(() => Phase == 3);
+        Until(() => Phase == Phases.Menu);
         Frames(2); // shadow copies and companions follow within a frame
         return this;
     }
@@ -52,7 +53,7 @@ public sealed class GameRun
     {
         ToMainMenu();
         Tap("menyPlay");
-        Assert.Equal(6, Phase);
+        Assert.Equal(Phases.Distances, Phase);
         Frames(2);
         return this;
     }
@@ -61,7 +62,7 @@ public sealed class GameRun
     {
         ToDistances();
         Tap($"menyDistance{metres}");
-        Until(() => Phase == 9);
+        Until(() => Phase == Phases.Shot);
         return this;
     }
 
@@ -71,14 +72,14 @@ public sealed class GameRun
     /// </summary>
     public void Shoot(int code, float offset = 0f)
     {
-        Assert.Equal(9, Phase);
+        Assert.Equal(Phases.Shot, Phase);
         basicModule.kolStrel = Math.Max(0, basicModule.kolStrel - 1);
         basicModule.xRast = offset * offset;
         basicModule.yRast = basicModule.zRast = 0f;
         strela.mestoStrela = code;
         Until(() => textTapContinue.sost_Object_Tek);
         Host.Tap(new Vector2(Host.Screen.Width / 2f, Host.Screen.Height / 2f));
-        Until(() => Phase is 9 or >= 14);
+        Until(() => Phase is Phases.Shot or >= Phases.FirstStar);
     }
 
     public void Series(params (int Code, float Offset)[] shots)

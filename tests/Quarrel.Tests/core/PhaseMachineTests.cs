@@ -17,35 +17,35 @@ public sealed class PhaseMachineTests
 
         // The splash lasts four seconds, then the camera flies to the shooting line and opens the menu.
         game.Host.RunFor(3.9f);
-        Assert.Equal(0, game.Phase);
+        Assert.Equal(Phase.Splash, game.Phase);
         Assert.True(game.Shown("loading"));
-        game.Until(() => game.Phase == 1);
+        game.Until(() => game.Phase == Phase.FlyIn);
         game.Frames();
         Assert.False(game.Shown("loading"));
         var camera = game.Host.World.Find("playerCamera")!;
         Assert.True(camera.Position.Z < 0f);
-        game.Until(() => game.Phase == 3, seconds: 3f);
+        game.Until(() => game.Phase == Phase.Menu, seconds: 3f);
         Assert.Equal(0f, camera.Position.Z);
         game.Frames(2);
         Assert.True(game.Shown("menyPlay") && game.Shown("menySight1") && game.Shown("textSetting"));
 
         game.Tap("menyPlay");
-        Assert.Equal(6, game.Phase);
+        Assert.Equal(Phase.Distances, game.Phase);
         game.Frames(2);
         Assert.False(game.Shown("menyPlay"));
         Assert.True(game.Shown("menyDistance20"));
 
         game.Tap("menyDistance20");
-        game.Until(() => game.Phase == 9);
-        Assert.Equal((10, 20, 1, 1), (basicModule.kolStrel, basicModule.fireDistance, arbalet.komandaPodnimi, strela.mestoStrela));
+        game.Until(() => game.Phase == Phase.Shot);
+        Assert.Equal((10, 20, MoveCommand.Raise, ArrowCode.Loaded), (basicModule.kolStrel, basicModule.fireDistance, arbalet.komandaPodnimi, strela.mestoStrela));
         Assert.InRange(basicModule.windSpeed, -5, 5);
         Assert.True(indScore.sost_Object_New && znachStrela.sost_Object_New);
         Assert.False(indTimer.sost_Object_New);
 
         // Nine tens and a stand: 90 points, four stars, a new record.
-        for (int i = 0; i < 9; i++) game.Shoot(2, 0.01f);
-        game.Shoot(3);
-        game.Until(() => game.Phase == 19, seconds: 2f);
+        for (int i = 0; i < 9; i++) game.Shoot(ArrowCode.FixedFace, 0.01f);
+        game.Shoot(ArrowCode.FixedStand);
+        game.Until(() => game.Phase == Phase.Result, seconds: 2f);
         Assert.Equal(90, basicModule.tekScore);
         Assert.Equal(90, basicModule.Rec20_M1_P1);
         Assert.True(basicModule.flagRekord);
@@ -55,7 +55,7 @@ public sealed class PhaseMachineTests
         Assert.False(indScore.sost_Object_New);
 
         game.TapFraction(0.5f, 0.5f);
-        game.Until(() => game.Phase == 3, seconds: 1f);
+        game.Until(() => game.Phase == Phase.Menu, seconds: 1f);
         Assert.Equal(0, basicModule.tekScore);
         Assert.False(seriaScore.sost_Object_New);
     }
@@ -65,51 +65,51 @@ public sealed class PhaseMachineTests
     {
         var game = new GameRun().StartSeries();
         // Codes of another target, and the loaded arrow, leave the machine waiting.
-        foreach (int code in new[] { 1, 4, 10, 12, 99 })
+        foreach (int code in new[] { ArrowCode.Loaded, ArrowCode.PopUpFace1, ArrowCode.MovingFace, ArrowCode.SwingingFace, 99 })
         {
             strela.mestoStrela = code;
             game.Frames(10);
-            Assert.Equal(9, game.Phase);
+            Assert.Equal(Phase.Shot, game.Phase);
         }
 
-        strela.mestoStrela = 2;
+        strela.mestoStrela = ArrowCode.FixedFace;
         game.Frames(1, 0.5f);
-        Assert.Equal(10, game.Phase);
+        Assert.Equal(Phase.ArrowAtRest, game.Phase);
         game.Frames(1, 0.3f); // 0.8 s in all: not yet, the wait must be exceeded
-        Assert.Equal(10, game.Phase);
+        Assert.Equal(Phase.ArrowAtRest, game.Phase);
         game.Frames(1, 0.01f);
-        Assert.Equal((11, 2), (game.Phase, arbalet.komandaPodnimi));
+        Assert.Equal((Phase.BeforeReview, MoveCommand.Lower), (game.Phase, arbalet.komandaPodnimi));
         Assert.True(BuferCJ.BannerOn);
         game.Frames(1, 0.38f);
-        Assert.Equal(11, game.Phase);
+        Assert.Equal(Phase.BeforeReview, game.Phase);
         game.Frames(1, 0.02f);
-        Assert.Equal((12, 1), (game.Phase, monokol.komandaPodnimi));
+        Assert.Equal((Phase.Review, MoveCommand.Raise), (game.Phase, monokol.komandaPodnimi));
 
         // The review waits for the prompt to be shown before a release counts.
         game.Host.Tap(new(10, 10));
-        Assert.Equal(12, game.Phase);
+        Assert.Equal(Phase.Review, game.Phase);
     }
 
     [Fact]
     public void One_long_frame_passes_the_rest_and_the_pause_together_because_the_entering_frame_counts()
     {
         var game = new GameRun().StartSeries();
-        strela.mestoStrela = 20;
+        strela.mestoStrela = ArrowCode.Ground;
         game.Frames(1, 0.5f); // dispatch: enters phase 10 with this frame's time counted
-        Assert.Equal(10, game.Phase);
+        Assert.Equal(Phase.ArrowAtRest, game.Phase);
         basicModule.kolStrel = 9;
-        strela.mestoStrela = 0; // in phase 10 the arrow's code no longer matters
+        strela.mestoStrela = ArrowCode.InFlight; // in phase 10 the arrow's code no longer matters
         game.Frames(1, 0.9f);
-        Assert.Equal((12, 1), (game.Phase, monokol.komandaPodnimi));
+        Assert.Equal((Phase.Review, MoveCommand.Raise), (game.Phase, monokol.komandaPodnimi));
     }
 
     [Fact]
     public void A_long_frame_in_the_fly_in_lands_the_camera_exactly_on_the_line()
     {
         var game = new GameRun();
-        game.Until(() => game.Phase == 1);
+        game.Until(() => game.Phase == Phase.FlyIn);
         game.Frames(1, 3f);
-        Assert.Equal(2, game.Phase);
+        Assert.Equal(Phase.EnterMenu, game.Phase);
         Assert.Equal(0f, game.Host.World.Find("playerCamera")!.Position.Z);
         game.Frames(1, 3f);
         Assert.Equal(0f, game.Host.World.Find("playerCamera")!.Position.Z);
@@ -134,21 +134,21 @@ public sealed class PhaseMachineTests
     }
 
     [Theory]
-    [InlineData(1, 2, true)]
-    [InlineData(1, 3, false)]
-    [InlineData(1, 20, false)]
-    [InlineData(2, 4, true)]
-    [InlineData(2, 5, true)]
-    [InlineData(2, 6, true)]
-    [InlineData(2, 7, false)]
-    [InlineData(2, 9, false)]
-    [InlineData(2, 20, false)]
-    [InlineData(3, 10, true)]
-    [InlineData(3, 11, false)]
-    [InlineData(4, 12, true)]
-    [InlineData(4, 13, false)]
-    [InlineData(4, 14, false)]
-    [InlineData(4, 20, false)]
+    [InlineData(TargetKind.Fixed, ArrowCode.FixedFace, true)]
+    [InlineData(TargetKind.Fixed, ArrowCode.FixedStand, false)]
+    [InlineData(TargetKind.Fixed, ArrowCode.Ground, false)]
+    [InlineData(TargetKind.PopUp, ArrowCode.PopUpFace1, true)]
+    [InlineData(TargetKind.PopUp, ArrowCode.PopUpFace2, true)]
+    [InlineData(TargetKind.PopUp, ArrowCode.PopUpFace3, true)]
+    [InlineData(TargetKind.PopUp, ArrowCode.PopUpStand1, false)]
+    [InlineData(TargetKind.PopUp, ArrowCode.PopUpStand3, false)]
+    [InlineData(TargetKind.PopUp, ArrowCode.Ground, false)]
+    [InlineData(TargetKind.Moving, ArrowCode.MovingFace, true)]
+    [InlineData(TargetKind.Moving, ArrowCode.MovingStand, false)]
+    [InlineData(TargetKind.Swinging, ArrowCode.SwingingFace, true)]
+    [InlineData(TargetKind.Swinging, ArrowCode.SwingingHanger, false)]
+    [InlineData(TargetKind.Swinging, ArrowCode.SwingingStand, false)]
+    [InlineData(TargetKind.Swinging, ArrowCode.Ground, false)]
     public void Faces_score_by_their_rings_and_stands_hangers_and_the_ground_score_nothing(int target, int code, bool face)
     {
         var game = new GameRun();
@@ -156,7 +156,7 @@ public sealed class PhaseMachineTests
         game.StartSeries();
         game.Shoot(code, 0.13f);
         Assert.Equal(face ? 8 : 0, basicModule.tekScore);
-        Assert.Equal(target == 2, indTimer.sost_Object_New);
+        Assert.Equal(target == TargetKind.PopUp, indTimer.sost_Object_New);
     }
 
     [Theory]
@@ -174,11 +174,11 @@ public sealed class PhaseMachineTests
     public void Stars_come_half_a_second_apart_and_stop_at_the_first_score_missed(int score, int stars)
     {
         var game = new GameRun().StartSeries();
-        for (int i = 0; i < 9; i++) game.Shoot(20);
+        for (int i = 0; i < 9; i++) game.Shoot(ArrowCode.Ground);
         basicModule.tekScore = score; // as if the series had scored it
-        game.Shoot(20);
+        game.Shoot(ArrowCode.Ground);
         // A star the score misses ends the row in the same frame.
-        Assert.Equal(stars <= 1 ? 19 : 15, game.Phase);
+        Assert.Equal(stars <= 1 ? Phase.Result : Phase.SecondStar, game.Phase);
 
         int Requested() => new[] { seriaStar1.sost_Object_New, seriaStar2.sost_Object_New, seriaStar3.sost_Object_New,
             seriaStar4.sost_Object_New, seriaStar5.sost_Object_New }.Count(r => r);
@@ -197,7 +197,7 @@ public sealed class PhaseMachineTests
         if (times.Count > 0) Assert.InRange(times[0], 0.5f - 1f / 60f - 2 * frame, 0.5f);
         for (int i = 1; i < times.Count; i++) Assert.InRange(times[i] - times[i - 1], 0.5f - 2 * frame, 0.5f + 2 * frame);
         Assert.Equal(stars, Requested());
-        Assert.Equal(19, game.Phase);
+        Assert.Equal(Phase.Result, game.Phase);
         Assert.Equal(basicModule.StarsFor(score), stars);
     }
 
@@ -208,14 +208,14 @@ public sealed class PhaseMachineTests
     public void A_series_beats_the_record_only_with_more_points_and_is_saved_either_way(int record, int score, bool isNew, int after)
     {
         var store = new Engine.Platform.MemoryStore();
-        store.SetInt("tipMishen", 3);
-        store.SetInt("tipPricel", 2);
+        store.SetInt("tipMishen", TargetKind.Moving);
+        store.SetInt("tipPricel", SightKind.Collimator);
         store.SetInt("Rec20_M3_P2", record);
         var game = new GameRun(store: store).StartSeries();
-        for (int i = 0; i < 9; i++) game.Shoot(20);
+        for (int i = 0; i < 9; i++) game.Shoot(ArrowCode.Ground);
         basicModule.tekScore = score;
         int saves = store.Saves;
-        game.Shoot(20);
+        game.Shoot(ArrowCode.Ground);
 
         Assert.Equal(isNew, basicModule.flagRekord);
         Assert.Equal(after, basicModule.Rec20_M3_P2);
@@ -238,10 +238,10 @@ public sealed class PhaseMachineTests
         game.Frames(2);
         int clicks = game.Clicks;
         game.Back();
-        Assert.Equal(2, game.Phase);
+        Assert.Equal(Phase.EnterMenu, game.Phase);
         Assert.Equal(clicks + 1, game.Clicks);
         game.Frames(2);
-        Assert.Equal(3, game.Phase);
+        Assert.Equal(Phase.Menu, game.Phase);
         Assert.False(game.Shown("menyDistance20"));
         Assert.True(game.Shown("menyPlay"));
     }
@@ -250,15 +250,15 @@ public sealed class PhaseMachineTests
     public void The_back_key_offers_to_finish_shooting_only_while_an_arrow_waits_on_the_crossbow()
     {
         var game = new GameRun().StartSeries();
-        strela.mestoStrela = strela.InFlight;
+        strela.mestoStrela = ArrowCode.InFlight;
         game.Back();
         Assert.False(menyExitShooting.sost_Object_New);
 
         // Resting in the target and under review: no dialog either.
-        strela.mestoStrela = 2;
+        strela.mestoStrela = ArrowCode.FixedFace;
         game.Frames();
         game.Back();
-        game.Until(() => game.Phase == 12);
+        game.Until(() => game.Phase == Phase.Review);
         game.Back();
         Assert.False(menyExitShooting.sost_Object_New);
 
@@ -271,13 +271,13 @@ public sealed class PhaseMachineTests
     public void The_result_screen_ignores_presses_in_its_top_fifth()
     {
         var game = new GameRun().StartSeries();
-        for (int i = 0; i < 10; i++) game.Shoot(20);
-        Assert.Equal(19, game.Phase);
+        for (int i = 0; i < 10; i++) game.Shoot(ArrowCode.Ground);
+        Assert.Equal(Phase.Result, game.Phase);
         game.TapFraction(0.5f, 0.81f);
         game.Frames(3);
-        Assert.Equal(19, game.Phase);
+        Assert.Equal(Phase.Result, game.Phase);
         game.TapFraction(0.5f, 0.79f);
-        Assert.Equal(3, game.Phase);
+        Assert.Equal(Phase.Menu, game.Phase);
     }
 
     [Fact]
@@ -303,7 +303,7 @@ public sealed class PhaseMachineTests
         for (int i = 0; i < 20000; i++)
         {
             counts[basicModule.windSpeed + 5]++;
-            basicModule.faza_Game = 13;
+            basicModule.faza_Game = Phase.AfterReview;
             basicModule.kolStrel = 5;
             game.Frames(1, 0.5f);
         }
@@ -325,9 +325,9 @@ public sealed class PhaseMachineTests
             foreach (float d in offsets)
             {
                 winds.Add(basicModule.windSpeed);
-                game.Shoot(2, d);
+                game.Shoot(ArrowCode.FixedFace, d);
             }
-            game.Until(() => game.Phase == 19);
+            game.Until(() => game.Phase == Phase.Result);
             return [.. winds, basicModule.tekScore, basicModule.Rec20_M1_P1, basicModule.StarsFor(basicModule.tekScore)];
         }
         Assert.Equal(Play(false), Play(true));

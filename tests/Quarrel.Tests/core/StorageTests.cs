@@ -38,7 +38,7 @@ public sealed class StorageTests
             new[] { 10, 11, 17, 18, 41, 42, 105 }.Select(i => store.Written[i]));
         Assert.Equal([1, 1, 0, 0, 270, 1, 1, 40, 0, 0], SettingKeys.Select(k => store.GetInt(k, -1)));
         Assert.All(store.Written.Skip(10), k => Assert.Equal(0, store.GetInt(k, -1)));
-        Assert.Equal((1, 1, 270, 20), (basicModule.tipPricel, basicModule.tipMishen, basicModule.chuvUpr, basicModule.fireDistance));
+        Assert.Equal((SightKind.Iron, TargetKind.Fixed, 270, 20), (basicModule.tipPricel, basicModule.tipMishen, basicModule.chuvUpr, basicModule.fireDistance));
         Assert.Equal("English", basicModule.Lanquage);
     }
 
@@ -91,7 +91,7 @@ public sealed class StorageTests
         game.Frames();
 
         _ = new GameRun(store: new JsonFileStore(path, NullLogger.Instance));
-        Assert.Equal((3, 2, 360, 86, 20), (basicModule.tipMishen, basicModule.tipPricel, basicModule.chuvUpr, basicModule.Rec50_M3_P2, basicModule.fireDistance));
+        Assert.Equal((TargetKind.Moving, SightKind.Collimator, 360, 86, 20), (basicModule.tipMishen, basicModule.tipPricel, basicModule.chuvUpr, basicModule.Rec50_M3_P2, basicModule.fireDistance));
     }
 
     [Theory]
@@ -106,14 +106,14 @@ public sealed class StorageTests
         var log = new CountingLogger();
         var game = new GameRun(store: new JsonFileStore(path, log)).ToMainMenu();
 
-        Assert.Equal((1, 270), (basicModule.tipPricel, basicModule.chuvUpr));
+        Assert.Equal((SightKind.Iron, 270), (basicModule.tipPricel, basicModule.chuvUpr));
         Assert.Equal(1, log.Warnings);
         Assert.Contains(Directory.GetFiles(dir), f => File.ReadAllText(f) == content && f != path);
         // The defaults are written back, so the next start reads a whole file again.
         game.Tap("menySight3");
         game.Frames();
         _ = new GameRun(store: new JsonFileStore(path, NullLogger.Instance));
-        Assert.Equal(3, basicModule.tipPricel);
+        Assert.Equal(SightKind.Optical, basicModule.tipPricel);
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class StorageTests
         game.Tap("menyChuv");
         game.Frames();
 
-        Assert.Equal((2, 360), (basicModule.tipPricel, basicModule.chuvUpr));
+        Assert.Equal((SightKind.Collimator, 360), (basicModule.tipPricel, basicModule.chuvUpr));
         Assert.Equal(1, log.Warnings);
         Assert.Equal("not a folder", File.ReadAllText(blocker));
     }

@@ -31,9 +31,9 @@ public sealed class HudTests
     }
 
     [Theory]
-    [InlineData("Belarusian", 2, "ОЧКИ", "ВРЕМЯ")]
-    [InlineData("French", 2, "SCORE", "TIMER")]
-    [InlineData("English", 1, "SCORE", null)]
+    [InlineData("Belarusian", TargetKind.PopUp, "ОЧКИ", "ВРЕМЯ")]
+    [InlineData("French", TargetKind.PopUp, "SCORE", "TIMER")]
+    [InlineData("English", TargetKind.Fixed, "SCORE", null)]
     public void The_display_speaks_the_language_and_counts_down_only_for_the_pop_up_target(string language, int target, string score, string? timer)
     {
         var game = new GameRun(language: language);
@@ -89,9 +89,9 @@ public sealed class ResultTests
     public void The_result_shows_the_score_once_and_its_stars_drop_and_clink_once_each_even_after_a_long_frame()
     {
         var game = new GameRun().StartSeries();
-        for (int i = 0; i < 9; i++) game.Shoot(20);
+        for (int i = 0; i < 9; i++) game.Shoot(ArrowCode.Ground);
         basicModule.tekScore = 55;
-        game.Shoot(20);
+        game.Shoot(ArrowCode.Ground);
         game.Frames(2);
         Assert.Equal("SCORE - 55", game.TextOf("seriaScore"));
         Assert.Equal("SCORE - 55", game.TextOf("seriaScoreTen3"));
@@ -115,7 +115,7 @@ public sealed class ResultTests
     public void The_aim_eases_back_to_straight_ahead_while_the_result_is_up()
     {
         var game = new GameRun().StartSeries();
-        for (int i = 0; i < 10; i++) game.Shoot(20);
+        for (int i = 0; i < 10; i++) game.Shoot(ArrowCode.Ground);
         upravlenie.tekUgolX = 9f;
         game.Frames(1, 0.5f);
         Assert.Equal(9f - 9f / 30f, upravlenie.tekUgolX, 3);

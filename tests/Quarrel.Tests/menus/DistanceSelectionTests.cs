@@ -31,7 +31,7 @@ public sealed class DistanceSelectionTests
         int clicks = game.Clicks;
         game.Tap("menyDistance30");
         game.Frames(2);
-        Assert.Equal((6, 20, clicks + 1), (game.Phase, basicModule.fireDistance, game.Clicks));
+        Assert.Equal((Phase.Distances, 20, clicks + 1), (game.Phase, basicModule.fireDistance, game.Clicks));
     }
 
     [Theory]
@@ -78,7 +78,7 @@ public sealed class DistanceSelectionTests
         // Show its panel behind the element's back: the element has not taken the request, so it must not answer.
         card.Get<Engine.Ui.ImagePanel>()!.Enabled = true;
         game.Host.Tap(game.CentreOf("menyDistance20"));
-        Assert.Equal((3, 0), (game.Phase, game.Clicks));
+        Assert.Equal((Phase.Menu, 0), (game.Phase, game.Clicks));
     }
 
     [Fact]

@@ -34,18 +34,18 @@ public sealed class MainMenuTests
         var game = new GameRun().ToMainMenu();
         var at = game.CentreOf("menyPlay");
         basicModule.tekScore = 7;
-        basicModule.faza_Game = 5; // leaving already: a press now does nothing, without a click
+        basicModule.faza_Game = Phase.EnterDistances; // leaving already: a press now does nothing, without a click
         game.Host.PointerDown(at);
         game.Frames();
         Assert.Equal(0, game.Clicks);
         game.Host.PointerUp();
         game.Frames();
-        basicModule.faza_Game = 3;
+        basicModule.faza_Game = Phase.Menu;
         game.Frames();
 
         game.Host.PointerDown(at);
         game.Frames();
-        Assert.Equal((6, 0, 1), (game.Phase, basicModule.tekScore, game.Clicks));
+        Assert.Equal((Phase.Distances, 0, 1), (game.Phase, basicModule.tekScore, game.Clicks));
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class MainMenuTests
         basicModule.soundOn = 0;
         game.Tap("menySight2");
         game.Tap("menyPlay");
-        Assert.Equal((2, 6, 0), (basicModule.tipPricel, game.Phase, game.Clicks));
+        Assert.Equal((SightKind.Collimator, Phase.Distances, 0), (basicModule.tipPricel, game.Phase, game.Clicks));
     }
 
     // Answer zones: the row is strict on both edges, YES and NO meet at the middle, which answers nothing.
@@ -111,7 +111,7 @@ public sealed class MainMenuTests
     public void Finishing_the_series_drops_it_without_a_record_and_declining_resumes_it(float x, float y, string answer)
     {
         var game = new GameRun().StartSeries();
-        game.Shoot(2, 0.01f);
+        game.Shoot(ArrowCode.FixedFace, 0.01f);
         basicModule.tekScore = 10;
         game.Back();
         game.Frames(2);
@@ -125,19 +125,19 @@ public sealed class MainMenuTests
         switch (answer)
         {
             case "yes":
-                Assert.Equal((3, 0, 0, 2), (game.Phase, basicModule.tekScore, basicModule.rezVistrel, arbalet.komandaPodnimi));
+                Assert.Equal((Phase.Menu, 0, 0, MoveCommand.Lower), (game.Phase, basicModule.tekScore, basicModule.rezVistrel, arbalet.komandaPodnimi));
                 Assert.False(indScore.sost_Object_New || znachStrela.sost_Object_New || upravlenie.sost_Object_New);
                 Assert.Equal(0, basicModule.Rec20_M1_P1);
                 Assert.False(basicModule.exitShooting);
                 Assert.True(game.Shown("menyPlay"));
                 break;
             case "no":
-                Assert.Equal((9, 10, 9), (game.Phase, basicModule.tekScore, basicModule.kolStrel));
+                Assert.Equal((Phase.Shot, 10, 9), (game.Phase, basicModule.tekScore, basicModule.kolStrel));
                 Assert.False(basicModule.exitShooting);
                 break;
             default:
                 Assert.True(basicModule.exitShooting);
-                Assert.Equal(9, game.Phase);
+                Assert.Equal(Phase.Shot, game.Phase);
                 break;
         }
     }
@@ -150,7 +150,7 @@ public sealed class MainMenuTests
         game.Frames(2);
         game.Tap("menySight3");
         game.Tap("menyPlay");
-        Assert.Equal((1, 3, 0), (basicModule.tipPricel, game.Phase, game.Clicks));
+        Assert.Equal((SightKind.Iron, Phase.Menu, 0), (basicModule.tipPricel, game.Phase, game.Clicks));
     }
 
     /// <summary>The press begins on the dialog's text; where it ends gives the answer.</summary>

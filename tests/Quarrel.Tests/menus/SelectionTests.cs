@@ -20,7 +20,7 @@ public sealed class SelectionTests
         int saves = store.Saves;
 
         game.Tap("menyMishen3");
-        Assert.Equal((3, 1, saves + 1), (basicModule.tipMishen, game.Clicks, store.Saves));
+        Assert.Equal((TargetKind.Moving, 1, saves + 1), (basicModule.tipMishen, game.Clicks, store.Saves));
         Assert.Equal(3, store.GetInt("tipMishen"));
         Assert.Equal(new Vector2(0.564f, 0.84f), AnchorOf(game, "markerM"));
         Assert.Equal(AnchorOf(game, "menyMishen3"), AnchorOf(game, "markerM"));
@@ -39,7 +39,7 @@ public sealed class SelectionTests
 
         game.Tap("menySight2");
         game.Frames();
-        Assert.Equal((2, 1), (basicModule.tipPricel, game.Clicks));
+        Assert.Equal((SightKind.Collimator, 1), (basicModule.tipPricel, game.Clicks));
         Assert.Equal(new Vector2(0.115f, 0.63f), AnchorOf(game, "markerP"));
         const string collimator = "COLLIMATOR SIGHT:\nWHEN AIMING, ALIGN THE AIMING MARK\nWITH THETARGET AND SHOOT";
         Assert.All(new[] { "textHelpSight", "textHelpSightTen1", "textHelpSightTen2", "textHelpSightTen3", "textHelpSightTen4" },
@@ -62,7 +62,7 @@ public sealed class SelectionTests
         game.Frames();
         game.Host.PointerMove(game.Host.Screen.ToPixels(new(0.4f, 0.65f)));
         game.Host.PointerUp();
-        game.Until(() => game.Phase == 3);
+        game.Until(() => game.Phase == Phase.Menu);
         game.Frames(2);
         Assert.StartsWith("МЕХАНИЧЕСКИЙ ПРИЦЕЛ:\n", game.TextOf("textHelpSightTen2"));
     }

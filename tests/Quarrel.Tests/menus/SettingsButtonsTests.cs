@@ -41,7 +41,7 @@ public sealed class SettingsButtonsTests
         var game = new GameRun().ToMainMenu();
         var before = (game.PictureOf("menyVistrel"), game.PictureOf("menyMesto"));
         game.Tap("menyVistrel");
-        Assert.Equal(1, basicModule.fireMetod);
+        Assert.Equal(FiringMethod.FireButton, basicModule.fireMetod);
         Assert.NotEqual(before.Item1, game.PictureOf("menyVistrel"));
         Assert.NotEqual(before.Item2, game.PictureOf("menyMesto"));
 
@@ -65,7 +65,7 @@ public sealed class SettingsButtonsTests
         var game = new GameRun(store: store).ToMainMenu();
         game.Tap("menyMesto");
         game.Tap("menyChuv");
-        Assert.Equal((0, 100), (basicModule.joyMesto, basicModule.chuvUpr));
+        Assert.Equal((JoystickSide.Right, 100), (basicModule.joyMesto, basicModule.chuvUpr));
         Assert.Equal(2, game.Clicks);
     }
 

@@ -31,8 +31,8 @@ public sealed class MenuPicturesTests
         yield return (MenuPictures.TargetMarker, 102, 102);
         yield return (MenuPictures.SightMarker, 177, 102);
         foreach (int n in Enumerable.Range(0, 6)) yield return (() => MenuPictures.Stars(n), 126, 26);
-        foreach (int kind in Enumerable.Range(1, 4)) yield return (() => MenuPictures.TargetKind(kind), 102, 102);
-        foreach (int kind in Enumerable.Range(1, 3)) yield return (() => MenuPictures.SightKind(kind), 177, 102);
+        foreach (int kind in Enumerable.Range(1, 4)) yield return (() => MenuPictures.TargetPicture(kind), 102, 102);
+        foreach (int kind in Enumerable.Range(1, 3)) yield return (() => MenuPictures.SightPicture(kind), 177, 102);
         foreach (int m in Distances) yield return (() => MenuPictures.OpenDistances(m), 94, 6);
     }
 
@@ -82,8 +82,8 @@ public sealed class MenuPicturesTests
     {
         { "stars", MenuPictures.Stars, 0, 5 },
         { "sensitivity", l => MenuPictures.Sensitivity(l, false), 1, 5 },
-        { "target kind", MenuPictures.TargetKind, 1, 4 },
-        { "sight kind", MenuPictures.SightKind, 1, 3 },
+        { "target kind", MenuPictures.TargetPicture, 1, 4 },
+        { "sight kind", MenuPictures.SightPicture, 1, 3 },
         { "distance card", i => MenuPictures.DistanceButton(10 + 10 * i, true), 1, 8 },
         { "open distances", i => MenuPictures.OpenDistances(10 + 10 * i), 1, 8 },
     };
@@ -135,8 +135,8 @@ public sealed class MenuPicturesTests
         {
             "stars" => () => MenuPictures.Stars(value),
             "sensitivity" => () => MenuPictures.Sensitivity(value, true),
-            "target" => () => MenuPictures.TargetKind(value),
-            "sight" => () => MenuPictures.SightKind(value),
+            "target" => () => MenuPictures.TargetPicture(value),
+            "sight" => () => MenuPictures.SightPicture(value),
             "distance" => () => MenuPictures.DistanceButton(value, false),
             _ => () => MenuPictures.OpenDistances(value),
         };

@@ -60,7 +60,7 @@ public sealed class AimingControlTests
         host.RunFor(0.5f);
         host.PointerUp();
         host.Frame();
-        Assert.Equal((0f, 0f, 0, 10), (upravlenie.tekUgolX, upravlenie.tekUgolY, arbalet.arbaletVistrel, basicModule.kolStrel));
+        Assert.Equal((0f, 0f, ShotCommand.Idle, 10), (upravlenie.tekUgolX, upravlenie.tekUgolY, arbalet.arbaletVistrel, basicModule.kolStrel));
     }
 
     [Fact]
@@ -68,15 +68,15 @@ public sealed class AimingControlTests
     {
         Show();
         host.Tap(At(0.82f, 0.27f));
-        Assert.Equal((1, 9, 1), (arbalet.arbaletVistrel, basicModule.kolStrel, Shots));
-        arbalet.arbaletVistrel = 0;
+        Assert.Equal((ShotCommand.Fire, 9, 1), (arbalet.arbaletVistrel, basicModule.kolStrel, Shots));
+        arbalet.arbaletVistrel = ShotCommand.Idle;
 
         host.PointerDown(At(0.82f, 0.27f));
         host.Frame();
         host.PointerMove(At(0.3f, 0.27f));
         host.PointerUp();
         host.Frame();
-        Assert.Equal((0, 9, 1), (arbalet.arbaletVistrel, basicModule.kolStrel, Shots));
+        Assert.Equal((ShotCommand.Idle, 9, 1), (arbalet.arbaletVistrel, basicModule.kolStrel, Shots));
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class AimingControlTests
     {
         Show(fireMetod: 1);
         host.Tap(At(0.15f, 0.25f));
-        Assert.Equal((1, 9, 1), (arbalet.arbaletVistrel, basicModule.kolStrel, Shots));
+        Assert.Equal((ShotCommand.Fire, 9, 1), (arbalet.arbaletVistrel, basicModule.kolStrel, Shots));
         Assert.InRange(control.zadUpr, 0.25f, 0.3f);
 
         // Frozen: a finger on the joystick does not move the knob until the freeze has run down.
@@ -104,9 +104,9 @@ public sealed class AimingControlTests
         basicModule.kolStrel = 0;
         Show(fireMetod: 1);
         host.Tap(At(0.15f, 0.25f));
-        basicModule.fireMetod = 0;
+        basicModule.fireMetod = FiringMethod.OnRelease;
         host.Tap(At(0.8f, 0.25f));
-        Assert.Equal((0, 0, 0, 0f), (arbalet.arbaletVistrel, basicModule.kolStrel, Shots, control.zadUpr));
+        Assert.Equal((ShotCommand.Idle, 0, 0, 0f), (arbalet.arbaletVistrel, basicModule.kolStrel, Shots, control.zadUpr));
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class AimingControlTests
         Assert.Equal((0.2f, 0.85f), (upravlenie.nach_PozX, upravlenie.knop_PozX));
         Assert.True(joyCentr.sost_Object_New && knFire.sost_Object_New);
         host.Tap(At(0.85f, 0.2f));
-        Assert.Equal(1, arbalet.arbaletVistrel);
+        Assert.Equal(ShotCommand.Fire, arbalet.arbaletVistrel);
     }
 
     [Fact]
@@ -128,6 +128,6 @@ public sealed class AimingControlTests
         host.RunFor(0.5f);
         host.PointerUp();
         host.Frame();
-        Assert.Equal((0f, 0, 10), (upravlenie.tekUgolX, arbalet.arbaletVistrel, basicModule.kolStrel));
+        Assert.Equal((0f, ShotCommand.Idle, 10), (upravlenie.tekUgolX, arbalet.arbaletVistrel, basicModule.kolStrel));
     }
 }

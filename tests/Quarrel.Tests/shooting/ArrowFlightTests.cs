@@ -28,7 +28,7 @@ public sealed class ArrowFlightTests
     private void Release(int wind = 0)
     {
         basicModule.windSpeed = wind;
-        strela.mestoStrela = strela.InFlight;
+        strela.mestoStrela = ArrowCode.InFlight;
     }
 
     private void Steps(int n)
@@ -75,8 +75,8 @@ public sealed class ArrowFlightTests
         Steps(5);
         Assert.Equal(new Vector3(2f), arrow.Object.LocalScale, new Vector3Comparer(1e-4f));
 
-        for (int i = 0; i < 500 && strela.mestoStrela == strela.InFlight; i++) Steps(1);
-        Assert.Equal(strela.Ground, strela.mestoStrela);
+        for (int i = 0; i < 500 && strela.mestoStrela == ArrowCode.InFlight; i++) Steps(1);
+        Assert.Equal(ArrowCode.Ground, strela.mestoStrela);
         Assert.Equal(0.02f, strela.strCentrY);
         Assert.Equal(0.02f, arrow.Object.Position.Y);
         // Level from 1.5 m it comes down far down-range, lying steeper than it flew.
@@ -101,8 +101,8 @@ public sealed class ArrowFlightTests
     public void Loading_again_brings_a_landed_arrow_back_onto_the_crossbow()
     {
         Release();
-        for (int i = 0; i < 500 && strela.mestoStrela == strela.InFlight; i++) Steps(1);
-        strela.mestoStrela = strela.Loaded;
+        for (int i = 0; i < 500 && strela.mestoStrela == ArrowCode.InFlight; i++) Steps(1);
+        strela.mestoStrela = ArrowCode.Loaded;
         Steps(1);
         Assert.Same(crossbow, arrow.Object.Parent);
         Assert.Equal((0f, 0f, 0f, 0f), (arrow.strelaSpeed, arrow.snijSpeed, arrow.snosSpeed, arrow.dobUgolStrela));

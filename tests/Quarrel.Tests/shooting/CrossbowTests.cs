@@ -36,7 +36,7 @@ public sealed class CrossbowTests
 
     private float Raise()
     {
-        arbalet.komandaPodnimi = 1;
+        arbalet.komandaPodnimi = MoveCommand.Raise;
         float t = 0f;
         while (!upravlenie.sost_Object_New && t < 2f)
         {
@@ -51,7 +51,7 @@ public sealed class CrossbowTests
     {
         float t = Raise();
         Assert.InRange(t, 0.56f, 0.56f + 2f / 60f);
-        Assert.Equal(0, arbalet.komandaPodnimi);
+        Assert.Equal(MoveCommand.None, arbalet.komandaPodnimi);
         Assert.True(arbalet.arbaletVzveden);
         Assert.Equal(new Vector3(0, -0.05f, 0.13f), crossbow.Object.LocalPosition);
         Assert.True(host.World.Find("drawn")!.ActiveSelf && !host.World.Find("released")!.ActiveSelf);
@@ -82,26 +82,26 @@ public sealed class CrossbowTests
     {
         (basicModule.soundOn, basicModule.vibroOn) = (sound, vibro);
         Raise();
-        arbalet.arbaletVistrel = 1;
+        arbalet.arbaletVistrel = ShotCommand.Fire;
         host.Frame();
-        Assert.Equal((2, strela.InFlight, false), (arbalet.arbaletVistrel, strela.mestoStrela, upravlenie.sost_Object_New));
+        Assert.Equal((ShotCommand.Recoiling, ArrowCode.InFlight, false), (arbalet.arbaletVistrel, strela.mestoStrela, upravlenie.sost_Object_New));
         // Kicked back 1 cm, and already on its way back in the same frame.
         Assert.InRange(crossbow.Object.LocalPosition.Z, 0.12f, 0.12f + 0.1f / 60f + 1e-5f);
         Assert.Equal(sounds, host.Audio.PlayedClips.Count(c => c == "twang"));
         Assert.Equal(vibrations, host.Platform.Vibrations.Count);
         host.RunFor(0.15f);
-        Assert.Equal(0, arbalet.arbaletVistrel);
+        Assert.Equal(ShotCommand.Idle, arbalet.arbaletVistrel);
         Assert.False(arbalet.arbaletVzveden);
     }
 
     [Fact]
     public void Lowered_while_rising_it_turns_back_from_where_it_is_to_its_rest_pose()
     {
-        arbalet.komandaPodnimi = 1;
+        arbalet.komandaPodnimi = MoveCommand.Raise;
         host.RunFor(0.25f);
-        arbalet.komandaPodnimi = 2;
+        arbalet.komandaPodnimi = MoveCommand.Lower;
         host.RunFor(1f);
-        Assert.Equal(0, arbalet.komandaPodnimi);
+        Assert.Equal(MoveCommand.None, arbalet.komandaPodnimi);
         Assert.Equal(new Vector3(0.1f, -0.1f, 0.13f), crossbow.Object.LocalPosition);
         Assert.False(arbalet.arbaletVzveden);
         Assert.False(upravlenie.sost_Object_New);

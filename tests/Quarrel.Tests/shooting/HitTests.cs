@@ -25,8 +25,8 @@ public sealed class HitTests
         arrow.strelaSpeed = 40f;
         arrow.snijSpeed = arrow.snosSpeed = 0f;
         basicModule.windSpeed = 0;
-        strela.mestoStrela = strela.InFlight;
-        for (int i = 0; i < 100 && strela.mestoStrela == strela.InFlight; i++) game.Host.Frame(0.02f);
+        strela.mestoStrela = ArrowCode.InFlight;
+        for (int i = 0; i < 100 && strela.mestoStrela == ArrowCode.InFlight; i++) game.Host.Frame(0.02f);
         return (strela.mestoStrela, arrow);
     }
 
@@ -66,7 +66,7 @@ public sealed class HitTests
         ShootAt(game, "tir1Stoika1");
         Assert.Equal((-1f, -1f, -1f), (basicModule.xRast, basicModule.yRast, basicModule.zRast));
 
-        strela.mestoStrela = strela.Loaded;
+        strela.mestoStrela = ArrowCode.Loaded;
         game.Host.Frame(0.02f);
         ShootAt(game, "tir1Mishen1");
         var d = MathF.Sqrt(basicModule.xRast + basicModule.yRast + basicModule.zRast);
@@ -83,11 +83,11 @@ public sealed class HitTests
         int down = up % 3 + 1;
         Assert.Equal(3 + up, ShootAt(game, $"tir2Mishen{up}").Code);
 
-        strela.mestoStrela = strela.Loaded;
+        strela.mestoStrela = ArrowCode.Loaded;
         game.Host.Frame(0.02f);
         // Lying flat behind its low shield, it is reached from above.
         var (code, arrow) = ShootAt(game, $"tir2Mishen{down}", new Vector3(0, 2.5f, -1.5f));
-        Assert.Equal(strela.Ground, code);
+        Assert.Equal(ArrowCode.Ground, code);
         Assert.Equal(0.02f, strela.strCentrY);
         Assert.Null(arrow.Object.Parent);
     }

@@ -41,12 +41,12 @@ public sealed class SeriesTests
             wasDown = intent.Down;
             int phase = game.Phase;
             game.Frames();
-            if (strela.mestoStrela != lastCode && strela.mestoStrela > 1) codes.Add(strela.mestoStrela);
+            if (strela.mestoStrela != lastCode && strela.mestoStrela != ArrowCode.Loaded && strela.mestoStrela != ArrowCode.InFlight) codes.Add(strela.mestoStrela);
             lastCode = strela.mestoStrela;
-            if (phase == 9 && game.Phase == 10) points.Add(basicModule.rezVistrel);
-            if (game.Phase == 19 && seriaStar1.sost_Object_New == (basicModule.tekScore > 9)) break;
+            if (phase == 9 && game.Phase == Phase.ArrowAtRest) points.Add(basicModule.rezVistrel);
+            if (game.Phase == Phase.Result && seriaStar1.sost_Object_New == (basicModule.tekScore > 9)) break;
         }
-        Assert.Equal(19, game.Phase);
+        Assert.Equal(Phase.Result, game.Phase);
         game.Host.RunFor(3f); // all the stars that are due
         int stars = new[] { seriaStar1.sost_Object_New, seriaStar2.sost_Object_New, seriaStar3.sost_Object_New,
             seriaStar4.sost_Object_New, seriaStar5.sost_Object_New }.Count(s => s);
@@ -54,12 +54,12 @@ public sealed class SeriesTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(1, 2)]
-    [InlineData(1, 3)]
-    [InlineData(2, 2)]
-    [InlineData(3, 3)]
-    [InlineData(4, 1)]
+    [InlineData(TargetKind.Fixed, SightKind.Iron)]
+    [InlineData(TargetKind.Fixed, SightKind.Collimator)]
+    [InlineData(TargetKind.Fixed, SightKind.Optical)]
+    [InlineData(TargetKind.PopUp, SightKind.Collimator)]
+    [InlineData(TargetKind.Moving, SightKind.Optical)]
+    [InlineData(TargetKind.Swinging, SightKind.Iron)]
     public void A_series_played_through_the_pointer_ends_on_the_result_with_its_stars_and_record(int target, int sight)
     {
         var o = Play(target, sight);
@@ -69,7 +69,7 @@ public sealed class SeriesTests
         Assert.Equal(o.Score, o.Record);
         Assert.Equal(o.Score > 0, o.NewRecord);
         // Aimed at the 10 ring from 20 m, the autopilot hits faces: every code is one of this target's.
-        Assert.All(o.Codes, c => Assert.True(basicModule.IsRingCode(target, c) || basicModule.IsMissCode(target, c), $"code {c}"));
+        Assert.All(o.Codes, c => Assert.True(TargetParts.IsFace(target, c) || TargetParts.ScoresNothing(target, c), $"code {c}"));
         Assert.True(o.Score >= 50, $"an aimed series should score, scored {o.Score}: {string.Join(",", o.Points)}");
     }
 

@@ -23,7 +23,7 @@ public sealed class TargetCycleTests
 
     private mishen2 PopUps()
     {
-        basicModule.tipMishen = 2;
+        basicModule.tipMishen = TargetKind.PopUp;
         var root = Part("popups");
         var t = new mishen2();
         var bases = new[] { Part("b1", root), Part("b2", root), Part("b3", root) };
@@ -62,20 +62,20 @@ public sealed class TargetCycleTests
         var t = PopUps();
         Steps(40);
         int up = t.nomMish;
-        strela.mestoStrela = 3 + up; // the arrow stuck in that face
+        strela.mestoStrela = ArrowCode.PopUpFace(up); // the arrow stuck in that face
         Steps(6); // more than 0.1 s to react
         Assert.Equal(1, t.rejimRab);
         Steps(30); // 0.5 s down at 180°/s
         Assert.False(UpFlags()[up - 1]);
-        basicModule.faza_Game = 11;
+        basicModule.faza_Game = Phase.BeforeReview;
         Steps(1);
         Assert.Equal((2, 0f), (t.rejimRab, mishen2.mishenTimer));
         Steps(40);
         Assert.True(UpFlags()[up - 1]);
 
         // The next arrow: the time is up, so it falls and another is chosen.
-        basicModule.faza_Game = 9;
-        strela.mestoStrela = strela.Loaded;
+        basicModule.faza_Game = Phase.Shot;
+        strela.mestoStrela = ArrowCode.Loaded;
         Steps(40);
         Assert.NotEqual(up, t.nomMish);
     }
@@ -83,7 +83,7 @@ public sealed class TargetCycleTests
     [Fact]
     public void The_moving_target_turns_back_at_both_ends_of_its_track()
     {
-        basicModule.tipMishen = 3;
+        basicModule.tipMishen = TargetKind.Moving;
         var root = Part("moving");
         var t = new mishen3 { objectOsnova = Part("base", root) };
         t.mishen = Part("marker", t.objectOsnova);
@@ -109,7 +109,7 @@ public sealed class TargetCycleTests
     [Fact]
     public void The_swinging_target_rocks_within_thirty_degrees_by_at_most_one_steps_change()
     {
-        basicModule.tipMishen = 4;
+        basicModule.tipMishen = TargetKind.Swinging;
         var root = Part("swing");
         var t = root.Add(new mishen4 { objectPodves = Part("hanger", root) });
         float max = 0f, min = 0f;
@@ -126,7 +126,7 @@ public sealed class TargetCycleTests
     public void Targets_stand_at_the_distance_and_only_the_selected_one_shows()
     {
         basicModule.fireDistance = 50;
-        basicModule.tipMishen = 3;
+        basicModule.tipMishen = TargetKind.Moving;
         var root = Part("fixed");
         root.Position = new Vector3(0, 0.3f, 20);
         var face = Part("face", root);
@@ -135,7 +135,7 @@ public sealed class TargetCycleTests
         Assert.Equal((0f, 50f), (mishen1.mish10X, mishen1.mish10Z));
         Assert.Equal(1.4f, mishen1.mish10Y, 5);
         Assert.False(face.ActiveSelf);
-        basicModule.tipMishen = 1;
+        basicModule.tipMishen = TargetKind.Fixed;
         Steps(1);
         Assert.True(face.ActiveSelf);
     }

@@ -22,8 +22,8 @@ public sealed class ScopeTests
         var game = new GameRun().StartSeries();
         basicModule.kolStrel = 9;
         basicModule.xRast = 0.07f * 0.07f;
-        strela.mestoStrela = 2;
-        game.Until(() => monokol.komandaPodnimi == 1);
+        strela.mestoStrela = ArrowCode.FixedFace;
+        game.Until(() => monokol.komandaPodnimi == MoveCommand.Raise);
         Assert.Equal(9, basicModule.rezVistrel);
         game.Until(() => cifraRezultat.sost_Object_New, seconds: 1f);
         Assert.Equal(9, basicModule.tekScore);

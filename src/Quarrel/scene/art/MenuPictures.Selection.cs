@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarrel.Core;
 using Quarrel.Engine.Rendering;
 
 namespace Quarrel.Scene.Art;
@@ -10,7 +11,7 @@ public static partial class MenuPictures
     private const int WideW = 354, WideH = 204;
 
     /// <summary>The target set-ups: 1 a face on a stand, 2 pop-ups, 3 a sliding face, 4 a swinging face.</summary>
-    public static DrawnPicture TargetKind(int kind)
+    public static DrawnPicture TargetPicture(int kind)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(kind, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(kind, 4);
@@ -21,7 +22,7 @@ public static partial class MenuPictures
         var woodPost = MenuPalette.WoodDark;
         switch (kind)
         {
-            case 1:
+            case TargetKind.Fixed:
                 {
                     var c = new Vector2(102, 78);
                     k.Line(new(66, ground + 6), new(94, c.Y), 8f, MenuPalette.Ink);
@@ -31,7 +32,7 @@ public static partial class MenuPictures
                     k.Face(c, 44f);
                     break;
                 }
-            case 2:
+            case TargetKind.PopUp:
                 for (int i = 0; i < 3; i++)
                 {
                     float x = 52 + i * 50;
@@ -51,7 +52,7 @@ public static partial class MenuPictures
                     k.Box(new RectF(x - 16, ground - 6.5f, 32, 11), MenuPalette.WoodLight, 2f);
                 }
                 break;
-            case 3:
+            case TargetKind.Moving:
                 {
                     var c = new Vector2(102, 72);
                     k.Line(new(view.X, ground + 6), new(view.Right, ground + 6), 5f, MenuPalette.Steel);
@@ -131,7 +132,7 @@ public static partial class MenuPictures
     }
 
     /// <summary>The sights as the shooter sees them over the crossbow: 1 iron, 2 collimator, 3 optical.</summary>
-    public static DrawnPicture SightKind(int kind)
+    public static DrawnPicture SightPicture(int kind)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(kind, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(kind, 3);
@@ -142,7 +143,7 @@ public static partial class MenuPictures
         float cx = WideW / 2f;
         switch (kind)
         {
-            case 1:
+            case SightKind.Iron:
                 {
                     // The sight picture: the front post's tip level with the rear leaf, centred in its notch, under the target.
                     float tip = ground - 2f;
@@ -153,7 +154,7 @@ public static partial class MenuPictures
                     RearLeaf(k, cx, tip, view.Top, 22f, 134f);
                     break;
                 }
-            case 2:
+            case SightKind.Collimator:
                 {
                     var c = new Vector2(cx - 8, 96);
                     Mount(k, c, 44f, view.Top);

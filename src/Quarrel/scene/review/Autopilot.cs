@@ -74,7 +74,7 @@ public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
     public PointerIntent Next()
     {
         // A tap is one frame down and one up, so every press below is followed by a release.
-        if (down && basicModule.faza_Game != 9)
+        if (down && basicModule.faza_Game != Phase.Shot)
         {
             down = false;
             return new PointerIntent(new Vector2(0.5f, 0.5f), false);
@@ -112,7 +112,7 @@ public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
     private PointerIntent Aim()
     {
         var centre = new Vector2(upravlenie.nach_PozX, upravlenie.nach_PozY);
-        if (!upravlenie.sost_Object_New || basicModule.fireMetod != 0 || AimError() is not var (up, right))
+        if (!upravlenie.sost_Object_New || basicModule.fireMetod != FiringMethod.OnRelease || AimError() is not var (up, right))
         {
             down = false;
             return new PointerIntent(centre, false);

@@ -58,7 +58,7 @@ public static class HudScene
     {
         protected override void Update()
         {
-            bool shown = upravlenie.sost_Object_New && basicModule.tipPricel == 1;
+            bool shown = upravlenie.sost_Object_New && basicModule.tipPricel == SightKind.Iron;
             if (label.Enabled != shown) label.Enabled = shown;
         }
     }

@@ -32,9 +32,9 @@ public static class MenuScene
     private static void SightSelection(ElementBuilder b)
     {
         b.Caption<textSelectSight, textSelectSightTen1, textSelectSightTen2, textSelectSightTen3, textSelectSightTen4>(MenuLayout.SightTitle);
-        b.Button<menySight1>(MenuLayout.SightButton(1), b.Picture(MenuPictures.SightKind(1)));
-        b.Button<menySight2>(MenuLayout.SightButton(2), b.Picture(MenuPictures.SightKind(2)));
-        b.Button<menySight3>(MenuLayout.SightButton(3), b.Picture(MenuPictures.SightKind(3)));
+        b.Button<menySight1>(MenuLayout.SightButton(SightKind.Iron), b.Picture(MenuPictures.SightPicture(SightKind.Iron)));
+        b.Button<menySight2>(MenuLayout.SightButton(SightKind.Collimator), b.Picture(MenuPictures.SightPicture(SightKind.Collimator)));
+        b.Button<menySight3>(MenuLayout.SightButton(SightKind.Optical), b.Picture(MenuPictures.SightPicture(SightKind.Optical)));
         b.Decoration<markerP>(MenuLayout.SightButton(1), picture: b.Picture(MenuPictures.SightMarker()));
         b.Caption<textHelpSight, textHelpSightTen1, textHelpSightTen2, textHelpSightTen3, textHelpSightTen4>(MenuLayout.SightHelp);
     }
@@ -42,10 +42,10 @@ public static class MenuScene
     private static void TargetSelection(ElementBuilder b)
     {
         b.Caption<textSelectTarget, textSelectTargetTen1, textSelectTargetTen2, textSelectTargetTen3, textSelectTargetTen4>(MenuLayout.TargetTitle);
-        b.Button<menyMishen1>(MenuLayout.TargetButton(1), b.Picture(MenuPictures.TargetKind(1)));
-        b.Button<menyMishen2>(MenuLayout.TargetButton(2), b.Picture(MenuPictures.TargetKind(2)));
-        b.Button<menyMishen3>(MenuLayout.TargetButton(3), b.Picture(MenuPictures.TargetKind(3)));
-        b.Button<menyMishen4>(MenuLayout.TargetButton(4), b.Picture(MenuPictures.TargetKind(4)));
+        b.Button<menyMishen1>(MenuLayout.TargetButton(TargetKind.Fixed), b.Picture(MenuPictures.TargetPicture(TargetKind.Fixed)));
+        b.Button<menyMishen2>(MenuLayout.TargetButton(TargetKind.PopUp), b.Picture(MenuPictures.TargetPicture(TargetKind.PopUp)));
+        b.Button<menyMishen3>(MenuLayout.TargetButton(TargetKind.Moving), b.Picture(MenuPictures.TargetPicture(TargetKind.Moving)));
+        b.Button<menyMishen4>(MenuLayout.TargetButton(TargetKind.Swinging), b.Picture(MenuPictures.TargetPicture(TargetKind.Swinging)));
         b.Decoration<markerM>(MenuLayout.TargetButton(1), picture: b.Picture(MenuPictures.TargetMarker()));
 
         var bars = new Picture[8];
