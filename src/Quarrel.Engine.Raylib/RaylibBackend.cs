@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Quarrel.Engine.Audio;
+using Quarrel.Engine.Collections;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Ui;
@@ -136,18 +138,8 @@ public sealed unsafe class RaylibBackend : IDisposable
         var cameras = world.Cameras;
         for (int i = 0; i < cameras.Count; i++)
             if (cameras[i].Target != null && cameras[i].IsLive) targetCameras.Add(cameras[i]);
-        // Insertion sort by depth, stable, so equal depths keep the order they were made in.
-        for (int i = 1; i < targetCameras.Count; i++)
-        {
-            var c = targetCameras[i];
-            int j = i - 1;
-            while (j >= 0 && targetCameras[j].Depth > c.Depth)
-            {
-                targetCameras[j + 1] = targetCameras[j];
-                j--;
-            }
-            targetCameras[j + 1] = c;
-        }
+        // By depth; equal depths keep the order they were made in.
+        StableSort.Sort(CollectionsMarshal.AsSpan(targetCameras), static (a, b) => a.Depth < b.Depth);
         for (int i = 0; i < targetCameras.Count; i++)
         {
             var camera = targetCameras[i];

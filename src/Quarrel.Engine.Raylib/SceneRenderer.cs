@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarrel.Engine.Collections;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Rendering;
 using Raylib_cs;
@@ -179,21 +180,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         list[count++] = new Sorted { Key = key, Renderer = r, LocalToWorld = toWorld };
     }
 
-    private static void Sort(Sorted[] list, int count)
-    {
-        // Insertion sort by ascending key: stable and allocation-free for the few dozen meshes of a view.
-        for (int i = 1; i < count; i++)
-        {
-            var item = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].Key > item.Key)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = item;
-        }
-    }
+    private static void Sort(Sorted[] list, int count) =>
+        StableSort.Sort(list.AsSpan(0, count), static (a, b) => a.Key < b.Key);
 
     private void Draw(in Sorted item, bool isOpaque)
     {

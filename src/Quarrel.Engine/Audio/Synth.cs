@@ -108,13 +108,6 @@ public static class Synth
 
     // ---------------------------------------------------------------- envelopes and levels
 
-    public static float[] Gain(this float[] x, float gain)
-    {
-        var s = new float[x.Length];
-        for (int i = 0; i < s.Length; i++) s[i] = x[i] * gain;
-        return s;
-    }
-
     /// <summary>An exponential fade from full level: after <paramref name="tau"/> seconds, 1/e of it.</summary>
     public static float[] Decay(this float[] x, float tau)
     {
@@ -123,9 +116,6 @@ public static class Synth
         for (int i = 0; i < s.Length; i++, level *= step) s[i] = x[i] * level;
         return s;
     }
-
-    /// <summary>A smooth rise from silence over <paramref name="seconds"/>, for sounds that swell rather than strike.</summary>
-    public static float[] Attack(this float[] x, float seconds) => x.Fade(seconds, 0f);
 
     /// <summary>Raised-cosine ramps in at the start and out at the end.</summary>
     public static float[] Fade(this float[] x, float inSeconds, float outSeconds)

@@ -20,9 +20,6 @@ public sealed class Clock
     public float FrameTime { get; internal set; }
 
     public long FrameCount { get; internal set; }
-    public long FixedStepCount { get; internal set; }
     public int FixedStepsThisFrame { get; internal set; }
     public double TotalTime { get; internal set; }
-
-    internal float Accumulator;
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Quarrel.Engine.Audio;
+using Quarrel.Engine.Collections;
 using Quarrel.Engine.Physics;
 using Quarrel.Engine.Platform;
 using Quarrel.Engine.Rendering;
@@ -36,7 +38,6 @@ public sealed class World
     private readonly List<Camera> cameras = [];
     private readonly List<ScreenElement> elements = [];
     private readonly List<MeshRenderer> renderers = [];
-    private readonly List<AudioSource> audioSources = [];
     private readonly Random shuffleRandom;
     private double accumulator;
     private int elementSequence;
@@ -74,7 +75,6 @@ public sealed class World
     public IReadOnlyList<SceneObject> Objects => objects;
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
-    public IReadOnlyList<AudioSource> AudioSources => audioSources;
 
     /// <summary>Screen elements in drawing order, lowest first.</summary>
     public IReadOnlyList<ScreenElement> Elements => elements;
@@ -109,7 +109,6 @@ public sealed class World
                 elements.Add(el);
                 break;
             case MeshRenderer r: renderers.Add(r); break;
-            case AudioSource a: audioSources.Add(a); break;
         }
     }
 
@@ -152,7 +151,6 @@ public sealed class World
             }
             accumulator -= Time.FixedStep;
             steps++;
-            Time.FixedStepCount++;
         }
         // After a very long frame, drop the time that the capped catch-up could not run.
         if (accumulator >= Time.FixedStep) accumulator %= Time.FixedStep;
@@ -240,22 +238,9 @@ public sealed class World
     /// <summary>Sorts the screen elements into drawing order; cheap when nothing moved.</summary>
     public void SortElements()
     {
-        // Insertion sort: stable, allocation-free and linear on the nearly sorted list of every frame.
-        for (int i = 1; i < elements.Count; i++)
-        {
-            var e = elements[i];
-            int j = i - 1;
-            while (j >= 0 && Before(e, elements[j]))
-            {
-                elements[j + 1] = elements[j];
-                j--;
-            }
-            elements[j + 1] = e;
-        }
+        StableSort.Sort(CollectionsMarshal.AsSpan(elements), static (a, b) =>
+            a.Order < b.Order || (a.Order == b.Order && a.Sequence < b.Sequence));
     }
-
-    private static bool Before(ScreenElement a, ScreenElement b) =>
-        a.Order < b.Order || (a.Order == b.Order && a.Sequence < b.Sequence);
 
     /// <summary>
     /// The nearest live collider along a ray, within <paramref name="maxDistance"/>.

@@ -25,8 +25,8 @@ public abstract class GameElement<TSelf> : Component where TSelf : GameElement<T
     {
         screenW = World.Screen.Width;
         screenH = World.Screen.Height;
-        koefW = screenW / 800f;
-        koefH = screenH / 480f;
+        koefW = screenW / ReferenceScreen.Width;
+        koefH = screenH / ReferenceScreen.Height;
         Setup();
     }
 

@@ -25,7 +25,6 @@ public abstract class GameLabel<TSelf>(int fontSize, float? offsetX = null, floa
     /// <summary>The element's own label.</summary>
     protected ScreenLabel guiTextComp = null!;
 
-    public int ReferenceFontSize => fontSize;
 
     protected override void Setup()
     {
@@ -66,15 +65,18 @@ public static class Shadow
 /// A label with a fixed text in both languages. The main label passes its request to its four shadow copies;
 /// the copies are the same label moved two reference pixels along a diagonal, and pass nothing on.
 /// </summary>
+/// <summary>A caption's texts and its reference font size, which its shadow copies share.</summary>
+public sealed record Caption(Words Words, int FontSize);
+
 public abstract class CaptionLabel<TSelf> : GameLabel<TSelf> where TSelf : CaptionLabel<TSelf>
 {
     private readonly Words words;
 
     /// <summary>A main label whose offset the scene keeps.</summary>
-    protected CaptionLabel(Words words, int fontSize, Action<bool>? shadows = null) : base(fontSize, copies: shadows) => this.words = words;
+    protected CaptionLabel(Caption caption, Action<bool>? shadows = null) : base(caption.FontSize, copies: shadows) => words = caption.Words;
 
     /// <summary>A shadow copy.</summary>
-    protected CaptionLabel(Words words, int fontSize, Vector2 shadow) : base(fontSize, shadow.X, shadow.Y) => this.words = words;
+    protected CaptionLabel(Caption caption, Vector2 shadow) : base(caption.FontSize, shadow.X, shadow.Y) => words = caption.Words;
 
     protected override string? TextOnChange => words.For(basicModule.Lanquage);
 }

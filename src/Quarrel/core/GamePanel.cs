@@ -12,7 +12,6 @@ public abstract class GamePanel<TSelf>(RectF inset, bool square = false) : GameE
     /// <summary>The element's own panel.</summary>
     protected ImagePanel guiTextureComp = null!;
 
-    public RectF ReferenceInset => inset;
 
     protected override void Setup()
     {

@@ -14,7 +14,7 @@ internal static class ResultTexts
     public static readonly Words ScorePrefix = new("РЕЗУЛЬТАТ - ", "SCORE - ");
     public static readonly Words NewRecord = new("ПОЗДРАВЛЯЮ ! НОВЫЙ РЕКОРД НА ЭТОЙ ДИСТАНЦИИ !", "CONGRATULATIONS ! NEW RECORD AT THIS DISTANCE !");
     public static readonly Words TapToGoOn = new("НАЖМИТЕ ДЛЯ ПРОДОЛЖЕНИЯ", "TAP TO CONTINUE");
-    public static readonly Words TapContinue = new("НАЖМИТЕ ЧТОБЫ ПРОДОЛЖИТЬ", "TAP TO CONTINUE");
+    public static readonly Caption TapContinue = new(new("НАЖМИТЕ ЧТОБЫ ПРОДОЛЖИТЬ", "TAP TO CONTINUE"), 30);
 
     /// <summary>The verdict on a series score; the bands are the stars' thresholds.</summary>
     public static Words Verdict(int score) => score switch
@@ -130,7 +130,7 @@ public sealed class seriaStar5() : SeriesStar<seriaStar5>(130);
 /// The prompt after each shot's review. Its current visibility is class-wide, so the phase machine can tell that
 /// the prompt is really on screen before a tap continues.
 /// </summary>
-public sealed class textTapContinue() : CaptionLabel<textTapContinue>(ResultTexts.TapContinue, 30,
+public sealed class textTapContinue() : CaptionLabel<textTapContinue>(ResultTexts.TapContinue,
     Requests.To<textTapContinueTen1, textTapContinueTen2, textTapContinueTen3, textTapContinueTen4>())
 {
     /// <summary>The prompt is shown now; class-wide, as the only current flag the phase machine reads.</summary>
@@ -143,7 +143,7 @@ public sealed class textTapContinue() : CaptionLabel<textTapContinue>(ResultText
     }
 }
 
-public sealed class textTapContinueTen1() : CaptionLabel<textTapContinueTen1>(ResultTexts.TapContinue, 30, Shadow.RightDown);
-public sealed class textTapContinueTen2() : CaptionLabel<textTapContinueTen2>(ResultTexts.TapContinue, 30, Shadow.LeftUp);
-public sealed class textTapContinueTen3() : CaptionLabel<textTapContinueTen3>(ResultTexts.TapContinue, 30, Shadow.RightUp);
-public sealed class textTapContinueTen4() : CaptionLabel<textTapContinueTen4>(ResultTexts.TapContinue, 30, Shadow.LeftDown);
+public sealed class textTapContinueTen1() : CaptionLabel<textTapContinueTen1>(ResultTexts.TapContinue, Shadow.RightDown);
+public sealed class textTapContinueTen2() : CaptionLabel<textTapContinueTen2>(ResultTexts.TapContinue, Shadow.LeftUp);
+public sealed class textTapContinueTen3() : CaptionLabel<textTapContinueTen3>(ResultTexts.TapContinue, Shadow.RightUp);
+public sealed class textTapContinueTen4() : CaptionLabel<textTapContinueTen4>(ResultTexts.TapContinue, Shadow.LeftDown);

@@ -10,28 +10,28 @@ namespace Quarrel.Hud;
 
 internal static class HudTexts
 {
-    public static readonly Words Score = new("ОЧКИ", "SCORE");
-    public static readonly Words Timer = new("ВРЕМЯ", "TIMER");
     public const int CaptionFont = 32;
+    public static readonly Caption Score = new(new("ОЧКИ", "SCORE"), CaptionFont);
+    public static readonly Caption Timer = new(new("ВРЕМЯ", "TIMER"), CaptionFont);
     public const int ValueFont = 40;
 
     public static readonly Vector2 ValueOffset = new(0, -35);
     public static readonly Vector2 ValueTen1 = new(+2, -37), ValueTen2 = new(-2, -33), ValueTen3 = new(-2, -37), ValueTen4 = new(+2, -33);
 }
 
-public sealed class indScore() : CaptionLabel<indScore>(HudTexts.Score, HudTexts.CaptionFont,
+public sealed class indScore() : CaptionLabel<indScore>(HudTexts.Score,
     Requests.To<indScoreTen1, indScoreTen2, indScoreTen3, indScoreTen4>());
-public sealed class indScoreTen1() : CaptionLabel<indScoreTen1>(HudTexts.Score, HudTexts.CaptionFont, Shadow.RightDown);
-public sealed class indScoreTen2() : CaptionLabel<indScoreTen2>(HudTexts.Score, HudTexts.CaptionFont, Shadow.LeftUp);
-public sealed class indScoreTen3() : CaptionLabel<indScoreTen3>(HudTexts.Score, HudTexts.CaptionFont, Shadow.RightUp);
-public sealed class indScoreTen4() : CaptionLabel<indScoreTen4>(HudTexts.Score, HudTexts.CaptionFont, Shadow.LeftDown);
+public sealed class indScoreTen1() : CaptionLabel<indScoreTen1>(HudTexts.Score, Shadow.RightDown);
+public sealed class indScoreTen2() : CaptionLabel<indScoreTen2>(HudTexts.Score, Shadow.LeftUp);
+public sealed class indScoreTen3() : CaptionLabel<indScoreTen3>(HudTexts.Score, Shadow.RightUp);
+public sealed class indScoreTen4() : CaptionLabel<indScoreTen4>(HudTexts.Score, Shadow.LeftDown);
 
-public sealed class indTimer() : CaptionLabel<indTimer>(HudTexts.Timer, HudTexts.CaptionFont,
+public sealed class indTimer() : CaptionLabel<indTimer>(HudTexts.Timer,
     Requests.To<indTimerTen1, indTimerTen2, indTimerTen3, indTimerTen4>());
-public sealed class indTimerTen1() : CaptionLabel<indTimerTen1>(HudTexts.Timer, HudTexts.CaptionFont, Shadow.RightDown);
-public sealed class indTimerTen2() : CaptionLabel<indTimerTen2>(HudTexts.Timer, HudTexts.CaptionFont, Shadow.LeftUp);
-public sealed class indTimerTen3() : CaptionLabel<indTimerTen3>(HudTexts.Timer, HudTexts.CaptionFont, Shadow.RightUp);
-public sealed class indTimerTen4() : CaptionLabel<indTimerTen4>(HudTexts.Timer, HudTexts.CaptionFont, Shadow.LeftDown);
+public sealed class indTimerTen1() : CaptionLabel<indTimerTen1>(HudTexts.Timer, Shadow.RightDown);
+public sealed class indTimerTen2() : CaptionLabel<indTimerTen2>(HudTexts.Timer, Shadow.LeftUp);
+public sealed class indTimerTen3() : CaptionLabel<indTimerTen3>(HudTexts.Timer, Shadow.RightUp);
+public sealed class indTimerTen4() : CaptionLabel<indTimerTen4>(HudTexts.Timer, Shadow.LeftDown);
 
 /// <summary>The caption of the arrows left: a picture, the same in both languages.</summary>
 public sealed class indStrela() : GamePanel<indStrela>(new RectF(-72, -12, 143, 24));

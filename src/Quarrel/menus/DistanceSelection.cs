@@ -11,8 +11,6 @@ public abstract class DistanceButton<TSelf>(int metres, Action<bool> companions)
 {
     public Picture? textureDistRus, textureDistEng;
 
-    public int Metres => metres;
-
     protected override void ApplyRequest(bool shown)
     {
         Show(Russian ? textureDistRus : textureDistEng);
@@ -125,9 +123,9 @@ public sealed class textScore70() : DistanceRecord<textScore70>(70);
 public sealed class textScore80() : DistanceRecord<textScore80>(80);
 public sealed class textScore90() : DistanceRecord<textScore90>(90);
 
-public sealed class textSelectDistance() : CaptionLabel<textSelectDistance>(MenuTexts.SelectDistance, 26,
+public sealed class textSelectDistance() : CaptionLabel<textSelectDistance>(MenuTexts.SelectDistance,
     Requests.To<textSelectDistanceTen1, textSelectDistanceTen2, textSelectDistanceTen3, textSelectDistanceTen4>());
-public sealed class textSelectDistanceTen1() : CaptionLabel<textSelectDistanceTen1>(MenuTexts.SelectDistance, 26, Shadow.RightDown);
-public sealed class textSelectDistanceTen2() : CaptionLabel<textSelectDistanceTen2>(MenuTexts.SelectDistance, 26, Shadow.LeftUp);
-public sealed class textSelectDistanceTen3() : CaptionLabel<textSelectDistanceTen3>(MenuTexts.SelectDistance, 26, Shadow.RightUp);
-public sealed class textSelectDistanceTen4() : CaptionLabel<textSelectDistanceTen4>(MenuTexts.SelectDistance, 26, Shadow.LeftDown);
+public sealed class textSelectDistanceTen1() : CaptionLabel<textSelectDistanceTen1>(MenuTexts.SelectDistance, Shadow.RightDown);
+public sealed class textSelectDistanceTen2() : CaptionLabel<textSelectDistanceTen2>(MenuTexts.SelectDistance, Shadow.LeftUp);
+public sealed class textSelectDistanceTen3() : CaptionLabel<textSelectDistanceTen3>(MenuTexts.SelectDistance, Shadow.RightUp);
+public sealed class textSelectDistanceTen4() : CaptionLabel<textSelectDistanceTen4>(MenuTexts.SelectDistance, Shadow.LeftDown);

@@ -4,11 +4,17 @@ using Quarrel.Shooting;
 
 namespace Quarrel.Menus;
 
+public static class ExitDialogs
+{
+    /// <summary>Reference font size of both dialogs; the scene centres them by its line height.</summary>
+    public const int FontSize = 50;
+}
+
 /// <summary>
 /// A question with YES and NO on the line below. It answers by where the pointer is when a press that began on
 /// it ends; a release anywhere outside both answer zones does nothing.
 /// </summary>
-public abstract class ExitDialog<TSelf>(Words question, float rowBottom, float rowTop) : GameLabel<TSelf>(50)
+public abstract class ExitDialog<TSelf>(Words question, float rowBottom, float rowTop) : GameLabel<TSelf>(ExitDialogs.FontSize)
     where TSelf : ExitDialog<TSelf>
 {
     public const float YesLeft = 0.3f, Middle = 0.5f, NoRight = 0.7f;

@@ -5,7 +5,7 @@ using Quarrel.Engine.Rendering;
 namespace Quarrel.Menus;
 
 /// <summary>The caption of the opening splash: shown exactly while the game is in its first phase.</summary>
-public sealed class loading() : CaptionLabel<loading>(MenuTexts.Loading, 30, Requests.To<loadingTen1, loadingTen2, loadingTen3, loadingTen4>())
+public sealed class loading() : CaptionLabel<loading>(MenuTexts.Loading, Requests.To<loadingTen1, loadingTen2, loadingTen3, loadingTen4>())
 {
     protected override void Update()
     {
@@ -15,10 +15,10 @@ public sealed class loading() : CaptionLabel<loading>(MenuTexts.Loading, 30, Req
 }
 
 // Dark copies keep the caption readable over both sky and grass.
-public sealed class loadingTen1() : CaptionLabel<loadingTen1>(MenuTexts.Loading, 30, Shadow.RightDown);
-public sealed class loadingTen2() : CaptionLabel<loadingTen2>(MenuTexts.Loading, 30, Shadow.LeftUp);
-public sealed class loadingTen3() : CaptionLabel<loadingTen3>(MenuTexts.Loading, 30, Shadow.RightUp);
-public sealed class loadingTen4() : CaptionLabel<loadingTen4>(MenuTexts.Loading, 30, Shadow.LeftDown);
+public sealed class loadingTen1() : CaptionLabel<loadingTen1>(MenuTexts.Loading, Shadow.RightDown);
+public sealed class loadingTen2() : CaptionLabel<loadingTen2>(MenuTexts.Loading, Shadow.LeftUp);
+public sealed class loadingTen3() : CaptionLabel<loadingTen3>(MenuTexts.Loading, Shadow.RightUp);
+public sealed class loadingTen4() : CaptionLabel<loadingTen4>(MenuTexts.Loading, Shadow.LeftDown);
 
 /// <summary>Leads from the main menu to the distance screen, on the press itself.</summary>
 public sealed class menyPlay() : GameButton<menyPlay>(new RectF(-128, -30, 256, 60))
@@ -57,4 +57,4 @@ public sealed class menyPolicy() : GameButton<menyPolicy>(new RectF(-51, -32, 10
 }
 
 /// <summary>The veil behind a dialog; the dialogs switch it, and it sits above the menu so presses stop on it.</summary>
-public sealed class menyTen() : GamePanel<menyTen>(new RectF(-400, -240, 800, 480));
+public sealed class menyTen() : GamePanel<menyTen>(new RectF(-ReferenceScreen.Width / 2, -ReferenceScreen.Height / 2, ReferenceScreen.Width, ReferenceScreen.Height));

@@ -5,20 +5,22 @@ namespace Quarrel.Menus;
 /// <summary>Every text of the menus, in both languages, exactly as the game shows it.</summary>
 public static class MenuTexts
 {
-    public static readonly Words Loading = new("Загрузка ...", "Loading ...");
+    public static readonly Caption Loading = new(new("Загрузка ...", "Loading ..."), 30);
     public static readonly Words ExitGame = new("ВЫЙТИ ИЗ ИГРЫ", "EXIT GAME");
     public static readonly Words FinishShooting = new("ЗАВЕРШИТЬ СТРЕЛЬБУ", "FINISH SHOOTING");
 
     /// <summary>Two spaces apart, so YES and NO fall on either side of the screen's middle.</summary>
     public static readonly Words Answers = new("ДА  НЕТ", "YES  NO");
 
-    public static readonly Words SelectDistance = new(
+    public static readonly Caption SelectDistance = new(new(
         "ВЫБЕРИТЕ ДИСТАНЦИЮ ДЛЯ СТРЕЛЬБЫ\nНаберите 80 очков для открытия следующей дистанции",
-        "SELECTION OF DISTANCE FOR SHOOTING\nScore 80 points to unlock the next distance");
+        "SELECTION OF DISTANCE FOR SHOOTING\nScore 80 points to unlock the next distance"), 26);
 
-    public static readonly Words SelectTarget = new("ВЫБОР МИШЕНИ", "SELECT TARGET");
-    public static readonly Words SelectSight = new("ВЫБОР ПРИЦЕЛА", "SELECT SIGHT");
-    public static readonly Words Setting = new("НАСТРОЙКИ", "SETTING");
+    /// <summary>The three headings over the main menu's columns share one size.</summary>
+    public const int HeadingFont = 22;
+    public static readonly Caption SelectTarget = new(new("ВЫБОР МИШЕНИ", "SELECT TARGET"), HeadingFont);
+    public static readonly Caption SelectSight = new(new("ВЫБОР ПРИЦЕЛА", "SELECT SIGHT"), HeadingFont);
+    public static readonly Caption Setting = new(new("НАСТРОЙКИ", "SETTING"), HeadingFont);
 
     /// <summary>How to aim with each sight: heading, then two lines.</summary>
     public static Words SightHelp(int sight) => sight switch

@@ -115,9 +115,9 @@ public sealed class menyVibro() : SettingButton<menyVibro>(Narrow)
     protected override void Step() => basicModule.vibroOn = Flip(basicModule.vibroOn);
 }
 
-public sealed class textSetting() : CaptionLabel<textSetting>(MenuTexts.Setting, 22,
+public sealed class textSetting() : CaptionLabel<textSetting>(MenuTexts.Setting,
     Requests.To<textSettingTen1, textSettingTen2, textSettingTen3, textSettingTen4>());
-public sealed class textSettingTen1() : CaptionLabel<textSettingTen1>(MenuTexts.Setting, 22, Shadow.RightDown);
-public sealed class textSettingTen2() : CaptionLabel<textSettingTen2>(MenuTexts.Setting, 22, Shadow.LeftUp);
-public sealed class textSettingTen3() : CaptionLabel<textSettingTen3>(MenuTexts.Setting, 22, Shadow.RightUp);
-public sealed class textSettingTen4() : CaptionLabel<textSettingTen4>(MenuTexts.Setting, 22, Shadow.LeftDown);
+public sealed class textSettingTen1() : CaptionLabel<textSettingTen1>(MenuTexts.Setting, Shadow.RightDown);
+public sealed class textSettingTen2() : CaptionLabel<textSettingTen2>(MenuTexts.Setting, Shadow.LeftUp);
+public sealed class textSettingTen3() : CaptionLabel<textSettingTen3>(MenuTexts.Setting, Shadow.RightUp);
+public sealed class textSettingTen4() : CaptionLabel<textSettingTen4>(MenuTexts.Setting, Shadow.LeftDown);

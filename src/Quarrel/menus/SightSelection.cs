@@ -31,12 +31,12 @@ public sealed class markerP() : SelectionMarker<markerP>(new RectF(-88, -51, 177
         basicModule.tipPricel is >= SightKind.Iron and <= SightKind.Count ? Anchors[basicModule.tipPricel - 1] : null;
 }
 
-public sealed class textSelectSight() : CaptionLabel<textSelectSight>(MenuTexts.SelectSight, 22,
+public sealed class textSelectSight() : CaptionLabel<textSelectSight>(MenuTexts.SelectSight,
     Requests.To<textSelectSightTen1, textSelectSightTen2, textSelectSightTen3, textSelectSightTen4>());
-public sealed class textSelectSightTen1() : CaptionLabel<textSelectSightTen1>(MenuTexts.SelectSight, 22, Shadow.RightDown);
-public sealed class textSelectSightTen2() : CaptionLabel<textSelectSightTen2>(MenuTexts.SelectSight, 22, Shadow.LeftUp);
-public sealed class textSelectSightTen3() : CaptionLabel<textSelectSightTen3>(MenuTexts.SelectSight, 22, Shadow.RightUp);
-public sealed class textSelectSightTen4() : CaptionLabel<textSelectSightTen4>(MenuTexts.SelectSight, 22, Shadow.LeftDown);
+public sealed class textSelectSightTen1() : CaptionLabel<textSelectSightTen1>(MenuTexts.SelectSight, Shadow.RightDown);
+public sealed class textSelectSightTen2() : CaptionLabel<textSelectSightTen2>(MenuTexts.SelectSight, Shadow.LeftUp);
+public sealed class textSelectSightTen3() : CaptionLabel<textSelectSightTen3>(MenuTexts.SelectSight, Shadow.RightUp);
+public sealed class textSelectSightTen4() : CaptionLabel<textSelectSightTen4>(MenuTexts.SelectSight, Shadow.LeftDown);
 
 /// <summary>
 /// The help for the current sight. Each of the five labels keeps its own note of the sight it shows, so the

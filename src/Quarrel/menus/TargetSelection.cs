@@ -90,9 +90,9 @@ public sealed class markerM() : SelectionMarker<markerM>(new RectF(-51, -51, 102
         basicModule.tipMishen is >= TargetKind.Fixed and <= TargetKind.Count ? Anchors[basicModule.tipMishen - 1] : null;
 }
 
-public sealed class textSelectTarget() : CaptionLabel<textSelectTarget>(MenuTexts.SelectTarget, 22,
+public sealed class textSelectTarget() : CaptionLabel<textSelectTarget>(MenuTexts.SelectTarget,
     Requests.To<textSelectTargetTen1, textSelectTargetTen2, textSelectTargetTen3, textSelectTargetTen4>());
-public sealed class textSelectTargetTen1() : CaptionLabel<textSelectTargetTen1>(MenuTexts.SelectTarget, 22, Shadow.RightDown);
-public sealed class textSelectTargetTen2() : CaptionLabel<textSelectTargetTen2>(MenuTexts.SelectTarget, 22, Shadow.LeftUp);
-public sealed class textSelectTargetTen3() : CaptionLabel<textSelectTargetTen3>(MenuTexts.SelectTarget, 22, Shadow.RightUp);
-public sealed class textSelectTargetTen4() : CaptionLabel<textSelectTargetTen4>(MenuTexts.SelectTarget, 22, Shadow.LeftDown);
+public sealed class textSelectTargetTen1() : CaptionLabel<textSelectTargetTen1>(MenuTexts.SelectTarget, Shadow.RightDown);
+public sealed class textSelectTargetTen2() : CaptionLabel<textSelectTargetTen2>(MenuTexts.SelectTarget, Shadow.LeftUp);
+public sealed class textSelectTargetTen3() : CaptionLabel<textSelectTargetTen3>(MenuTexts.SelectTarget, Shadow.RightUp);
+public sealed class textSelectTargetTen4() : CaptionLabel<textSelectTargetTen4>(MenuTexts.SelectTarget, Shadow.LeftDown);

@@ -16,6 +16,9 @@ public sealed class arbalet : Component
     public const float MoveSpeed = 0.2f, RecoilReturnSpeed = 0.1f;
     public const float TiltGain = 15f, TiltSmoothing = 0.125f, LeanPerUnit = 200f;
     public const int VibrationMs = 130;
+    /// <summary>Where the crossbow stands under the camera, raised to aim and lowered to rest.</summary>
+    public static readonly Vector3 RaisedPosition = new(0f, -0.05f, 0.13f), LoweredPosition = new(0.1f, -0.1f, 0.13f);
+    /// <summary>Kicked back by the shot: 0.01 behind the raised position.</summary>
     public static readonly Vector3 RecoilPosition = new(0f, -0.05f, 0.12f);
     public static readonly Vector3 RestRotation = new(30f, 0f, 330f);
 
@@ -39,8 +42,8 @@ public sealed class arbalet : Component
     public float NachA_X, NachA_Y, TekA_X, TekA_Y, CelP_X, CelP_Y, TekP_X, TekP_Y;
     public bool podArbalet;
     public Vector3 pozArb;
-    public Vector3 pozArbPod = new(0f, -0.05f, 0.13f);
-    public Vector3 pozArbOp = new(0.1f, -0.1f, 0.13f);
+    public Vector3 pozArbPod = RaisedPosition;
+    public Vector3 pozArbOp = LoweredPosition;
 
     protected override void Update()
     {

@@ -18,6 +18,7 @@ public sealed class strela : Component
     public const float LaunchSpeed = 40f, SpeedLossDivisor = 30f, DropAcceleration = 0.4f, WindFactor = 1f / 20f;
     public const float PitchFactor = 60f, LandingPitchFactor = 6f, GroundHeight = 0.02f;
     public const float LoadedPitch = 359.58f;
+    /// <summary>The loaded arrow on the crossbow: its tip on the rail, 0.45 in front of the crossbow's origin.</summary>
     public static readonly Vector3 LoadedPosition = new(0f, 0.005f, 0.45f);
     public const float HitVolume = 0.1f;
 

@@ -19,13 +19,16 @@ public sealed class monokol : Component
     /// <summary>Raise or lower the scope: a <see cref="MoveCommand"/>, written back to none on arrival.</summary>
     public static int komandaPodnimi;
 
+    /// <summary>Where the scope stands under the camera: raised in front of the eye, and lowered out of view.</summary>
+    public static readonly Vector3 RaisedPosition = new(0f, 0f, 0.075f), LoweredPosition = new(-0.1f, -0.1f, 0.075f);
+
     public SceneObject? monoklCel, monoklCamera;
     /// <summary>Squared offsets per world axis from the scope to the arrow's resting point, and their root, in metres.</summary>
     public float xRast, yRast, zRast, allRast;
     public float vievCamera;
     public Vector3 pozMon;
-    public Vector3 pozMonPod = new(0f, 0f, 0.075f);
-    public Vector3 pozMonOp = new(-0.1f, -0.1f, 0.075f);
+    public Vector3 pozMonPod = RaisedPosition;
+    public Vector3 pozMonOp = LoweredPosition;
     public Camera? CameraMonComp;
 
     /// <summary>Field of view for a point this far away: 100 / distance degrees, never below 1.</summary>

@@ -6,6 +6,8 @@ using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
 using Quarrel.Scene;
 using Quarrel.Scene.Art;
+using Quarrel.Shooting;
+using Quarrel.Sights;
 
 namespace Quarrel.Tests.Scene;
 
@@ -198,7 +200,7 @@ public sealed class ModelsTests
         var eye = world.CreateObject("playerCamera");
         eye.Add(new Camera { FieldOfView = 40f, Near = 0.05f });
         var crossbow = CrossbowModel.Build(world, eye);
-        crossbow.Root.LocalPosition = CrossbowModel.RaisedPosition;
+        crossbow.Root.LocalPosition = arbalet.RaisedPosition;
         crossbow.Root.LocalEulerAngles = Vector3.Zero;
         crossbow.IronSight.SetActive(sight == 1);
         crossbow.Collimator.SetActive(sight == 2);
@@ -365,10 +367,10 @@ public sealed class ModelsTests
         var screenCamera = eye.Add(new Camera { FieldOfView = 40f, Near = 0.05f });
         var scope = ScopeModel.Build(world, eye);
 
-        Assert.Equal(ScopeModel.LoweredPosition, scope.Root.LocalPosition);
+        Assert.Equal(monokol.LoweredPosition, scope.Root.LocalPosition);
         Assert.Null(scope.Aim.Parent);
         Assert.Equal(new Vector3(0, RangeScene.FaceHeight, Down), scope.Aim.Position);
-        scope.Root.LocalPosition = ScopeModel.RaisedPosition;
+        scope.Root.LocalPosition = monokol.RaisedPosition;
         scope.Root.LookAt(scope.Aim);
 
         const int w = 1920, h = 1080;

@@ -204,9 +204,6 @@ internal sealed class MenuSketch(int width, int height)
     private void Text(string text, float x, float top, float size, Rgba colour) =>
         ops.Add(new TextOp(text, new Vector2(x, top), size, colour, TextAlign.Center));
 
-    /// <summary>The top of the capitals of a line whose capitals are centred at <paramref name="middle"/>.</summary>
-    public static float CapsTop(float middle, float size) => middle - (CapMiddle - CapTop) * size;
-
     /// <summary>The largest size up to <paramref name="size"/> at which the lettering fits in <paramref name="width"/>.</summary>
     public static float Fit(string text, float width, float size) => MathF.Min(size, width / LetteringWidth(text, 1f));
 

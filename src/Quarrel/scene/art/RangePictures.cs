@@ -8,7 +8,6 @@ public static class RangePictures
 {
     /// <summary>Ring width on the face, in metres; ten rings make the face's radius.</summary>
     public const float RingWidth = 0.06f;
-    public const float FaceRadius = 10 * RingWidth;
 
     /// <summary>The sky dome's picture: v runs from the zenith at the top to the nadir at the bottom.</summary>
     public static DrawnPicture Sky()

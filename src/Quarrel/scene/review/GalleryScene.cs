@@ -24,7 +24,7 @@ public static class GalleryScene
         bool ru = LanguageRule.IsRussian(language);
         var board = new Board(world);
         world.CreateObject("galleryCamera").Add(new Camera { Background = Rgba.Hex(0x8c9aa6) });
-        board.Place(Backdrop(), 0, 0, 800, 480, order: 0);
+        board.Place(Backdrop(), 0, 0, ReferenceScreen.Width, ReferenceScreen.Height, order: 0);
         switch (page)
         {
             case 1: MenuPage(board, ru); break;
@@ -134,7 +134,7 @@ public static class GalleryScene
     /// <summary>Lays pictures out in reference pixels of the 800 x 480 screen, from its top-left corner.</summary>
     private sealed class Board(World world)
     {
-        private readonly float sx = world.Screen.Width / 800f, sy = world.Screen.Height / 480f;
+        private readonly float sx = world.Screen.Width / ReferenceScreen.Width, sy = world.Screen.Height / ReferenceScreen.Height;
         private int count;
 
         public void Place(DrawnPicture picture, float x, float y, float w, float h, int order = 1)

@@ -4,6 +4,8 @@ using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
 using Quarrel.Scene;
 using Quarrel.Scene.Art;
+using Quarrel.Shooting;
+using Quarrel.Sights;
 
 namespace Quarrel.Scene.Review;
 
@@ -61,7 +63,7 @@ public static class ModelGalleryScene
             case "scope":
                 {
                     scope.Aim.Position = hit;
-                    scope.Root.LocalPosition = ScopeModel.RaisedPosition;
+                    scope.Root.LocalPosition = monokol.RaisedPosition;
                     scope.Root.LookAt(scope.Aim);
                     scope.CameraObject.Get<Camera>()!.FieldOfView = 100f / RangeScene.TargetDistance;
                     eye.Add(ScreenCamera());
@@ -99,7 +101,7 @@ public static class ModelGalleryScene
 
     private static void Raise(CrossbowModel crossbow)
     {
-        crossbow.Root.LocalPosition = CrossbowModel.RaisedPosition;
+        crossbow.Root.LocalPosition = arbalet.RaisedPosition;
         crossbow.Root.LocalEulerAngles = Vector3.Zero;
     }
 

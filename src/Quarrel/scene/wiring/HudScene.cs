@@ -45,7 +45,7 @@ public static class HudScene
         {
             Anchor = new Vector2(0.5f, 0.035f),
             Text = LanguageRule.Pick(basicModule.Lanquage, "W A S D — наклон", "W A S D — tilt"),
-            FontSize = (int)(world.Screen.Width / 800f * 16),
+            FontSize = ReferenceScreen.FontSize(world.Screen.Width, 16),
             Color = Palette.Caption,
             Order = ElementBuilder.Captions,
             BlocksPointer = false,

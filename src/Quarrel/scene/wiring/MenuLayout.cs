@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarrel.Core;
 using Quarrel.Menus;
 
 namespace Quarrel.Scene;
@@ -20,7 +21,7 @@ public static class MenuLayout
     public static Vector2 TargetButton(int target) => markerM.Anchors[target - 1];
 
     /// <summary>Just under its target's button, which reaches 51 reference pixels below its anchor.</summary>
-    public static Vector2 OpenDistanceBar(int target) => new(TargetButton(target).X, 0.84f - 60f / 480f);
+    public static Vector2 OpenDistanceBar(int target) => new(TargetButton(target).X, 0.84f - 60f / ReferenceScreen.Height);
 
     public static readonly Vector2 Sensitivity = new(0.885f, 0.84f);
     public static readonly Vector2 JoystickSide = new(0.885f, 0.63f);

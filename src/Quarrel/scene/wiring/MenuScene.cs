@@ -154,7 +154,7 @@ public static class MenuScene
     /// <summary>Centres the two-line dialog so that its second line, the answers, falls in the middle of the answer row.</summary>
     private static Vector2 DialogAnchor(World world, float answerRow)
     {
-        int size = (int)(world.Screen.Width / 800f * 50);
+        int size = ReferenceScreen.FontSize(world.Screen.Width, ExitDialogs.FontSize);
         float lineAdvance = world.Text.Measure("A\nA", size).Y - world.Text.Measure("A", size).Y;
         return new Vector2(0.5f, answerRow + lineAdvance * 0.5f / world.Screen.Height);
     }

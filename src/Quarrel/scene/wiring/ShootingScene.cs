@@ -112,11 +112,11 @@ public static class ShootingScene
     {
         protected override void Update()
         {
-            bool shown = !Vectors.Same(scope.LocalPosition, ScopeModel.LoweredPosition);
+            bool shown = !Vectors.Same(scope.LocalPosition, monokol.LoweredPosition);
             foreach (var part in scope.Children)
                 if (part.ActiveSelf != shown) part.SetActive(shown);
             if (rim.ActiveSelf != shown) rim.SetActive(shown);
-            eye.LayerMask = Vectors.Same(scope.LocalPosition, ScopeModel.RaisedPosition) ? 1 << ModelParts.HeldLayer : ~0;
+            eye.LayerMask = Vectors.Same(scope.LocalPosition, monokol.RaisedPosition) ? 1 << ModelParts.HeldLayer : ~0;
         }
     }
 }

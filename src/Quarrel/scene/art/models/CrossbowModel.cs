@@ -3,6 +3,7 @@ using Quarrel.Engine.Loop;
 using Quarrel.Engine.Physics;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
+using Quarrel.Shooting;
 
 namespace Quarrel.Scene.Art;
 
@@ -21,9 +22,6 @@ public sealed record CrossbowModel(
     CameraPicture OpticPicture,
     SceneObject ArrowSeat)
 {
-    public static readonly Vector3 RaisedPosition = new(0f, -0.05f, 0.13f);
-    public static readonly Vector3 LoweredPosition = new(0.1f, -0.1f, 0.13f);
-    public static readonly Vector3 LoweredRotation = new(30f, 0f, 330f);
 
     /// <summary>Height of the line of sight above the rail, in the crossbow's axes.</summary>
     public const float SightLine = 0.05f;
@@ -35,7 +33,7 @@ public sealed record CrossbowModel(
     public const float FlightGroove = 0.003f;
 
     /// <summary>The loaded arrow's tip; the arrow lies along +z on the rail, behind it.</summary>
-    public static readonly Vector3 ArrowSeatPosition = new(0f, 0.005f, 0.45f);
+    public static Vector3 ArrowSeatPosition => strela.LoadedPosition;
 
     public const float RearSightZ = 0.07f, FrontPostZ = 0.47f;
     public const float NotchHalfWidth = 0.004f;
@@ -53,8 +51,8 @@ public sealed record CrossbowModel(
         var cord = new Material(ModelPalette.Bowstring);
 
         var root = world.CreateObject("arbalet", camera);
-        root.LocalPosition = LoweredPosition;
-        root.LocalEulerAngles = LoweredRotation;
+        root.LocalPosition = arbalet.LoweredPosition;
+        root.LocalEulerAngles = arbalet.RestRotation;
 
         SceneObject Box(SceneObject parent, string name, Vector3 size, Vector3 at, Material m) =>
             ModelParts.Block(world, parent, name, size, at, m, layer: layer);

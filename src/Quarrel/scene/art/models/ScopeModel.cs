@@ -3,6 +3,7 @@ using Quarrel.Engine.Loop;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
 using Quarrel.Scene;
+using Quarrel.Sights;
 
 namespace Quarrel.Scene.Art;
 
@@ -12,9 +13,6 @@ namespace Quarrel.Scene.Art;
 /// </summary>
 public sealed record ScopeModel(SceneObject Root, SceneObject Aim, SceneObject CameraObject, CameraPicture Picture)
 {
-    public static readonly Vector3 LoweredPosition = new(-0.1f, -0.1f, 0.075f);
-    public static readonly Vector3 RaisedPosition = new(0f, 0f, 0.075f);
-
     /// <summary>Wide enough, seen from 8 cm, to reach past a 16:9 screen's corners through a 40° camera.</summary>
     public const float EyepieceRadius = 0.066f, EyepieceZ = 0.005f, Length = 0.13f;
 
@@ -22,7 +20,7 @@ public sealed record ScopeModel(SceneObject Root, SceneObject Aim, SceneObject C
     {
         const int layer = ModelParts.HeldLayer;
         var root = world.CreateObject("monokol", camera);
-        root.LocalPosition = LoweredPosition;
+        root.LocalPosition = monokol.LoweredPosition;
         var picture = world.Assets.Add(new CameraPicture("scopeView", 640, 640));
         var body = new Material(ModelPalette.Gunmetal);
         var rubber = new Material(ModelPalette.Rubber);
