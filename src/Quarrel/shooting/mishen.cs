@@ -58,6 +58,13 @@ public abstract class Target : Component
 
     protected abstract void Publish();
 
+    /// <summary>
+    /// From the pause before the review until the next arrow is loaded. The hit target stands up for the review in
+    /// this time; one long frame can pass the pause and begin the review before any fixed step has seen the pause,
+    /// so the whole stretch counts, not the pause alone.
+    /// </summary>
+    protected static bool ReviewHasBegun => basicModule.faza_Game is >= Phase.BeforeReview and <= Phase.AfterReview;
+
     protected static (float, float, float) At(SceneObject? marker) =>
         marker?.Position is Vector3 p ? (p.X, p.Y, p.Z) : (0f, 0f, 0f);
 }
@@ -156,7 +163,7 @@ public sealed class mishen2 : Target
                 timerZad = 0f;
             }
         }
-        if (basicModule.tipMishen == TargetKind.PopUp && basicModule.faza_Game == Phase.BeforeReview)
+        if (basicModule.tipMishen == TargetKind.PopUp && ReviewHasBegun)
         {
             rejimRab = TargetMode.Review;
             mishenTimer = 0f;
@@ -287,7 +294,7 @@ public sealed class mishen3 : Target
                 timerZad = 0f;
             }
         }
-        if (basicModule.tipMishen == TargetKind.Moving && basicModule.faza_Game == Phase.BeforeReview && code == ArrowCode.MovingFace) rejimRab = TargetMode.Review;
+        if (basicModule.tipMishen == TargetKind.Moving && ReviewHasBegun && code == ArrowCode.MovingFace) rejimRab = TargetMode.Review;
 
         switch (rejimRab)
         {

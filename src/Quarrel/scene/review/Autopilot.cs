@@ -47,10 +47,10 @@ public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
 
     private static Vector3? TargetCentre() => basicModule.tipMishen switch
     {
-        1 => new Vector3(mishen1.mish10X, mishen1.mish10Y, mishen1.mish10Z),
-        2 => RisenPopUp(),
-        3 => new Vector3(mishen3.mish10X, mishen3.mish10Y, mishen3.mish10Z),
-        4 => new Vector3(mishen4.mish10X, mishen4.mish10Y, mishen4.mish10Z),
+        TargetKind.Fixed => new Vector3(mishen1.mish10X, mishen1.mish10Y, mishen1.mish10Z),
+        TargetKind.PopUp => RisenPopUp(),
+        TargetKind.Moving => new Vector3(mishen3.mish10X, mishen3.mish10Y, mishen3.mish10Z),
+        TargetKind.Swinging => new Vector3(mishen4.mish10X, mishen4.mish10Y, mishen4.mish10Z),
         _ => null,
     };
 
