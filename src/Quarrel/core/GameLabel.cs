@@ -61,13 +61,13 @@ public static class Shadow
     public static readonly Vector2 LeftDown = new(-2, -2);
 }
 
+/// <summary>A caption's texts and its reference font size, which its shadow copies share.</summary>
+public sealed record Caption(Words Words, int FontSize);
+
 /// <summary>
 /// A label with a fixed text in both languages. The main label passes its request to its four shadow copies;
 /// the copies are the same label moved two reference pixels along a diagonal, and pass nothing on.
 /// </summary>
-/// <summary>A caption's texts and its reference font size, which its shadow copies share.</summary>
-public sealed record Caption(Words Words, int FontSize);
-
 public abstract class CaptionLabel<TSelf> : GameLabel<TSelf> where TSelf : CaptionLabel<TSelf>
 {
     private readonly Words words;

@@ -15,7 +15,7 @@ public sealed class uprCamera : Component
     public const float TopSpeed = 5f;
     public const float Acceleration = 10f;
 
-    /// <summary>Where the camera stands along the range; set once per run, so the fly-in happens once.</summary>
+    /// <summary>Where the camera stands along the range, in metres: −9 until the fly-in, 0 after it; never reset, so the fly-in happens once a run.</summary>
     public static float cameraPozitionZ = StartZ;
 
     public float speedDvig = 0.01f;

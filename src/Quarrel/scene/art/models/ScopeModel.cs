@@ -9,7 +9,8 @@ namespace Quarrel.Scene.Art;
 
 /// <summary>
 /// The spotting scope, a child of the player camera. Raised, its eyepiece sits so close in front of the eye
-/// that the picture its camera takes fills the screen; the game turns it to face <see cref="Aim"/>.
+/// that the picture its camera takes fills the screen; the game turns it to face the arrow. <see cref="Aim"/> is a
+/// stand-in aim point for the model gallery and the tests.
 /// </summary>
 public sealed record ScopeModel(SceneObject Root, SceneObject Aim, SceneObject CameraObject, CameraPicture Picture)
 {

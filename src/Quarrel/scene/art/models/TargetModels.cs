@@ -4,6 +4,7 @@ using Quarrel.Engine.Physics;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
 using Quarrel.Scene;
+using Quarrel.Shooting;
 
 namespace Quarrel.Scene.Art;
 
@@ -29,7 +30,7 @@ public static class TargetModels
     /// <summary>The moving face is seen from both sides and turns about its own middle, so it is a thin card.</summary>
     public const float CardThickness = 0.01f;
 
-    public const float FixedCentreHeight = 1.1f;
+    public const float FixedCentreHeight = mishen1.CentreHeight;
     public const float PopUpSpacing = 1.8f;
     public const float PopUpHinge = 0.35f;
     public const float PopUpCentre = 0.75f;
