@@ -29,6 +29,7 @@ public sealed unsafe class RaylibBackend : IDisposable
     private readonly SceneRenderer scene;
     private readonly ScreenOverlay overlay;
     private readonly RaylibInput input = new();
+    private readonly PointerCursor cursor = new();
     private readonly List<Camera> targetCameras = [];
     private long lastPoll;
     private uint shakeSeed = 0x9E3779B9u;
@@ -115,6 +116,7 @@ public sealed unsafe class RaylibBackend : IDisposable
 
     public void Draw(World world)
     {
+        cursor.Follow(world);
         assets.CatchUp(world);
         DrawCameraPictures(world);
 

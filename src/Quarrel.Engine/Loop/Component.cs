@@ -29,4 +29,10 @@ public abstract class Component
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void OnPress() { }
     protected internal virtual void OnRelease() { }
+
+    /// <summary>Reacts to presses, so the pointer shows it can be pressed while over this object.</summary>
+    protected internal virtual bool Pressable => false;
+
+    /// <summary>A press that begins on this object is its own: controls that read the pointer directly leave it alone.</summary>
+    protected internal virtual bool KeepsPress => false;
 }

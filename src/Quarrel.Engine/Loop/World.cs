@@ -42,6 +42,7 @@ public sealed class World
     private double accumulator;
     private int elementSequence;
     private SceneObject? pressTarget;
+    private bool pressEnded;
 
     public World(WorldServices services, float fixedStep = DefaultFixedStep, int maxFixedSteps = DefaultMaxFixedSteps)
     {
@@ -191,19 +192,48 @@ public sealed class World
         c.Start();
     }
 
+    /// <summary>The object the pointer's current press began on; it stays through the frame of the release.</summary>
+    public SceneObject? PressOrigin { get; private set; }
+
+    /// <summary>The current press began on an object that keeps its presses to itself (see <see cref="Component.KeepsPress"/>).</summary>
+    public bool PressIsKept => PressOrigin != null && Any(PressOrigin, static c => c.KeepsPress);
+
+    /// <summary>Whether the pointer is over something that reacts to a press; the backend shows it with the cursor.</summary>
+    public bool PointerOverPressable()
+    {
+        var over = HitTest(Input.PointerPosition);
+        return over != null && Any(over, static c => c.Pressable);
+    }
+
     private void RoutePointer()
     {
+        if (pressEnded) PressOrigin = null;
+        pressEnded = false;
         if (Input.PointerPressed)
         {
             pressTarget = HitTest(Input.PointerPosition);
+            PressOrigin = pressTarget;
             if (pressTarget != null) Dispatch(pressTarget, press: true);
         }
-        if (Input.PointerReleased && pressTarget != null)
+        if (Input.PointerReleased)
         {
-            var target = pressTarget;
-            pressTarget = null;
-            Dispatch(target, press: false);
+            pressEnded = true;
+            if (pressTarget != null)
+            {
+                var target = pressTarget;
+                pressTarget = null;
+                Dispatch(target, press: false);
+            }
         }
+    }
+
+    private static bool Any(SceneObject o, Func<Component, bool> test)
+    {
+        if (!o.ActiveInHierarchy) return false;
+        var list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Enabled && test(list[i])) return true;
+        return false;
     }
 
     private static void Dispatch(SceneObject target, bool press)

@@ -33,4 +33,14 @@ public sealed class Camera : Component
         float y = (2f * pixel.Y / height - 1f) * tan;
         return Vector3.Normalize(Vector3.Transform(new Vector3(x, y, 1f), Object.Rotation));
     }
+
+    /// <summary>Where a world point shows on the screen, in pixels from the bottom-left corner; null behind the camera.</summary>
+    public Vector2? PixelOf(Vector3 world, int width, int height)
+    {
+        var v = Vector3.Transform(world - Object.Position, Quaternion.Conjugate(Object.Rotation));
+        if (v.Z <= 0f) return null;
+        float tan = MathF.Tan(FieldOfView * 0.5f * Scene.Euler.Deg2Rad);
+        float x = v.X / v.Z / (tan * width / height), y = v.Y / v.Z / tan;
+        return new Vector2((x + 1f) * 0.5f * width, (y + 1f) * 0.5f * height);
+    }
 }

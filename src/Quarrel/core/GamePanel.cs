@@ -22,7 +22,6 @@ public abstract class GamePanel<TSelf>(RectF inset, bool square = false) : GameE
 
     protected override void SetShown(bool shown) => guiTextureComp.Enabled = shown;
 
-    /// <summary>Sets the picture only when it changes: most buttons choose theirs every frame.</summary>
     /// <summary>Moves the panel's anchor, horizontal first, then vertical.</summary>
     protected void MoveTo(float x, float y)
     {
@@ -30,6 +29,7 @@ public abstract class GamePanel<TSelf>(RectF inset, bool square = false) : GameE
         guiTextureComp.Anchor = new System.Numerics.Vector2(guiTextureComp.Anchor.X, y);
     }
 
+    /// <summary>Sets the picture only when it changes: most buttons choose theirs every frame.</summary>
     protected void Show(Picture? picture)
     {
         if (picture != null && !ReferenceEquals(guiTextureComp.Picture, picture)) guiTextureComp.Picture = picture;
@@ -51,4 +51,6 @@ public abstract class GameButton<TSelf>(RectF inset) : GamePanel<TSelf>(inset) w
 
     protected virtual void Pressed() { }
     protected virtual void Released() { }
+
+    protected override bool Pressable => sost_Object_Tek;
 }

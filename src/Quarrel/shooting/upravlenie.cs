@@ -101,6 +101,8 @@ public sealed class upravlenie : Component
         var input = World.Input;
         for (int i = 0; i < input.TouchCount; i++)
         {
+            // The primary pointer pressing a knob on the sight is the knob's, not the joystick's or the button's.
+            if (i == 0 && World.PressIsKept) continue;
             var touch = input.GetTouch(i);
             touch_PozX = touch.Position.X / screenW;
             touch_PozY = touch.Position.Y / screenH;
@@ -124,6 +126,7 @@ public sealed class upravlenie : Component
     private void ReleaseMethod()
     {
         var input = World.Input;
+        if (World.PressIsKept) return;
         if (input.PointerHeld)
         {
             ReadPointer();

@@ -224,8 +224,11 @@ public class PointerRoutingTests
     [MemberData(nameof(PickCases))]
     public void A_collider_is_picked_by_a_ray_from_the_main_camera_through_the_pointer(Vector3 cameraEuler, Vector3 at, Vector2 pixel)
     {
-        MainCamera(cameraEuler);
+        var camera = MainCamera(cameraEuler);
         Target("target", at, size: 0.4f);
+        var shown = camera.PixelOf(at, 1280, 720);
+        Assert.True(shown is Vector2 p && Vector2.Distance(p, pixel) < 1f, $"the target shows at {shown}, not {pixel}");
+        Assert.Null(camera.PixelOf(camera.Object.Position - camera.Object.Forward, 1280, 720));
 
         host.Tap(pixel + new Vector2(200, 0));
         host.Tap(pixel);
@@ -281,5 +284,34 @@ public class PointerRoutingTests
 
         Assert.Empty(Pressed());
         Assert.Null(host.World.HitTest(Centre));
+    }
+
+    private sealed class Knob(bool keeps) : Engine.Loop.Component
+    {
+        protected internal override bool KeepsPress => keeps;
+        protected internal override bool Pressable => true;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_press_that_begins_on_an_object_keeping_its_presses_is_kept_through_the_frame_of_its_release(bool keeps)
+    {
+        MainCamera();
+        var knob = Target("knob", new(0, 0, 10));
+        knob.Add(new Knob(keeps));
+        host.PointerMove(new Vector2(10, 10));
+        host.Frame();
+        Assert.False(host.World.PointerOverPressable());
+
+        host.PointerDown(Centre);
+        host.Frame();
+        Assert.Equal((keeps, true), (host.World.PressIsKept, host.World.PointerOverPressable()));
+        host.PointerMove(new Vector2(10, 10)); // slid off the knob: the press is still the knob's
+        host.PointerUp();
+        host.Frame();
+        Assert.Equal((keeps, knob, false), (host.World.PressIsKept, host.World.PressOrigin, host.World.PointerOverPressable()));
+        host.Frame();
+        Assert.Equal((false, null), (host.World.PressIsKept, host.World.PressOrigin));
     }
 }

@@ -345,14 +345,19 @@ public sealed class ModelsTests
         SceneObject[] knobs = sight switch { 2 => [crossbow.MarkKnob], 3 => [crossbow.ZoomKnob, crossbow.ReticleKnob], _ => [] };
         foreach (var knob in knobs)
         {
-            // Towards the knob's outer end, as the player sees it beside the sight.
+            // Towards the knob's outer end, away from the line of sight, as the player sees it beside or over the sight.
             var local = crossbow.Root.InverseTransformPoint(knob.Position);
-            float half = knob.Get<BoxCollider>()!.Size.Y / 2;
-            var end = crossbow.Root.TransformPoint(local + new Vector3(MathF.Sign(local.X) * (half - 0.002f), 0, 0));
+            var outwardLocal = Vector3.Normalize(new Vector3(local.X, local.Y - CrossbowModel.SightLine, 0));
+            var outward = crossbow.Root.TransformPoint(local + outwardLocal) - knob.Position;
+            var along = knob.InverseTransformPoint(knob.Position + outward);
+            var size = knob.Get<BoxCollider>()!.Size;
+            float half = (MathF.Abs(along.X) * size.X + MathF.Abs(along.Y) * size.Y + MathF.Abs(along.Z) * size.Z) / 2;
+            var end = knob.Position + outward * (half - 0.002f);
             var toward = Vector3.Normalize(end - eye.Position);
             Assert.True(world.Raycast(eye.Position, toward, 2f, out var press), $"a press toward {knob} met nothing");
             Assert.Same(knob, press.Object);
-            Assert.Same(knob, MeshCast(crossbow.Root, eye.Position, toward)?.Object);
+            var seen = MeshCast(crossbow.Root, eye.Position, toward)?.Object;
+            Assert.True(seen?.Parent == knob, $"toward {knob} the eye sees {seen}");
         }
     }
 

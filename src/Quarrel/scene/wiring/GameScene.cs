@@ -21,6 +21,7 @@ public static class GameScene
 
         var camera = RangeScene.Build(world, ambience);
         ShootingScene.Build(world, camera);
+        ShowcaseScene.Build(world);
         var elements = new ElementBuilder(world, click);
         MenuScene.Build(elements, world);
         HudScene.Build(elements, world.Assets.Add(Sounds.Coin()));

@@ -64,6 +64,17 @@ public static class ShootingScene
             plechiN = crossbow.LimbsDrawn,
         });
 
+        var knobClick = world.Assets.Add(Sounds.KnobClick());
+        Knob(crossbow.ZoomKnob, new uprPOBKrat { tumblerSound = knobClick, cameraOpticB = crossbow.OpticCamera });
+        Knob(crossbow.ReticleKnob, new uprPOBCvet
+        {
+            tumblerSound = knobClick,
+            setkaBlack = crossbow.ReticleBlack,
+            setkaReed = crossbow.ReticleRed,
+            setkaGreen = crossbow.ReticleGreen,
+        });
+        Knob(crossbow.MarkKnob, new uprPKOCvet { tumblerSound = knobClick, markaReed = crossbow.MarkRed, markaGreen = crossbow.MarkGreen });
+
         var arrow = ArrowModel.Build(world);
         arrow.Root.Add(new AudioSource());
         arrow.Root.Add(new strela
@@ -98,6 +109,13 @@ public static class ShootingScene
         rim.Add(new ImagePanel { Anchor = new Vector2(0.5f, 0.5f), Inset = RimInset(world.Screen), Picture = world.Assets.Add(HudPictures.ScopeRim()), Order = 5, BlocksPointer = false });
         rim.SetActive(false);
         scope.Root.Add(new OnlyWhileOut(scope.Root, rim, camera.Get<Camera>()!));
+    }
+
+    /// <summary>A knob plays its click on its own source.</summary>
+    private static void Knob(SceneObject knob, SightKnob component)
+    {
+        knob.Add(new AudioSource());
+        knob.Add(component);
     }
 
     /// <summary>A little larger than the screen, so the clear circle takes most of the view and the corners darken.</summary>

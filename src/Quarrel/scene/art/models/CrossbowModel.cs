@@ -39,11 +39,11 @@ public sealed record CrossbowModel(
     public const float NotchHalfWidth = 0.004f;
     public const float CollimatorFront = 0.33f, CollimatorBack = 0.25f, CollimatorRadius = 0.018f, MarkZ = 0.32f, MarkRadius = 0.0012f;
     public const float EyepieceZ = 0.09f, EyepieceRadius = 0.03f;
+    public const float ZoomTurretRadius = 0.013f, ZoomTurretHeight = 0.055f, ZoomTurretZ = 0.19f;
     public static readonly Vector3 OpticCameraPosition = new(0f, SightLine, 0.5f);
 
     public static CrossbowModel Build(World world, SceneObject camera)
     {
-        const int layer = ModelParts.HeldLayer;
         var wood = new Material(ModelPalette.Walnut, ModelParts.Wood(world));
         var metal = new Material(ModelPalette.Gunmetal);
         var black = new Material(ModelPalette.SightBlack);
@@ -54,27 +54,7 @@ public sealed record CrossbowModel(
         root.LocalPosition = arbalet.LoweredPosition;
         root.LocalEulerAngles = arbalet.RestRotation;
 
-        SceneObject Box(SceneObject parent, string name, Vector3 size, Vector3 at, Material m) =>
-            ModelParts.Block(world, parent, name, size, at, m, layer: layer);
-
-        // Stock and rail: the arrow's groove runs along x = 0 with its floor at y = 0.
-        // Two halves either side of a slot that takes the arrow's lower vane.
-        const float rail = 0.024f, halfWidth = (rail - FlightGroove) / 2;
-        foreach (var side in new[] { -1f, 1f })
-            Box(root, "arbaletNapravlyayushchaya", new Vector3(halfWidth, 0.012f, 0.56f), new Vector3(side * (FlightGroove + halfWidth) / 2, -0.006f, 0.22f), metal);
-        Box(root, "arbaletLozhe", new Vector3(0.042f, 0.04f, 0.5f), new Vector3(0, -0.032f, 0.2f), wood);
-        var butt = Box(root, "arbaletPriklad", new Vector3(0.038f, 0.075f, 0.27f), new Vector3(0, -0.085f, -0.15f), wood);
-        butt.LocalEulerAngles = new Vector3(-14f, 0, 0);
-        var grip = Box(root, "arbaletRukoyat", new Vector3(0.03f, 0.09f, 0.04f), new Vector3(0, -0.09f, 0.08f), wood);
-        grip.LocalEulerAngles = new Vector3(18f, 0, 0);
-        Box(root, "arbaletSpusk", new Vector3(0.006f, 0.025f, 0.008f), new Vector3(0, -0.062f, 0.125f), metal);
-        Box(root, "arbaletZamok", new Vector3(0.016f, 0.008f, 0.02f), new Vector3(0, 0.002f, 0.035f), metal);
-        Box(root, "arbaletDuga", new Vector3(0.07f, 0.032f, 0.05f), new Vector3(0, -0.022f, 0.475f), metal);
-        // The stirrup hangs in front of the prod, below everything the eye looks past.
-        ModelParts.Beam(world, root, "arbaletStremya1", new Vector3(-0.03f, -0.03f, 0.5f), new Vector3(-0.04f, -0.09f, 0.6f), 0.008f, 0.008f, metal, layer);
-        ModelParts.Beam(world, root, "arbaletStremya2", new Vector3(0.03f, -0.03f, 0.5f), new Vector3(0.04f, -0.09f, 0.6f), 0.008f, 0.008f, metal, layer);
-        Box(root, "arbaletStremya3", new Vector3(0.088f, 0.008f, 0.008f), new Vector3(0, -0.09f, 0.6f), metal);
-
+        Stock(world, root, wood, metal);
         var released = Limbs(world, root, "plechiO", tipZ: 0.455f, stringZ: 0.455f, limb, cord);
         var drawn = Limbs(world, root, "plechiN", tipZ: 0.41f, stringZ: 0.045f, limb, cord);
         drawn.SetActive(false);
@@ -90,11 +70,37 @@ public sealed record CrossbowModel(
         seat.LocalPosition = ArrowSeatPosition;
 
         return new CrossbowModel(root, released, drawn, iron, collimator, optical, red, green, markKnob,
-                                 reticles[0], reticles[1], reticles[2], zoom, reticleKnob, opticCamera, opticPicture, seat);
+                                 reticles[0], reticles[1], reticles[2], zoom, reticleKnob, opticCamera!, opticPicture, seat);
+    }
+
+    /// <summary>The stock and rail, one object: the arrow's groove runs along x = 0 with its floor at y = 0.</summary>
+    internal static SceneObject Stock(World world, SceneObject root, Material wood, Material metal)
+    {
+        var stock = world.CreateObject("arbaletLoje", root);
+        SceneObject Box(SceneObject parent, string name, Vector3 size, Vector3 at, Material m) =>
+            ModelParts.Block(world, parent, name, size, at, m, layer: ModelParts.HeldLayer);
+
+        // Two halves either side of a slot that takes the arrow's lower vane.
+        const float rail = 0.024f, halfWidth = (rail - FlightGroove) / 2;
+        foreach (var side in new[] { -1f, 1f })
+            Box(stock, "arbaletNapravlyayushchaya", new Vector3(halfWidth, 0.012f, 0.56f), new Vector3(side * (FlightGroove + halfWidth) / 2, -0.006f, 0.22f), metal);
+        Box(stock, "arbaletLozhe", new Vector3(0.042f, 0.04f, 0.5f), new Vector3(0, -0.032f, 0.2f), wood);
+        var butt = Box(stock, "arbaletPriklad", new Vector3(0.038f, 0.075f, 0.27f), new Vector3(0, -0.085f, -0.15f), wood);
+        butt.LocalEulerAngles = new Vector3(-14f, 0, 0);
+        var grip = Box(stock, "arbaletRukoyat", new Vector3(0.03f, 0.09f, 0.04f), new Vector3(0, -0.09f, 0.08f), wood);
+        grip.LocalEulerAngles = new Vector3(18f, 0, 0);
+        Box(stock, "arbaletSpusk", new Vector3(0.006f, 0.025f, 0.008f), new Vector3(0, -0.062f, 0.125f), metal);
+        Box(stock, "arbaletZamok", new Vector3(0.016f, 0.008f, 0.02f), new Vector3(0, 0.002f, 0.035f), metal);
+        Box(stock, "arbaletDuga", new Vector3(0.07f, 0.032f, 0.05f), new Vector3(0, -0.022f, 0.475f), metal);
+        // The stirrup hangs in front of the prod, below everything the eye looks past.
+        ModelParts.Beam(world, stock, "arbaletStremya1", new Vector3(-0.03f, -0.03f, 0.5f), new Vector3(-0.04f, -0.09f, 0.6f), 0.008f, 0.008f, metal, ModelParts.HeldLayer);
+        ModelParts.Beam(world, stock, "arbaletStremya2", new Vector3(0.03f, -0.03f, 0.5f), new Vector3(0.04f, -0.09f, 0.6f), 0.008f, 0.008f, metal, ModelParts.HeldLayer);
+        Box(stock, "arbaletStremya3", new Vector3(0.088f, 0.008f, 0.008f), new Vector3(0, -0.09f, 0.6f), metal);
+        return stock;
     }
 
     /// <summary>The prod's two limbs, bent back more when drawn, and the string from tip to tip through the nut.</summary>
-    private static SceneObject Limbs(World world, SceneObject root, string name, float tipZ, float stringZ, Material limb, Material cord)
+    internal static SceneObject Limbs(World world, SceneObject root, string name, float tipZ, float stringZ, Material limb, Material cord)
     {
         const int layer = ModelParts.HeldLayer;
         var group = world.CreateObject(name, root);
@@ -116,7 +122,7 @@ public sealed record CrossbowModel(
     /// A rear leaf with a square notch whose floor is on the line of sight, and a thin front post whose tip is
     /// on it too. The leaf is a frame, open below the notch, so the target's lower half stays in view.
     /// </summary>
-    private static SceneObject BuildIronSight(World world, SceneObject root, Material black)
+    internal static SceneObject BuildIronSight(World world, SceneObject root, Material black)
     {
         const int layer = ModelParts.HeldLayer;
         var sight = world.CreateObject("pricel1", root);
@@ -141,7 +147,7 @@ public sealed record CrossbowModel(
     }
 
     /// <summary>An open tube on a mount with a tinted lens, an aiming dot on the line of sight, and a colour knob.</summary>
-    private static (SceneObject Sight, SceneObject Red, SceneObject Green, SceneObject Knob) BuildCollimator(
+    internal static (SceneObject Sight, SceneObject Red, SceneObject Green, SceneObject Knob) BuildCollimator(
         World world, SceneObject root, Material black, Material metal)
     {
         const int layer = ModelParts.HeldLayer;
@@ -162,22 +168,25 @@ public sealed record CrossbowModel(
         var green = Mark("pricel2MetkaZel", ModelPalette.MarkGreen);
         green.SetActive(false);
 
-        // On the tube's right, clear of the view through it.
-        var knob = Knob(world, sight, "pricel2Knopka", 0.005f, 0.008f, new Vector3(outer + 0.004f, SightLine, mid), new Material(ModelPalette.MarkRed));
+        // On the tube's right, clear of the view through it, and big enough to be pressed with the mouse.
+        var knob = Knob(world, sight, "pricel2Knopka", 0.008f, 0.012f, new Vector3(outer + 0.006f, SightLine, mid),
+                        new Material(ModelPalette.MarkRed), KnobAxis.Side, reach: 0.02f);
         return (sight, red, green, knob);
     }
 
-    private static (SceneObject Sight, SceneObject[] Reticles, SceneObject Zoom, SceneObject ReticleKnob, SceneObject Camera) BuildOptical(
-        World world, SceneObject root, Material black, Material metal, CameraPicture view)
+    internal static (SceneObject Sight, SceneObject[] Reticles, SceneObject Zoom, SceneObject ReticleKnob, SceneObject? Camera) BuildOptical(
+        World world, SceneObject root, Material black, Material metal, CameraPicture? view)
     {
         const int layer = ModelParts.HeldLayer;
         var sight = world.CreateObject("pricel3", root);
         var rubber = new Material(ModelPalette.Rubber);
 
-        // The eyepiece shows the magnified view, unlit so it reads as light coming through the glass.
+        // The eyepiece shows the magnified view, unlit so it reads as light coming through the glass; a sight that is
+        // only looked at, not through, has plain glass.
         const float glass = 0.002f;
+        var eyepiece = view != null ? new Material(Rgba.White, view) { Unlit = true } : new Material(ModelPalette.FrontLens);
         ModelParts.Part(world, sight, "pricel3Okulyar", Primitives.Disc(EyepieceRadius, glass, 48, "eyepiece"),
-                        new Material(Rgba.White, view) { Unlit = true }, new Vector3(0, SightLine, EyepieceZ + glass / 2), layer: layer);
+                        eyepiece, new Vector3(0, SightLine, EyepieceZ + glass / 2), layer: layer);
         ModelParts.Part(world, sight, "pricel3Oprava", ModelParts.HollowTube(EyepieceRadius, EyepieceRadius + 0.006f, 0.06f, 48, "eyepieceRim"),
                         rubber, new Vector3(0, SightLine, EyepieceZ + 0.01f), layer: layer);
         ModelParts.RodZ(world, sight, "pricel3Tubus", 0.02f, 0.3f, new Vector3(0, SightLine, 0.27f), black, 32, layer);
@@ -193,9 +202,9 @@ public sealed record CrossbowModel(
         }
 
         // A hair in front of the eyepiece, the same size: only one is shown at a time.
-        var reticles = new SceneObject[3];
+        var reticles = new SceneObject[view != null ? 3 : 0];
         (string Name, Rgba Colour)[] kinds = [("Cher", Rgba.Hex(0x0a0a0a)), ("Kr", Rgba.Hex(0xe01818)), ("Zel", Rgba.Hex(0x18d030))];
-        for (int i = 0; i < kinds.Length; i++)
+        for (int i = 0; i < reticles.Length; i++)
         {
             var picture = world.Assets.Add(SightPictures.Reticle($"reticle{kinds[i].Name}", kinds[i].Colour));
             reticles[i] = ModelParts.Part(world, sight, $"pricel3Setka{kinds[i].Name}", Primitives.Quad(2 * EyepieceRadius, 2 * EyepieceRadius, "reticle"),
@@ -204,11 +213,14 @@ public sealed record CrossbowModel(
             reticles[i].SetActive(i == 0);
         }
 
-        // Turrets out to the sides, far enough for their caps to show past the eyepiece's rim.
+        // The magnification turret stands on top, tall enough to show over the eyepiece and centred, since the side
+        // of it that is pressed says which way it turns; the reticle knob stands out to the right.
         var knurl = new Material(ModelPalette.Knurl);
-        var zoom = Knob(world, sight, "pricel3KnopkaUvelich", 0.011f, 0.05f, new Vector3(-0.045f, SightLine, 0.17f), knurl);
-        var reticleKnob = Knob(world, sight, "pricel3KnopkaSetki", 0.011f, 0.05f, new Vector3(0.045f, SightLine, 0.17f), knurl);
+        var zoom = Knob(world, sight, "pricel3KnopkaUvelich", ZoomTurretRadius, ZoomTurretHeight,
+                        new Vector3(0f, SightLine + 0.018f + ZoomTurretHeight / 2, ZoomTurretZ), knurl, KnobAxis.Up);
+        var reticleKnob = Knob(world, sight, "pricel3KnopkaSetki", 0.011f, 0.05f, new Vector3(0.045f, SightLine, 0.17f), knurl, KnobAxis.Side);
 
+        if (view == null) return (sight, reticles, zoom, reticleKnob, null);
         var cam = world.CreateObject("cameraOpticB", sight);
         cam.LocalPosition = OpticCameraPosition;
         cam.Add(new Camera
@@ -235,11 +247,32 @@ public sealed record CrossbowModel(
                              metal, layer: ModelParts.HeldLayer);
     }
 
-    /// <summary>A knob lying along x with a collider the size of it, so a press on it lands.</summary>
-    private static SceneObject Knob(World world, SceneObject parent, string name, float radius, float length, Vector3 centre, Material material)
+    /// <summary>How a knob stands on its sight: up like a turret, or out to the side.</summary>
+    private enum KnobAxis { Up, Side }
+
+    /// <summary>
+    /// A knob turning about its own length, with a light index line that shows it turn, and a collider at least
+    /// <paramref name="reach"/> across so a press on it lands. The returned object is what the knob's component turns:
+    /// about its own z when it stands up, its own y when it stands out, so a mount in between sets how it stands.
+    /// </summary>
+    private static SceneObject Knob(World world, SceneObject parent, string name, float radius, float length, Vector3 centre,
+                                    Material material, KnobAxis axis, float reach = 0f)
     {
-        var knob = ModelParts.RodX(world, parent, name, radius, length, centre, material, 16, ModelParts.HeldLayer);
-        knob.Add(new BoxCollider(new Vector3(2 * radius, length, 2 * radius)));
+        const int layer = ModelParts.HeldLayer;
+        var mount = world.CreateObject(name + "Os", parent);
+        mount.LocalPosition = centre;
+        // Up: the knob's z to the sight's y. Side: the knob's y to the sight's x.
+        mount.LocalEulerAngles = axis == KnobAxis.Up ? new Vector3(-90f, 0f, 0f) : new Vector3(0f, 0f, -90f);
+        var knob = world.CreateObject(name, mount);
+        // The cylinder's own length runs along y: lay it along the knob's turning axis.
+        var along = axis == KnobAxis.Up ? new Vector3(90f, 0f, 0f) : Vector3.Zero;
+        ModelParts.Part(world, knob, name + "Ruchka", Primitives.Cylinder(radius, length, 16, name), material, Vector3.Zero, along, layer);
+        // On the side facing the eye while the knob stands at 0.
+        var index = axis == KnobAxis.Up ? new Vector3(0f, radius, 0f) : new Vector3(0f, 0f, -radius);
+        var line = axis == KnobAxis.Up ? new Vector3(radius * 0.25f, radius * 0.12f, length * 1.01f) : new Vector3(radius * 0.25f, length * 1.01f, radius * 0.12f);
+        ModelParts.Block(world, knob, name + "Metka", line, index, new Material(ModelPalette.KnobIndex), layer: layer);
+        float across = MathF.Max(2 * radius, reach);
+        knob.Add(new BoxCollider(axis == KnobAxis.Up ? new Vector3(across, across, length) : new Vector3(across, length, across)));
         return knob;
     }
 }

@@ -17,6 +17,7 @@ public static class ModelPalette
     public static readonly Rgba Bowstring = Rgba.Hex(0xe8dcc0);
     public static readonly Rgba Rubber = Rgba.Hex(0x1c1c1e);
     public static readonly Rgba Knurl = Rgba.Hex(0x5a5f66);
+    public static readonly Rgba KnobIndex = Rgba.Hex(0xf2efe6);
     public static readonly Rgba MarkRed = Rgba.Hex(0xff2a1a);
     public static readonly Rgba MarkGreen = Rgba.Hex(0x39ff3a);
     public static readonly Rgba LensTint = Rgba.Hex(0x9fd6ff, 46);

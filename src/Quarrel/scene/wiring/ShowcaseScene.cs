@@ -1,0 +1,36 @@
+using System.Numerics;
+using Quarrel.Engine.Loop;
+using Quarrel.Scene.Art;
+using Quarrel.Sights;
+
+namespace Quarrel.Scene;
+
+/// <summary>
+/// Where the main menu's turning crossbow stands: in the open middle of the menu, below the target buttons and
+/// above the help text, near enough to read as a crossbow and far enough that its full turn stays between the side
+/// panels on every screen from 800 × 480 up.
+/// </summary>
+public static class ShowcaseScene
+{
+    /// <summary>From the eye on the shooting line to the crossbow's middle, in metres.</summary>
+    public const float Distance = 1.6f;
+
+    /// <summary>How far below the eye it turns, so it is seen a little from above.</summary>
+    public const float BelowEye = 0.06f;
+
+    public static ShowcaseModel Build(World world)
+    {
+        var stand = world.CreateObject("crossbowDemoStand");
+        stand.Position = new Vector3(0f, RangeScene.EyeHeight - BelowEye - crossbowDemo.TopHeight, Distance - crossbowDemo.RestPosition.Z);
+        var model = ShowcaseModel.Build(world, stand);
+        model.Root.Add(new crossbowDemo
+        {
+            objectLoje = model.Stock,
+            objectPlechi = model.Limbs,
+            objectPricel1 = model.IronSight,
+            objectPricel2 = model.Collimator,
+            objectPricel3 = model.Optical,
+        });
+        return model;
+    }
+}
