@@ -67,7 +67,7 @@ public sealed partial class basicModule
         for (int i = 0; i < RecordCount; i++) records[i] = Load(store, recordKeys[i], 0, recordValues, replaced);
         if (replaced.Count > 0)
             World.Logging.CreateLogger("Settings").LogWarning(
-                "Stored values the game never writes were replaced by their defaults: {Replaced}", string.Join(", ", replaced));
+                "Stored settings outside what the game writes were reset to their defaults: {Replaced}", string.Join(", ", replaced));
         store.Save();
     }
 
@@ -77,7 +77,7 @@ public sealed partial class basicModule
         {
             int stored = store.GetInt(key);
             if (Array.IndexOf(allowed, stored) >= 0) return stored;
-            replaced.Add($"{key} {stored} → {fallback}");
+            replaced.Add($"{key} {stored} is now {fallback}");
         }
         store.SetInt(key, fallback);
         return fallback;
