@@ -9,7 +9,10 @@ namespace Quarrel.Desktop;
 /// </summary>
 public static class UserDatabase
 {
-    private const int OutOfRange = 34; // ERANGE: the buffer is too small for the entry
+    /// <summary>ERANGE: the buffer is too small for the entry.</summary>
+    private const int OutOfRange = 34;
+
+    /// <summary>The buffer for the entry's strings starts here and doubles up to the most, for entries with long fields.</summary>
     private const int FirstBufferBytes = 1024;
     private const int MaxBufferBytes = 1 << 20;
 

@@ -14,6 +14,7 @@ internal static class AtomicFile
     /// </summary>
     public static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
 
+    /// <summary>How many hex digits make a temporary's name unique: a GUID's.</summary>
     private const int UniqueDigits = 32;
 
     /// <summary>Unique, so that two running games, or the leftovers of a crash, never share one.</summary>

@@ -25,6 +25,7 @@ public sealed class JsonFileStore : IKeyValueStore
     /// <summary>The keys the file may hold; others are dropped. Null keeps every key.</summary>
     private readonly IReadOnlySet<string>? knownKeys;
 
+    /// <summary>Where damage and failed saves are reported.</summary>
     private readonly ILogger logger;
 
     /// <summary>Whether something was set since the last save that reached the disk.</summary>

@@ -8,6 +8,7 @@ namespace Quarrel.Engine.Platform;
 /// </summary>
 internal static class KeptCopy
 {
+    /// <summary>How many names a copy tries before giving up, when copies of the same second pile up.</summary>
     private const int MaxNamesTried = 100;
 
     /// <summary>Moves the file aside: for a file none of which can be used.</summary>

@@ -14,9 +14,9 @@ internal sealed record ParsedSettings(string? Problem, List<(string Key, string 
 /// <summary>The settings file's text: one JSON object of integers under their names.</summary>
 internal static class SettingsJson
 {
+    /// <summary>People edit this file by hand; a stray comma or a note is not damage.</summary>
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
-        // People edit this file by hand; a stray comma or a note is not damage.
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
     };

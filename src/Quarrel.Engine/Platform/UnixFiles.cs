@@ -23,14 +23,28 @@ internal enum FileKind
 /// </summary>
 internal static class UnixFiles
 {
+    /// <summary>O_RDONLY.</summary>
     private const int ReadOnly = 0;
-    private const int NoSuchEntry = 2; // ENOENT
-    private const int NoSuchDeviceOrAddress = 6; // ENXIO: what opening a socket gives
-    private const int NotAFolder = 20; // ENOTDIR
 
+    /// <summary>ENOENT.</summary>
+    private const int NoSuchEntry = 2;
+
+    /// <summary>ENXIO: what opening a socket gives.</summary>
+    private const int NoSuchDeviceOrAddress = 6;
+
+    /// <summary>ENOTDIR: a file where a folder of the path should be.</summary>
+    private const int NotAFolder = 20;
+
+    /// <summary>Whether the flags and the stat layout are macOS's rather than Linux's.</summary>
     private static readonly bool Mac = OperatingSystem.IsMacOS();
+
+    /// <summary>O_NONBLOCK: a pipe's open returns at once instead of waiting for a writer.</summary>
     private static readonly int NonBlocking = Mac ? 0x4 : 0x800;
+
+    /// <summary>O_NOCTTY: a terminal at the path does not become the game's.</summary>
     private static readonly int NoControllingTerminal = Mac ? 0x20000 : 0x100;
+
+    /// <summary>O_CLOEXEC.</summary>
     private static readonly int CloseOnExec = Mac ? 0x1000000 : 0x80000;
 
     // Linux: statx(fd, "", AT_EMPTY_PATH, STATX_TYPE), whose layout is the same on every architecture.
@@ -38,10 +52,12 @@ internal static class UnixFiles
     private const uint TypeField = 0x1;
     private const int StatxSize = 256;
     private const int StatxModeOffset = 28;
+
     // macOS: fstat, whose st_mode follows a 32-bit st_dev.
     private const int MacStatSize = 144;
     private const int MacModeOffset = 4;
 
+    /// <summary>S_IFMT: the type bits of a mode.</summary>
     private const int TypeMask = 0xF000;
 
     /// <summary>

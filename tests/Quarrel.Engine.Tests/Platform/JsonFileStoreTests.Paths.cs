@@ -68,11 +68,7 @@ public sealed partial class JsonFileStoreTests
         File.WriteAllText(SettingsPath, "{\"best\": 50}");
         File.SetUnixFileMode(SettingsPath, ReadOnlyForAll);
 
-        var store = Open();
-        store.SetInt("best", 51);
-        store.Save();
-        store.SetInt("best", 52);
-        store.Save();
+        var store = OpenAndSaveTwice();
 
         Assert.Equal(52, store.GetInt("best"));
         Assert.Contains("read-only", Assert.Single(log.Warnings).Message);

@@ -25,6 +25,17 @@ public sealed partial class JsonFileStoreTests : IDisposable
 
     private JsonFileStore Open(string? path = null, IEnumerable<string>? knownKeys = null) => new(path ?? SettingsPath, log, knownKeys);
 
+    /// <summary>Opens the store and saves two changes, as play goes on after a save that failed.</summary>
+    private JsonFileStore OpenAndSaveTwice()
+    {
+        var store = Open();
+        store.SetInt("best", 51);
+        store.Save();
+        store.SetInt("best", 52);
+        store.Save();
+        return store;
+    }
+
     private string[] FolderEntries() =>
         [.. folder.EnumerateFileSystemInfos().Select(f => f.Name).Order(StringComparer.Ordinal)];
 
@@ -402,11 +413,7 @@ public sealed partial class JsonFileStoreTests : IDisposable
         File.WriteAllText(SettingsPath, "{\"best\": 50}");
         folder.UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserExecute;
 
-        var store = Open();
-        store.SetInt("best", 51);
-        store.Save();
-        store.SetInt("best", 52);
-        store.Save();
+        var store = OpenAndSaveTwice();
 
         Assert.Equal(52, store.GetInt("best"));
         Assert.Single(log.Warnings);
