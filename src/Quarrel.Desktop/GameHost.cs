@@ -29,7 +29,7 @@ public static class GameHost
         startup.Mark("window");
 
         var platform = new DesktopPlatform(language, log);
-        var store = new JsonFileStore(options.StorePath ?? JsonFileStore.DefaultPath(), logging.CreateLogger("Settings"));
+        var store = SettingsStore.Open(options.StorePath, logging.CreateLogger("Settings"));
         var world = new World(new WorldServices(backend.Screen, backend.Text, backend.Audio, store, platform,
                                                 new GameRandom(options.Seed), logging));
         platform.ShakeTarget = world;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Extensions.Logging;
 using Quarrel.Engine.Input;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Platform;
@@ -30,13 +31,13 @@ public sealed class HeadlessHost
     private bool pointerReleased;
     private Vector3 acceleration = TiltEmulator.Rest;
 
-    public HeadlessHost(int width = 1280, int height = 720, int? seed = 1, IKeyValueStore? store = null, string language = "English")
+    public HeadlessHost(int width = 1280, int height = 720, int? seed = 1, IKeyValueStore? store = null, string language = "English", ILoggerFactory? logging = null)
     {
         Audio = new RecordingAudio();
         Platform = new RecordingPlatform(language);
         Text = new ApproximateText();
         Store = store ?? new MemoryStore();
-        World = new World(new WorldServices(new Screen(width, height), Text, Audio, Store, Platform, new GameRandom(seed)));
+        World = new World(new WorldServices(new Screen(width, height), Text, Audio, Store, Platform, new GameRandom(seed), logging));
         Audio.Attach(World.Time);
         Platform.Attach(World);
     }

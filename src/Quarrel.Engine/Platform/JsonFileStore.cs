@@ -1,55 +1,52 @@
-using System.Globalization;
-using System.Runtime.InteropServices;
-using System.Text.Json;
 using Microsoft.Extensions.Logging;
 
 namespace Quarrel.Engine.Platform;
 
 /// <summary>
 /// Settings and best scores as a small JSON object on disk. Losing the file costs a player their
-/// records, so a save replaces it in one rename and a damaged file is moved aside, never overwritten.
+/// records, so a save replaces it in one rename and a damaged file is kept aside, never overwritten.
 /// The game plays on whatever the disk does: failures are reported once and the values live on in memory.
 /// </summary>
 public sealed class JsonFileStore : IKeyValueStore
 {
-    internal const string TemporarySuffix = ".tmp";
+    /// <summary>The most a settings file may hold; the game's own is about 2 KB, so anything past this is not one it wrote.</summary>
+    internal const int MaxFileBytes = 1 << 20;
 
-    private static readonly JsonDocumentOptions ReadOptions = new()
-    {
-        // People edit this file by hand; a stray comma or a note is not damage.
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
+    /// <summary>How many of a file's odd keys a warning names, and how much of each, so a hostile file cannot flood the log.</summary>
+    private const int NamesShown = 5;
+    private const int NameLengthShown = 40;
 
+    /// <summary>The values in the order they were first read or set, which is the order they are written.</summary>
     private readonly OrderedDictionary<string, int> values = new(StringComparer.Ordinal);
+
+    /// <summary>The settings file as the player named it; reads and writes go to the file it links to, if it is a link.</summary>
     private readonly string path;
+
+    /// <summary>The keys the file may hold; others are dropped. Null keeps every key.</summary>
+    private readonly IReadOnlySet<string>? knownKeys;
+
+    /// <summary>Where damage and failed saves are reported.</summary>
     private readonly ILogger logger;
+
+    /// <summary>Whether something was set since the last save that reached the disk.</summary>
     private bool changed;
+
+    /// <summary>Whether saving has failed and said so; later failures are quiet.</summary>
     private bool writeFailureReported;
 
-    public JsonFileStore(string path, ILogger logger)
+    /// <summary>Whether a pipe or a device stands at the path, so the values are never written.</summary>
+    private bool sessionOnly;
+
+    public JsonFileStore(string path, ILogger logger, IEnumerable<string>? knownKeys = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         this.path = Path.GetFullPath(path);
         this.logger = logger;
+        this.knownKeys = knownKeys?.ToHashSet(StringComparer.Ordinal);
         Load();
     }
 
     public string FilePath => path;
-
-    /// <summary>$XDG_CONFIG_HOME/quarrel/settings.json, or ~/.config/quarrel/settings.json without it.</summary>
-    public static string DefaultPath() =>
-        DefaultPath(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"),
-                    Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    internal static string DefaultPath(string? configHome, string home)
-    {
-        // The XDG rules ignore a relative value: it would depend on where the game was started.
-        string config = !string.IsNullOrEmpty(configHome) && Path.IsPathRooted(configHome)
-            ? configHome
-            : Path.Combine(home, ".config");
-        return Path.Combine(config, "quarrel", "settings.json");
-    }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -65,10 +62,10 @@ public sealed class JsonFileStore : IKeyValueStore
 
     public void Save()
     {
-        if (!changed) return;
+        if (!changed || sessionOnly) return;
         try
         {
-            WriteAtomically();
+            AtomicFile.Replace(RealPath(), stream => SettingsJson.Write(stream, values));
             changed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -83,33 +80,60 @@ public sealed class JsonFileStore : IKeyValueStore
         }
     }
 
-    private void Load()
+    /// <summary>
+    /// Where the file really is: a link is followed, so that saving replaces the file it points at and the
+    /// link stays. A link that cannot be followed (a loop) is taken as it stands.
+    /// </summary>
+    private string RealPath()
     {
-        if (Directory.Exists(path))
-        {
-            // Not a damaged file but something else standing in its way; saving will say so.
-            logger.LogDebug("{Path} is a folder; starting with no saved settings", path);
-            return;
-        }
-
-        string? problem;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            problem = Parse(stream, values);
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (IOException)
         {
-            return;
+            return path;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    }
+
+    private void Load()
+    {
+        string real = RealPath();
+        int removed = AtomicFile.RemoveStaleTemporaries(real);
+        if (removed > 0) logger.LogDebug("Removed {Count} temporary files left by interrupted saves beside {Path}", removed, real);
+
+        var reading = BoundedFileReader.Read(real, MaxFileBytes);
+        switch (reading.Outcome)
         {
-            problem = $"it cannot be read ({e.Message})";
+            case ReadOutcome.Missing:
+                return;
+            case ReadOutcome.Folder:
+                // Not a damaged file but something else standing in its way; saving will say so.
+                logger.LogDebug("{Path} is a folder; starting with no saved settings", path);
+                return;
+            case ReadOutcome.NotAFile:
+                sessionOnly = true;
+                logger.LogWarning("Settings file {Path} is {What}, not a file; starting from the defaults, and settings are kept for this session only",
+                                  path, reading.Detail);
+                return;
+            case ReadOutcome.TooLarge:
+                KeepDamaged(real, reading.Detail);
+                return;
+            case ReadOutcome.Unreadable:
+                KeepDamaged(real, $"it cannot be read ({reading.Detail})");
+                return;
         }
 
-        if (problem == null) return;
+        var parsed = SettingsJson.Parse(reading.Bytes, knownKeys, values);
+        if (parsed.Problem != null) KeepDamaged(real, parsed.Problem);
+        else if (!parsed.Whole) Repair(real, reading.Bytes, parsed);
+    }
+
+    /// <summary>Nothing of the file can be used: it goes aside whole and the store starts empty.</summary>
+    private void KeepDamaged(string real, string problem)
+    {
         values.Clear();
-        var (copy, failure) = KeepAside();
+        var (copy, failure) = KeptCopy.MoveAside(real);
         if (copy != null)
             logger.LogWarning("Settings file {Path} was damaged: {Problem}. It was moved to {Copy}; starting from the defaults",
                               path, problem, copy);
@@ -118,132 +142,32 @@ public sealed class JsonFileStore : IKeyValueStore
                               path, problem, failure);
     }
 
-    /// <summary>Fills <paramref name="into"/> and returns null, or returns what is wrong with the text.</summary>
-    private static string? Parse(Stream stream, OrderedDictionary<string, int> into)
+    /// <summary>
+    /// Most of the file is good: its good values stay, bad ones are left missing so they start from their
+    /// defaults, unknown keys are dropped at the next save, and the original is copied aside once.
+    /// </summary>
+    private void Repair(string real, byte[] original, ParsedSettings parsed)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(stream, ReadOptions);
-        }
-        catch (JsonException e)
-        {
-            return stream.Length == 0 ? "it is empty" : $"it is not valid JSON ({e.Message})";
-        }
+        changed = true;
+        var what = new List<string>();
+        if (parsed.BadValues.Count > 0)
+            what.Add($"values that are not 32-bit integers, which start from their defaults: {Names(parsed.BadValues, b => $"{Quoted(b.Key)} = {LogText.Printable(b.Raw, NameLengthShown)}")}");
+        if (parsed.UnknownKeys.Count > 0)
+            what.Add($"keys the game does not use, which are dropped: {Names(parsed.UnknownKeys, Quoted)}");
+        string problems = string.Join("; ", what);
 
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                return $"it holds {document.RootElement.ValueKind.ToString().ToLowerInvariant()} instead of an object";
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int value))
-                {
-                    string raw = property.Value.GetRawText();
-                    return $"\"{property.Name}\" is {(raw.Length > 40 ? raw[..40] + "…" : raw)}, not a 32-bit integer";
-                }
-                into[property.Name] = value;
-            }
-        }
-        return null;
+        var (copy, failure) = KeptCopy.CopyAside(real, original);
+        if (copy != null)
+            logger.LogWarning("Settings file {Path} had {Problems}. The original was copied to {Copy}", path, problems, copy);
+        else
+            logger.LogWarning("Settings file {Path} had {Problems}. The original could not be copied aside ({Reason})", path, problems, failure);
     }
 
-    /// <summary>Moves the damaged file to a name of its own, so that a later damage never buries an earlier one.</summary>
-    private (string? Copy, string? Failure) KeepAside()
+    private static string Quoted(string key) => $"\"{LogText.Printable(key, NameLengthShown)}\"";
+
+    private static string Names<T>(IReadOnlyList<T> items, Func<T, string> name)
     {
-        string stem = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        for (int n = 1; n < 100; n++)
-        {
-            string candidate = n == 1 ? stem : $"{stem}-{n}";
-            if (File.Exists(candidate) || Directory.Exists(candidate)) continue;
-            try
-            {
-                File.Move(path, candidate, overwrite: false);
-                return (candidate, null);
-            }
-            catch (IOException) when (File.Exists(candidate))
-            {
-                // Someone took the name between the check and the move; try the next one.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return (null, e.Message);
-            }
-        }
-        return (null, "every name for a copy is taken");
-    }
-
-    private void WriteAtomically()
-    {
-        string folder = Path.GetDirectoryName(path)!;
-        Directory.CreateDirectory(folder);
-
-        // Unique so that two running games, or the leftovers of a crash, never share one.
-        string temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}{TemporarySuffix}");
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var (key, value) in values) writer.WriteNumber(key, value);
-                    writer.WriteEndObject();
-                }
-                stream.WriteByte((byte)'\n');
-                // The rename must not reach the disk before the bytes it points at.
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
-        FolderSync.Flush(folder);
-    }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do; the name is unique and loading never looks at it.
-        }
-    }
-
-    /// <summary>Makes a rename durable: the folder entry itself is written only when the folder is synced.</summary>
-    private static class FolderSync
-    {
-        private static bool unsupported = OperatingSystem.IsWindows();
-
-        public static void Flush(string folder)
-        {
-            if (unsupported) return;
-            try
-            {
-                int fd = open(folder, 0);
-                if (fd < 0) return;
-                _ = fsync(fd);
-                _ = close(fd);
-            }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-            {
-                unsupported = true;
-            }
-        }
-
-        [DllImport("libc", SetLastError = true)]
-        private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-        [DllImport("libc", SetLastError = true)]
-        private static extern int fsync(int fd);
-
-        [DllImport("libc", SetLastError = true)]
-        private static extern int close(int fd);
+        string shown = string.Join(", ", items.Take(NamesShown).Select(name));
+        return items.Count > NamesShown ? $"{shown} and {items.Count - NamesShown} more" : shown;
     }
 }

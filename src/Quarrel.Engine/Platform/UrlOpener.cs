@@ -21,7 +21,7 @@ public static class UrlOpener
     {
         if (!IsSafeWebAddress(url))
         {
-            logger.LogWarning("Not opening \"{Url}\": only http and https web addresses are opened", Printable(url));
+            logger.LogWarning("Not opening \"{Url}\": only http and https web addresses are opened", LogText.Printable(url, 120));
             return false;
         }
 
@@ -69,16 +69,5 @@ public static class UrlOpener
         var startInfo = new ProcessStartInfo(OpenerName) { UseShellExecute = false };
         startInfo.ArgumentList.Add(address);
         return startInfo;
-    }
-
-    /// <summary>A refused address as it may safely appear in a log line.</summary>
-    private static string Printable(string? url)
-    {
-        if (url == null) return "";
-        var text = new StringBuilder(Math.Min(url.Length, 120));
-        foreach (char c in url.Length > 120 ? url[..120] : url)
-            text.Append(char.IsControl(c) ? '?' : c);
-        if (url.Length > 120) text.Append('…');
-        return text.ToString();
     }
 }

@@ -1,3 +1,7 @@
+using Microsoft.Extensions.Logging;
+using Quarrel.Engine.Platform;
+using Quarrel.Menus;
+
 namespace Quarrel.Core;
 
 // Settings and records in the key-value store: one integer per field, under the field's own name.
@@ -5,22 +9,29 @@ public sealed partial class basicModule
 {
     private delegate ref int Field();
 
-    private readonly record struct StoredSetting(string Key, int Default, Field Value);
+    /// <summary>A stored field: its key, its initial value, every value the game itself writes, and the field.</summary>
+    private readonly record struct StoredSetting(string Key, int Default, int[] Values, Field Value);
 
-    /// <summary>The ten settings in load and save order; their defaults are the fields' initial values.</summary>
+    /// <summary>The ten settings in load and save order; the defaults are the fields' initial values too.</summary>
     private static readonly StoredSetting[] settings =
     [
-        new("tipPricel", 1, () => ref tipPricel),
-        new("tipMishen", 1, () => ref tipMishen),
-        new("joyMesto", 0, () => ref joyMesto),
-        new("fireMetod", 0, () => ref fireMetod),
-        new("chuvUpr", 270, () => ref chuvUpr),
-        new("soundOn", 1, () => ref soundOn),
-        new("vibroOn", 1, () => ref vibroOn),
-        new("ugolRuchkiCK", 40, () => ref ugolRuchkiCK),
-        new("ugolRuchkiCO", 0, () => ref ugolRuchkiCO),
-        new("ugolRuchkiKO", 0, () => ref ugolRuchkiKO),
+        new("tipPricel", 1, [1, 2, 3], () => ref tipPricel),
+        new("tipMishen", 1, [1, 2, 3, 4], () => ref tipMishen),
+        new("joyMesto", 0, [0, 1], () => ref joyMesto),
+        new("fireMetod", 0, [0, 1], () => ref fireMetod),
+        new("chuvUpr", 270, menyChuv.Levels, () => ref chuvUpr),
+        new("soundOn", 1, [0, 1], () => ref soundOn),
+        new("vibroOn", 1, [0, 1], () => ref vibroOn),
+        new("ugolRuchkiCK", 40, [0, 40], () => ref ugolRuchkiCK),
+        new("ugolRuchkiCO", 0, [0, 40, 80], () => ref ugolRuchkiCO),
+        new("ugolRuchkiKO", 0, [0, 15, 30, 45, 60, 75, 90], () => ref ugolRuchkiKO),
     ];
+
+    /// <summary>The best score a series can make.</summary>
+    private const int TopScore = 100;
+
+    /// <summary>Every best score the game can write: 0 to the top score.</summary>
+    private static readonly int[] recordValues = [.. Enumerable.Range(0, TopScore + 1)];
 
     private static readonly string[] recordKeys = MakeRecordKeys();
 
@@ -38,18 +49,36 @@ public sealed partial class basicModule
         foreach (var k in recordKeys) yield return k;
     }
 
-    /// <summary>Reads every key as stored, without range checks; a missing key gets its default, written back.</summary>
+    /// <summary>Puts every setting back to its initial value.</summary>
+    internal static void ResetSettings()
+    {
+        foreach (var s in settings) s.Value() = s.Default;
+    }
+
+    /// <summary>
+    /// Reads every key. A missing key, or a value the game never writes (a hand-edited sight 7 would mount no
+    /// sight, a target 0 would leave the range empty), gets its default, written back; the replaced ones are reported once.
+    /// </summary>
     public void LoadDannie()
     {
         var store = World.Store;
-        foreach (var s in settings) s.Value() = Load(store, s.Key, s.Default);
-        for (int i = 0; i < RecordCount; i++) records[i] = Load(store, recordKeys[i], 0);
+        var replaced = new List<string>();
+        foreach (var s in settings) s.Value() = Load(store, s.Key, s.Default, s.Values, replaced);
+        for (int i = 0; i < RecordCount; i++) records[i] = Load(store, recordKeys[i], 0, recordValues, replaced);
+        if (replaced.Count > 0)
+            World.Logging.CreateLogger("Settings").LogWarning(
+                "Stored settings outside what the game writes were reset to their defaults: {Replaced}", string.Join(", ", replaced));
         store.Save();
     }
 
-    private static int Load(Engine.Platform.IKeyValueStore store, string key, int fallback)
+    private static int Load(IKeyValueStore store, string key, int fallback, int[] allowed, List<string> replaced)
     {
-        if (store.HasKey(key)) return store.GetInt(key);
+        if (store.HasKey(key))
+        {
+            int stored = store.GetInt(key);
+            if (Array.IndexOf(allowed, stored) >= 0) return stored;
+            replaced.Add($"{key} {stored} is now {fallback}");
+        }
         store.SetInt(key, fallback);
         return fallback;
     }

@@ -89,16 +89,7 @@ public sealed partial class basicModule : Component
         flagBannerOn = false;
         flagFullBannerOn = false;
         xRast = yRast = zRast = 0f;
-        tipPricel = 1;
-        tipMishen = 1;
-        joyMesto = 0;
-        fireMetod = 0;
-        chuvUpr = 270;
-        soundOn = 1;
-        ugolRuchkiCK = 40;
-        ugolRuchkiCO = 0;
-        ugolRuchkiKO = 0;
-        vibroOn = 1;
+        ResetSettings();
         Array.Clear(records);
     }
 

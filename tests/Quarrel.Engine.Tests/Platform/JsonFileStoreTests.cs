@@ -16,20 +16,32 @@ public sealed class UnixPermissionsFactAttribute : FactAttribute
     }
 }
 
-public sealed class JsonFileStoreTests : IDisposable
+public sealed partial class JsonFileStoreTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quarrel-store-");
     private readonly CapturingLogger log = new();
 
     private string SettingsPath => Path.Combine(folder.FullName, "settings.json");
 
-    private JsonFileStore Open(string? path = null) => new(path ?? SettingsPath, log);
+    private JsonFileStore Open(string? path = null, IEnumerable<string>? knownKeys = null) => new(path ?? SettingsPath, log, knownKeys);
+
+    /// <summary>Opens the store and saves two changes, as play goes on after a save that failed.</summary>
+    private JsonFileStore OpenAndSaveTwice()
+    {
+        var store = Open();
+        store.SetInt("best", 51);
+        store.Save();
+        store.SetInt("best", 52);
+        store.Save();
+        return store;
+    }
 
     private string[] FolderEntries() =>
         [.. folder.EnumerateFileSystemInfos().Select(f => f.Name).Order(StringComparer.Ordinal)];
 
     public void Dispose()
     {
+        listening?.Dispose();
         if (!OperatingSystem.IsWindows())
         {
             const UnixFileMode owner = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
@@ -143,6 +155,152 @@ public sealed class JsonFileStoreTests : IDisposable
         Assert.Single(log.Warnings);
     }
 
+    [Theory]
+    [InlineData(JsonFileStore.MaxFileBytes + 1L)]
+    [InlineData(1L << 31)] // once an overflow in the reader
+    [InlineData((1L << 32) + 7)]
+    public void A_file_past_the_size_bound_is_kept_aside_unread_and_the_store_starts_empty(long size)
+    {
+        using (var file = new FileStream(SettingsPath, FileMode.CreateNew))
+        {
+            // Sparse: the disk holds the start, the rest is a hole of zeros.
+            file.Write("{\"best\": 97"u8);
+            file.SetLength(size);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var store = Open();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(store.HasKey("best"));
+        Assert.True(allocated < JsonFileStore.MaxFileBytes, $"{allocated} bytes allocated to refuse a {size}-byte file");
+        var warning = Assert.Single(log.Warnings);
+        string copy = Assert.Single(Directory.GetFiles(folder.FullName, "settings.json.damaged-*"));
+        Assert.Contains(copy, warning.Message);
+        Assert.Equal(size, new FileInfo(copy).Length);
+
+        store.SetInt("best", 1);
+        store.Save();
+        Assert.Equal(1, Open().GetInt("best"));
+    }
+
+    [Fact]
+    public void A_file_right_at_the_size_bound_still_loads()
+    {
+        string text = "{\"best\": 97}";
+        File.WriteAllText(SettingsPath, text + new string(' ', JsonFileStore.MaxFileBytes - text.Length));
+
+        Assert.Equal(97, Open().GetInt("best"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("2147483648", "one past int.MaxValue")]
+    [InlineData("-2147483649", "one below int.MinValue")]
+    [InlineData("180.0", "a whole number written as a fraction")]
+    [InlineData("1e2", "an exponent")]
+    [InlineData("\"97\"", "a string")]
+    [InlineData("true", "a boolean")]
+    [InlineData("null", "null")]
+    [InlineData("[1]", "an array")]
+    [InlineData("{\"v\": 1}", "an object")]
+    public void One_bad_value_costs_only_its_own_key_and_the_original_is_copied_aside(string bad, string what)
+    {
+        string content = $"{{\"first\": 5, \"best\": {bad}, \"last\": -7}}";
+        File.WriteAllText(SettingsPath, content);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("best"), what);
+        Assert.Equal((5, -7), (store.GetInt("first"), store.GetInt("last")));
+        var warning = Assert.Single(log.Warnings).Message;
+        Assert.Contains("\"best\"", warning);
+        Assert.DoesNotContain("\"first\"", warning);
+        string copy = Assert.Single(Directory.GetFiles(folder.FullName, "settings.json.damaged-*"));
+        Assert.Contains(copy, warning);
+        Assert.Equal(content, File.ReadAllText(copy));
+        // Until the repaired values are saved, the file itself is left as it was.
+        Assert.Equal(content, File.ReadAllText(SettingsPath));
+
+        store.Save();
+        var again = Open();
+        Assert.Equal((5, -7, false), (again.GetInt("first"), again.GetInt("last"), again.HasKey("best")));
+        Assert.Single(log.Warnings);
+        Assert.Single(Directory.GetFiles(folder.FullName, "settings.json.damaged-*"));
+    }
+
+    [Fact]
+    public void A_bad_repeat_of_a_key_undoes_the_good_value_before_it()
+    {
+        File.WriteAllText(SettingsPath, "{\"best\": 5, \"best\": 5.5}");
+
+        Assert.False(Open().HasKey("best"));
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void Keys_outside_the_known_set_are_dropped_at_the_next_save_and_the_original_is_copied_aside_once()
+    {
+        string content = "{\"best\": 90, \"cheat\": 5, \"stars\": 3, \"Best\": 1}";
+        File.WriteAllText(SettingsPath, content);
+        string[] known = ["best", "stars"];
+
+        var store = Open(knownKeys: known);
+
+        Assert.Equal((90, 3), (store.GetInt("best"), store.GetInt("stars")));
+        Assert.False(store.HasKey("cheat") || store.HasKey("Best"));
+        var warning = Assert.Single(log.Warnings).Message;
+        Assert.Contains("\"cheat\"", warning);
+        Assert.Contains("\"Best\"", warning);
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(folder.FullName, "settings.json.damaged-*"))));
+
+        store.Save();
+        using (var json = JsonDocument.Parse(File.ReadAllText(SettingsPath)))
+            Assert.Equal(known, json.RootElement.EnumerateObject().Select(p => p.Name));
+        Open(knownKeys: known);
+        Assert.Single(log.Warnings);
+        Assert.Single(Directory.GetFiles(folder.FullName, "settings.json.damaged-*"));
+    }
+
+    [Fact]
+    public void Without_a_known_set_every_key_is_kept()
+    {
+        File.WriteAllText(SettingsPath, "{\"best\": 90, \"cheat\": 5}");
+
+        Assert.Equal(5, Open().GetInt("cheat"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("\u001b[31mred\u001b[0m")]
+    [InlineData("line\nbreak\r\u2028")]
+    [InlineData("\u202eevil")]
+    public void Key_names_reach_the_log_without_anything_a_terminal_acts_on(string name)
+    {
+        File.WriteAllText(SettingsPath, $"{{{JsonSerializer.Serialize(name)}: 1, {JsonSerializer.Serialize("bad" + name)}: 1.5}}");
+
+        var store = Open(knownKeys: ["best", "bad" + name]);
+
+        Assert.False(store.HasKey("best"));
+        string warning = Assert.Single(log.Warnings).Message;
+        Assert.DoesNotContain(warning, c => char.IsControl(c) || c is '\u2028' or '\u202e');
+    }
+
+    [Fact]
+    public void A_megabyte_of_key_names_makes_one_short_warning()
+    {
+        var huge = new string('k', JsonFileStore.MaxFileBytes / 3);
+        var many = string.Concat(Enumerable.Range(0, 1000).Select(i => $", \"extra{i}\": {i}"));
+        File.WriteAllText(SettingsPath, $"{{\"best\": 1, \"{huge}\": 1{many}, \"bad{huge}\": true}}");
+
+        var store = Open(knownKeys: ["best", "bad" + huge]);
+
+        Assert.Equal(1, store.GetInt("best"));
+        string warning = Assert.Single(log.Warnings).Message;
+        Assert.InRange(warning.Length, 1, 1000);
+        Assert.Contains("and 996 more", warning);
+    }
+
     [Fact]
     public void A_file_cut_inside_a_character_is_damage_too()
     {
@@ -193,7 +351,7 @@ public sealed class JsonFileStoreTests : IDisposable
     {
         File.WriteAllText(SettingsPath, "{\"best\": 70}");
         // What a crash between writing and renaming leaves: a half-written temporary beside the real file.
-        string leftover = Path.Combine(folder.FullName, $".settings.json.{Guid.NewGuid():N}{JsonFileStore.TemporarySuffix}");
+        string leftover = Path.Combine(folder.FullName, $".settings.json.{Guid.NewGuid():N}{AtomicFile.TemporarySuffix}");
         File.WriteAllText(leftover, "{\"best\": 9");
 
         var store = Open();
@@ -255,11 +413,7 @@ public sealed class JsonFileStoreTests : IDisposable
         File.WriteAllText(SettingsPath, "{\"best\": 50}");
         folder.UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserExecute;
 
-        var store = Open();
-        store.SetInt("best", 51);
-        store.Save();
-        store.SetInt("best", 52);
-        store.Save();
+        var store = OpenAndSaveTwice();
 
         Assert.Equal(52, store.GetInt("best"));
         Assert.Single(log.Warnings);
@@ -289,6 +443,28 @@ public sealed class JsonFileStoreTests : IDisposable
     [InlineData("relative/cfg", "/home/ann", "/home/ann/.config/quarrel/settings.json")]
     public void The_default_path_follows_the_config_home(string? configHome, string home, string expected)
     {
-        Assert.Equal(expected, JsonFileStore.DefaultPath(configHome, home));
+        Assert.Equal(expected, SettingsLocation.Under(configHome, home));
+    }
+
+    [Theory]
+    [InlineData(null, "<home>", "<account>", "<home>/.config/quarrel/settings.json")]
+    [InlineData(null, null, "<account>", "<account>/.config/quarrel/settings.json")] // HOME unset
+    [InlineData(null, "", "<account>", "<account>/.config/quarrel/settings.json")]
+    [InlineData(null, "<missing>", "<account>", "<account>/.config/quarrel/settings.json")]
+    [InlineData(null, "relative/home", "<account>", "<account>/.config/quarrel/settings.json")]
+    [InlineData("relative/cfg", "<missing>", "<account>", "<account>/.config/quarrel/settings.json")]
+    [InlineData("/srv/cfg", null, null, "/srv/cfg/quarrel/settings.json")]
+    [InlineData(null, null, null, null)] // no home anywhere: settings stay in memory
+    [InlineData(null, "<missing>", "<missing>", null)]
+    [InlineData(null, "", "relative/home", null)]
+    public void Without_a_usable_home_the_user_database_s_is_taken_and_never_a_relative_path(
+        string? configHome, string? home, string? account, string? expected)
+    {
+        var homeFolder = folder.CreateSubdirectory("home");
+        var accountFolder = folder.CreateSubdirectory("account");
+        string? Fill(string? text) => text?.Replace("<home>", homeFolder.FullName).Replace("<account>", accountFolder.FullName)
+                                           .Replace("<missing>", Path.Combine(folder.FullName, "gone"));
+
+        Assert.Equal(Fill(expected), SettingsLocation.Default(configHome, Fill(home), () => Fill(account)));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Extensions.Logging;
 using Quarrel.Core;
 using Quarrel.Engine.Audio;
 using Quarrel.Engine.Headless;
@@ -17,9 +18,9 @@ public sealed class GameRun
 {
     private static readonly SoundClip QuietField = new("field", new float[64]);
 
-    public GameRun(int width = 1280, int height = 720, string language = "English", IKeyValueStore? store = null, int seed = 1)
+    public GameRun(int width = 1280, int height = 720, string language = "English", IKeyValueStore? store = null, int seed = 1, ILoggerFactory? logging = null)
     {
-        Host = new HeadlessHost(width, height, seed, store, language);
+        Host = new HeadlessHost(width, height, seed, store, language, logging);
         GameScene.Build(Host.World, QuietField);
     }
 

@@ -43,19 +43,79 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void Present_keys_load_unchanged_without_range_checks_and_only_missing_ones_are_written()
+    public void Present_keys_with_values_the_game_writes_load_unchanged_and_only_missing_ones_are_written()
     {
         var store = new OrderedStore();
-        foreach (var k in SettingKeys) store.Inner.SetInt(k, 7);
-        store.Inner.SetInt("chuvUpr", 180);
-        store.Inner.SetInt("Rec50_M3_P2", 86);
-        _ = new GameRun(store: store);
+        // The far end of every setting's list, and a record at each end of its range.
+        (string Key, int Value)[] stored =
+        [
+            ("tipPricel", 3), ("tipMishen", 4), ("joyMesto", 1), ("fireMetod", 1), ("chuvUpr", 450), ("soundOn", 0),
+            ("vibroOn", 0), ("ugolRuchkiCK", 0), ("ugolRuchkiCO", 80), ("ugolRuchkiKO", 90), ("Rec50_M3_P2", 86),
+            ("Rec90_M4_P3", 100), ("Rec20_M1_P1", 0),
+        ];
+        foreach (var (key, value) in stored) store.Inner.SetInt(key, value);
+        var log = new CapturingLogging();
+        _ = new GameRun(store: store, logging: log);
 
-        Assert.Equal((7, 7, 180, 7), (basicModule.tipPricel, basicModule.tipMishen, basicModule.chuvUpr, basicModule.ugolRuchkiKO));
-        Assert.Equal(86, basicModule.Rec50_M3_P2);
-        Assert.Equal(95, store.Written.Count);
-        Assert.DoesNotContain("chuvUpr", store.Written);
-        Assert.DoesNotContain("Rec50_M3_P2", store.Written);
+        Assert.Equal((3, 4, 1, 1, 450), (basicModule.tipPricel, basicModule.tipMishen, basicModule.joyMesto, basicModule.fireMetod, basicModule.chuvUpr));
+        Assert.Equal((0, 0, 0, 80, 90), (basicModule.soundOn, basicModule.vibroOn, basicModule.ugolRuchkiCK, basicModule.ugolRuchkiCO, basicModule.ugolRuchkiKO));
+        Assert.Equal((86, 100), (basicModule.Rec50_M3_P2, basicModule.Rec90_M4_P3));
+        Assert.Equal(106 - stored.Length, store.Written.Count);
+        Assert.Empty(store.Written.Intersect(stored.Select(s => s.Key)));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Theory]
+    [InlineData("tipMishen", 0, 1)] // once an empty range and a series stuck with Escape dead
+    [InlineData("tipMishen", 5, 1)]
+    [InlineData("tipPricel", 7, 1)] // once no sight at all
+    [InlineData("tipPricel", 0, 1)]
+    [InlineData("chuvUpr", 1, 270)] // once aiming too slow to use
+    [InlineData("chuvUpr", -5, 270)] // once inverted aiming
+    [InlineData("chuvUpr", 271, 270)]
+    [InlineData("fireMetod", 7, 0)] // once neither aiming nor firing
+    [InlineData("joyMesto", -1, 0)]
+    [InlineData("soundOn", 2, 1)]
+    [InlineData("vibroOn", int.MinValue, 1)]
+    [InlineData("ugolRuchkiCK", 20, 40)]
+    [InlineData("ugolRuchkiCO", 120, 0)]
+    [InlineData("ugolRuchkiKO", 14, 0)]
+    [InlineData("ugolRuchkiKO", 105, 0)]
+    [InlineData("Rec20_M1_P1", 1000, 0)] // once a record no series could beat
+    [InlineData("Rec90_M4_P3", -5, 0)] // once shown as "-5"
+    [InlineData("Rec50_M3_P2", 101, 0)]
+    public void A_value_the_game_never_writes_is_replaced_by_its_default_reported_once_and_the_rest_are_kept(string key, int stored, int expected)
+    {
+        var store = new MemoryStore();
+        store.SetInt(key, stored);
+        store.SetInt("Rec30_M1_P1", 55);
+        var log = new CapturingLogging();
+        var game = new GameRun(store: store, logging: log).ToMainMenu();
+
+        Assert.Equal(expected, store.GetInt(key));
+        Assert.Equal(55, basicModule.Rec30_M1_P1);
+        string warning = Assert.Single(log.Warnings);
+        Assert.Contains($"{key} {stored} ", warning);
+        Assert.DoesNotContain("Rec30_M1_P1", warning);
+        // What the game then saves from its fields is the default too, not the stored value.
+        basicModule.saveDan = true;
+        game.Frames();
+        Assert.Equal(expected, store.GetInt(key));
+    }
+
+    [Fact]
+    public void A_hand_edited_file_that_once_soft_locked_the_game_now_plays_a_whole_series_and_sets_a_record()
+    {
+        var store = new MemoryStore();
+        foreach (var (key, value) in new[] { ("tipMishen", 0), ("tipPricel", 7), ("fireMetod", 7), ("chuvUpr", -5), ("Rec20_M1_P1", 1000) })
+            store.SetInt(key, value);
+        var game = new GameRun(store: store, logging: new CapturingLogging()).StartSeries();
+
+        for (int i = 0; i < 10; i++) game.Shoot(2, 0.01f);
+        game.Until(() => game.Phase == 19, seconds: 2f);
+
+        Assert.Equal((100, 100), (basicModule.tekScore, store.GetInt("Rec20_M1_P1")));
+        Assert.True(basicModule.flagRekord);
     }
 
     [Fact]
@@ -117,6 +177,27 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void A_hand_edited_file_keeps_its_good_values_and_is_saved_back_as_the_106_keys_alone()
+    {
+        string dir = Directory.CreateTempSubdirectory("quarrel-store-").FullName;
+        string path = Path.Combine(dir, "settings.json");
+        string content = "{\"tipPricel\": 3, \"chuvUpr\": 180.0, \"cheat\": 5, \"tipMishen\": 0, \"Rec50_M3_P2\": 86, \"Rec20_M1_P1\": 2147483648}";
+        File.WriteAllText(path, content);
+        var log = new CountingLogger();
+        var logging = new CapturingLogging();
+        _ = new GameRun(store: new JsonFileStore(path, log, basicModule.StoredKeys()), logging: logging);
+
+        Assert.Equal((3, 270, 1, 86, 0), (basicModule.tipPricel, basicModule.chuvUpr, basicModule.tipMishen, basicModule.Rec50_M3_P2, basicModule.Rec20_M1_P1));
+        // The store's own report of the file, and the game's of the value it never writes.
+        Assert.Equal(1, log.Warnings);
+        Assert.Contains("tipMishen 0 ", Assert.Single(logging.Warnings));
+        Assert.Contains(Directory.GetFiles(dir, "settings.json.damaged-*"), f => File.ReadAllText(f) == content);
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(basicModule.StoredKeys().Order(StringComparer.Ordinal),
+                     saved.RootElement.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_store_that_cannot_be_written_is_reported_once_and_play_goes_on()
     {
         // A file where the settings folder should be stops every user, root included, as a read-only folder would.
@@ -131,6 +212,21 @@ public sealed class StorageTests
         Assert.Equal((SightKind.Collimator, 360), (basicModule.tipPricel, basicModule.chuvUpr));
         Assert.Equal(1, log.Warnings);
         Assert.Equal("not a folder", File.ReadAllText(blocker));
+    }
+
+    /// <summary>Keeps the warnings the game logs through the world.</summary>
+    private sealed class CapturingLogging : ILoggerFactory, ILogger
+    {
+        public List<string> Warnings { get; } = [];
+        public ILogger CreateLogger(string categoryName) => this;
+        public void AddProvider(ILoggerProvider provider) { }
+        public void Dispose() { }
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+        public bool IsEnabled(LogLevel logLevel) => true;
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            if (logLevel >= LogLevel.Warning) Warnings.Add(formatter(state, exception));
+        }
     }
 
     private sealed class CountingLogger : ILogger

@@ -90,11 +90,10 @@ public sealed class SelectionTests
     [Fact]
     public void A_sight_or_target_stored_outside_the_lists_leaves_the_markers_where_they_are()
     {
-        var store = new MemoryStore();
-        store.SetInt("tipPricel", 7);
-        store.SetInt("tipMishen", 0);
-        var game = new GameRun(store: store).ToMainMenu();
-        Assert.Equal((7, 0), (basicModule.tipPricel, basicModule.tipMishen));
+        // Loading replaces such values, so they go straight into the fields once it is done.
+        var game = new GameRun();
+        (basicModule.tipPricel, basicModule.tipMishen) = (7, 0);
+        game.ToMainMenu();
         Assert.True(game.Shown("markerP") && game.Shown("markerM"));
         Assert.Equal(MenuLayoutAnchor(1), AnchorOf(game, "markerP"));
         Assert.Equal("", game.TextOf("textHelpSight"));

@@ -59,10 +59,10 @@ public sealed class SettingsButtonsTests
     [Fact]
     public void A_flip_turns_any_stored_value_but_zero_into_zero()
     {
-        var store = new MemoryStore();
-        store.SetInt("joyMesto", 5);
-        store.SetInt("chuvUpr", 100);
-        var game = new GameRun(store: store).ToMainMenu();
+        // Loading replaces such values, so they go straight into the fields once it is done.
+        var game = new GameRun();
+        (basicModule.joyMesto, basicModule.chuvUpr) = (5, 100);
+        game.ToMainMenu();
         game.Tap("menyMesto");
         game.Tap("menyChuv");
         Assert.Equal((JoystickSide.Right, 100), (basicModule.joyMesto, basicModule.chuvUpr));

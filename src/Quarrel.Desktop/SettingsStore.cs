@@ -1,0 +1,23 @@
+using Microsoft.Extensions.Logging;
+using Quarrel.Core;
+using Quarrel.Engine.Platform;
+
+namespace Quarrel.Desktop;
+
+/// <summary>The store the game keeps its settings and records in.</summary>
+public static class SettingsStore
+{
+    /// <summary>
+    /// The file the player named, or the one in their config folder. With no home folder to keep it in, the
+    /// settings live in memory for this session, and the player is told once.
+    /// </summary>
+    public static IKeyValueStore Open(string? storePath, ILogger logger)
+    {
+        string? path = storePath ?? SettingsLocation.Default(UserDatabase.HomeFolder);
+        // The file holds the game's keys and nothing else, so a key added by hand goes at the next save.
+        if (path != null) return new JsonFileStore(path, logger, basicModule.StoredKeys());
+
+        logger.LogWarning("There is no home folder to keep settings in (HOME is unset or missing, and the user database names none); settings and records are kept for this session only");
+        return new MemoryStore();
+    }
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+using Microsoft.Win32.SafeHandles;
+
+namespace Quarrel.Engine.Platform;
+
+internal enum ReadOutcome
+{
+    Read,
+    Missing,
+    Folder,
+
+    /// <summary>A pipe, a socket or a device: nothing to read settings from, and nothing to move aside.</summary>
+    NotAFile,
+    TooLarge,
+    Unreadable,
+}
+
+/// <summary>What reading a file gave: its bytes, or why there are none, in words for a log line.</summary>
+internal sealed record FileReading(ReadOutcome Outcome, byte[] Bytes, string Detail = "")
+{
+    public static FileReading Of(ReadOutcome outcome, string detail = "") => new(outcome, [], detail);
+}
+
+/// <summary>
+/// Reads a small file whatever stands at its path: it never waits on a pipe, never reads a device, and
+/// never takes in more than a bound, so no path can stop the game from starting.
+/// </summary>
+internal static class BoundedFileReader
+{
+    public static FileReading Read(string path, int maxBytes)
+    {
+        var (handle, failed) = Open(path);
+        if (handle == null) return failed!;
+        using (handle)
+        {
+            var kind = OperatingSystem.IsWindows() ? FileKind.Regular : UnixFiles.KindOf(handle);
+            return kind switch
+            {
+                FileKind.Folder => FileReading.Of(ReadOutcome.Folder),
+                FileKind.Pipe => FileReading.Of(ReadOutcome.NotAFile, "a named pipe"),
+                FileKind.Socket => FileReading.Of(ReadOutcome.NotAFile, "a socket"),
+                FileKind.Device => FileReading.Of(ReadOutcome.NotAFile, "a device"),
+                _ => ReadAtMost(handle, maxBytes),
+            };
+        }
+    }
+
+    private static (SafeFileHandle? Handle, FileReading? Failed) Open(string path)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            var (handle, kind, failure) = UnixFiles.OpenWithoutBlocking(path);
+            if (handle != null) return (handle, null);
+            return (null, kind switch
+            {
+                FileKind.Missing => FileReading.Of(ReadOutcome.Missing),
+                FileKind.Socket => FileReading.Of(ReadOutcome.NotAFile, "a socket"),
+                _ => FileReading.Of(ReadOutcome.Unreadable, failure ?? ""),
+            });
+        }
+
+        try
+        {
+            return (File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read), null);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return (null, FileReading.Of(ReadOutcome.Missing));
+        }
+        catch (UnauthorizedAccessException) when (Directory.Exists(path))
+        {
+            return (null, FileReading.Of(ReadOutcome.Folder));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, FileReading.Of(ReadOutcome.Unreadable, e.Message));
+        }
+    }
+
+    private static FileReading ReadAtMost(SafeFileHandle handle, int maxBytes)
+    {
+        try
+        {
+            long length = RandomAccess.GetLength(handle);
+            if (length > maxBytes) return TooLarge(length, maxBytes);
+
+            // The file may grow while it is read, so the bound is checked on what arrives, not on the length.
+            var bytes = new byte[length + 1];
+            int total = 0;
+            while (true)
+            {
+                if (total == bytes.Length)
+                {
+                    if (total > maxBytes) return TooLarge(total, maxBytes);
+                    Array.Resize(ref bytes, (int)Math.Min(2L * bytes.Length, maxBytes + 1L));
+                }
+                int count = RandomAccess.Read(handle, bytes.AsSpan(total), total);
+                if (count == 0) break;
+                total += count;
+            }
+            return new FileReading(ReadOutcome.Read, bytes[..total]);
+        }
+        catch (NotSupportedException)
+        {
+            // Unseekable: a pipe or the like on a system that would not tell the file's type.
+            return FileReading.Of(ReadOutcome.NotAFile, "not a regular file");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return FileReading.Of(ReadOutcome.Unreadable, e.Message);
+        }
+    }
+
+    private static FileReading TooLarge(long length, int maxBytes) =>
+        FileReading.Of(ReadOutcome.TooLarge, string.Create(CultureInfo.InvariantCulture,
+            $"it holds {length} bytes or more, far more than settings ever take ({maxBytes} at the most)"));
+}

@@ -1,0 +1,127 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Quarrel.Engine.Platform;
+
+/// <summary>What stands at a path, as far as reading it is concerned.</summary>
+internal enum FileKind
+{
+    Missing,
+    Regular,
+    Folder,
+    Pipe,
+    Socket,
+    Device,
+
+    /// <summary>The system would not say; treated as a regular file, since reading is bounded anyway.</summary>
+    Unknown,
+}
+
+/// <summary>
+/// The few POSIX calls .NET does not offer: opening without blocking (a named pipe's open waits for a
+/// writer forever), the file type behind a handle, and syncing a folder.
+/// </summary>
+internal static class UnixFiles
+{
+    /// <summary>O_RDONLY.</summary>
+    private const int ReadOnly = 0;
+
+    /// <summary>ENOENT.</summary>
+    private const int NoSuchEntry = 2;
+
+    /// <summary>ENXIO: what opening a socket gives.</summary>
+    private const int NoSuchDeviceOrAddress = 6;
+
+    /// <summary>ENOTDIR: a file where a folder of the path should be.</summary>
+    private const int NotAFolder = 20;
+
+    /// <summary>Whether the flags and the stat layout are macOS's rather than Linux's.</summary>
+    private static readonly bool Mac = OperatingSystem.IsMacOS();
+
+    /// <summary>O_NONBLOCK: a pipe's open returns at once instead of waiting for a writer.</summary>
+    private static readonly int NonBlocking = Mac ? 0x4 : 0x800;
+
+    /// <summary>O_NOCTTY: a terminal at the path does not become the game's.</summary>
+    private static readonly int NoControllingTerminal = Mac ? 0x20000 : 0x100;
+
+    /// <summary>O_CLOEXEC.</summary>
+    private static readonly int CloseOnExec = Mac ? 0x1000000 : 0x80000;
+
+    // Linux: statx(fd, "", AT_EMPTY_PATH, STATX_TYPE), whose layout is the same on every architecture.
+    private const int EmptyPath = 0x1000;
+    private const uint TypeField = 0x1;
+    private const int StatxSize = 256;
+    private const int StatxModeOffset = 28;
+
+    // macOS: fstat, whose st_mode follows a 32-bit st_dev.
+    private const int MacStatSize = 144;
+    private const int MacModeOffset = 4;
+
+    /// <summary>S_IFMT: the type bits of a mode.</summary>
+    private const int TypeMask = 0xF000;
+
+    /// <summary>
+    /// Opens for reading without waiting. Without a handle, Kind says Missing or Socket where that is why,
+    /// and Failure says what else went wrong.
+    /// </summary>
+    public static (SafeFileHandle? Handle, FileKind Kind, string? Failure) OpenWithoutBlocking(string path)
+    {
+        int fd = open(path, ReadOnly | NonBlocking | NoControllingTerminal | CloseOnExec);
+        if (fd >= 0) return (new SafeFileHandle(fd, ownsHandle: true), FileKind.Unknown, null);
+
+        int error = Marshal.GetLastPInvokeError();
+        return error switch
+        {
+            NoSuchEntry or NotAFolder => (null, FileKind.Missing, null),
+            NoSuchDeviceOrAddress => (null, FileKind.Socket, null),
+            _ => (null, FileKind.Unknown, Marshal.GetPInvokeErrorMessage(error)),
+        };
+    }
+
+    public static FileKind KindOf(SafeFileHandle handle)
+    {
+        var status = new byte[Mac ? MacStatSize : StatxSize];
+        int result;
+        try
+        {
+            result = Mac ? fstat(handle, status) : statx(handle, "", EmptyPath, TypeField, status);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return FileKind.Unknown;
+        }
+        if (result != 0) return FileKind.Unknown;
+
+        int mode = BitConverter.ToUInt16(status, Mac ? MacModeOffset : StatxModeOffset);
+        return (mode & TypeMask) switch
+        {
+            0x8000 => FileKind.Regular,
+            0x4000 => FileKind.Folder,
+            0x1000 => FileKind.Pipe,
+            0xC000 => FileKind.Socket,
+            0x2000 or 0x6000 => FileKind.Device,
+            _ => FileKind.Unknown,
+        };
+    }
+
+    /// <summary>Makes a rename durable: the folder entry itself is written only when the folder is synced.</summary>
+    public static void SyncFolder(string folder)
+    {
+        int fd = open(folder, ReadOnly | CloseOnExec);
+        if (fd < 0) return;
+        using var handle = new SafeFileHandle(fd, ownsHandle: true);
+        _ = fsync(handle);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fsync(SafeFileHandle fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int statx(SafeFileHandle fd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] status);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fstat(SafeFileHandle fd, [Out] byte[] status);
+}
