@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Quarrel.Engine.Platform;
 using Quarrel.Menus;
+using Quarrel.Sights;
 
 namespace Quarrel.Core;
 
@@ -15,16 +16,16 @@ public sealed partial class basicModule
     /// <summary>The ten settings in load and save order; the defaults are the fields' initial values too.</summary>
     private static readonly StoredSetting[] settings =
     [
-        new("tipPricel", 1, [1, 2, 3], () => ref tipPricel),
-        new("tipMishen", 1, [1, 2, 3, 4], () => ref tipMishen),
-        new("joyMesto", 0, [0, 1], () => ref joyMesto),
-        new("fireMetod", 0, [0, 1], () => ref fireMetod),
+        new("tipPricel", SightKind.Iron, [SightKind.Iron, SightKind.Collimator, SightKind.Optical], () => ref tipPricel),
+        new("tipMishen", TargetKind.Fixed, [TargetKind.Fixed, TargetKind.PopUp, TargetKind.Moving, TargetKind.Swinging], () => ref tipMishen),
+        new("joyMesto", JoystickSide.Right, [JoystickSide.Right, JoystickSide.Left], () => ref joyMesto),
+        new("fireMetod", FiringMethod.OnRelease, [FiringMethod.OnRelease, FiringMethod.FireButton], () => ref fireMetod),
         new("chuvUpr", 270, menyChuv.Levels, () => ref chuvUpr),
-        new("soundOn", 1, [0, 1], () => ref soundOn),
-        new("vibroOn", 1, [0, 1], () => ref vibroOn),
-        new("ugolRuchkiCK", 40, [0, 40], () => ref ugolRuchkiCK),
-        new("ugolRuchkiCO", 0, [0, 40, 80], () => ref ugolRuchkiCO),
-        new("ugolRuchkiKO", 0, [0, 15, 30, 45, 60, 75, 90], () => ref ugolRuchkiKO),
+        new("soundOn", OnOff.On, [OnOff.Off, OnOff.On], () => ref soundOn),
+        new("vibroOn", OnOff.On, [OnOff.Off, OnOff.On], () => ref vibroOn),
+        new("ugolRuchkiCK", uprPKOCvet.Red, [uprPKOCvet.Green, uprPKOCvet.Red], () => ref ugolRuchkiCK),
+        new("ugolRuchkiCO", uprPOBCvet.Black, [uprPOBCvet.Black, uprPOBCvet.Red, uprPOBCvet.Green], () => ref ugolRuchkiCO),
+        new("ugolRuchkiKO", 0, uprPOBKrat.Positions, () => ref ugolRuchkiKO),
     ];
 
     /// <summary>The best score a series can make.</summary>

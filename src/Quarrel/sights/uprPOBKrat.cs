@@ -13,6 +13,9 @@ public sealed class uprPOBKrat : SightKnob
 {
     public const int Top = 90, Notch = 15;
 
+    /// <summary>The knob's seven positions, in degrees.</summary>
+    public static readonly int[] Positions = [0, 15, 30, 45, 60, 75, 90];
+
     /// <summary>Field of view of the optical sight's camera, in degrees, at each knob position 0, 15, … 90.</summary>
     public static ReadOnlySpan<float> FieldOfView => [4.2f, 3.2f, 2.6f, 2.2f, 1.9f, 1.7f, 1.5f];
 
@@ -37,8 +40,11 @@ public sealed class uprPOBKrat : SightKnob
     }
 
     /// <summary>The table's field of view at a knob position, or null for a position the knob does not have.</summary>
-    public static float? FieldOfViewAt(int position) =>
-        position % Notch == 0 && position / Notch is >= 0 and < 7 ? FieldOfView[position / Notch] : null;
+    public static float? FieldOfViewAt(int position)
+    {
+        int i = Array.IndexOf(Positions, position);
+        return i < 0 ? null : FieldOfView[i];
+    }
 
     protected override void Apply()
     {
