@@ -38,6 +38,8 @@ public abstract class ExitDialog<TSelf>(Words question, float rowBottom, float r
         else if (x > Middle && x < NoRight) No();
     }
 
+    protected override bool Pressable => sost_Object_Tek;
+
     protected abstract void Yes();
 
     protected virtual void No()
