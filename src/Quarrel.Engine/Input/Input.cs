@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Quarrel.Engine.Input;
 
+/// <summary>The keys the game reacts to, numbered from 0 without gaps: readers index arrays by them.</summary>
 public enum Key { Escape, Tab, Space, Enter, Up, Down, Left, Right, W, A, S, D, F12 }
 
 public enum TouchPhase { Began, Held }
@@ -48,6 +49,9 @@ public sealed class Input
     }
 
     public void AddTouch(Touch touch) => touches.Add(touch);
+
+    /// <summary>For a backend that works the tilt out from this frame's keys, after they are in.</summary>
+    public void SetAcceleration(Vector3 acceleration) => Acceleration = acceleration;
 
     public void SetKey(Key key, bool isDown, bool pressedNow)
     {
