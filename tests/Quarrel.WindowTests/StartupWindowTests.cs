@@ -30,12 +30,18 @@ public sealed class StartupWindowTests(VirtualScreen screen)
 
     [Theory]
     [InlineData("--width", "12")]
+    [InlineData("--width", "abc")]
+    [InlineData("--width", "99999999999")]
+    [InlineData("--height", "abc")]
+    [InlineData("--frames", "abc")]
+    [InlineData("--bench-frames", "abc")]
     [InlineData("--input", "10=Jump")]
     [InlineData("--input", "10=tap:1.5:0.5")]
     public void Bad_options_are_refused_with_a_message(string option, string value)
     {
         var run = GameProcess.Run(screen.Display, [option, value]);
-        Assert.NotEqual(0, run.ExitCode);
-        Assert.Contains(option, run.Stderr + run.Stdout);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(option, Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.DoesNotContain(" at ", run.Stderr);
     }
 }
