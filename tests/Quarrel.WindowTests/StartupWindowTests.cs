@@ -15,11 +15,29 @@ public sealed class StartupWindowTests(VirtualScreen screen)
         Assert.DoesNotContain(" at ", run.Stderr);
     }
 
-    [Fact]
-    public void A_missing_font_gives_one_warning_and_the_game_goes_on()
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("text")]
+    [InlineData("random")]
+    [InlineData("cut short")]
+    [InlineData("empty")]
+    [InlineData("endless")]
+    public void A_font_that_is_missing_or_no_font_gives_one_warning_and_the_game_goes_on(string kind)
     {
-        string shot = Path.Combine(Directory.CreateTempSubdirectory("quarrel-font-").FullName, "f.png");
-        var run = GameProcess.Run(screen.Display, ["--font", "/nonexistent/font.ttf", "--screenshot", shot, "--frames", "3"]);
+        string folder = Directory.CreateTempSubdirectory("quarrel-font-").FullName;
+        string shot = Path.Combine(folder, "f.png"), font = Path.Combine(folder, "font.ttf");
+        var random = new byte[200_000];
+        new Random(3).NextBytes(random);
+        switch (kind)
+        {
+            case "missing": font = "/nonexistent/font.ttf"; break;
+            case "text": File.WriteAllText(font, "not a font\n"); break;
+            case "random": File.WriteAllBytes(font, random); break;
+            case "cut short": File.WriteAllBytes(font, File.ReadAllBytes("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf")[..300_000]); break;
+            case "empty": File.WriteAllBytes(font, []); break;
+            default: font = "/dev/zero"; break;
+        }
+        var run = GameProcess.Run(screen.Display, ["--font", font, "--screenshot", shot, "--frames", "3"]);
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.True(File.Exists(shot));
