@@ -1,18 +1,40 @@
+using System.Diagnostics;
+
 namespace Quarrel.WindowTests;
 
 [Collection(WindowCollection.Name)]
 public sealed class StartupWindowTests(VirtualScreen screen)
 {
-    [Fact]
-    public void Without_a_display_it_says_so_in_one_line_and_exits_non_zero()
+    [Theory]
+    [InlineData(null, null)]
+    // No X server answers there.
+    [InlineData(":5555", null)]
+    // The window needs X, and nothing says where XWayland is.
+    [InlineData(null, "wayland-0")]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_with_code_2(string? display, string? wayland)
     {
-        var run = GameProcess.Run(display: null, ["--frames", "1"]);
+        var run = GameProcess.Run(display, ["--frames", "1"], environment: new Dictionary<string, string?> { ["WAYLAND_DISPLAY"] = wayland });
 
         Assert.Equal(2, run.ExitCode);
         var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.Contains("display", lines[0], StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain(" at ", run.Stderr);
+    }
+
+    [Fact]
+    public void A_display_that_refuses_the_game_is_one_line_and_exit_code_2()
+    {
+        // The server takes only clients with this cookie, and the game is given none.
+        string folder = Directory.CreateTempSubdirectory("quarrel-x-").FullName, cookies = Path.Combine(folder, "cookies");
+        using (var xauth = Process.Start("xauth", ["-q", "-f", cookies, "add", ":0", ".", "00112233445566778899aabbccddeeff"])!) xauth.WaitForExit();
+        using var refusing = VirtualScreen.Start("-auth", cookies);
+
+        var run = GameProcess.Run(refusing.Display, ["--frames", "1"],
+                                  environment: new Dictionary<string, string?> { ["XAUTHORITY"] = Path.Combine(folder, "none") });
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith("quarrel: no display", Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [Theory]
