@@ -11,10 +11,11 @@ public static class GameProcess
 
     /// <summary>Runs the game; <paramref name="environment"/> sets further variables, or with a null value removes them.</summary>
     public static RunResult Run(string? display, IEnumerable<string> args, TimeSpan? timeout = null, string? home = null,
-                                IReadOnlyDictionary<string, string?>? environment = null)
+                                IReadOnlyDictionary<string, string?>? environment = null, string? startFolder = null)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
+            WorkingDirectory = startFolder ?? "",
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -16,6 +16,11 @@ public static class MenuTexts
         "ВЫБЕРИТЕ ДИСТАНЦИЮ ДЛЯ СТРЕЛЬБЫ\nНаберите 80 очков для открытия следующей дистанции",
         "SELECTION OF DISTANCE FOR SHOOTING\nScore 80 points to unlock the next distance");
 
+    /// <summary>Said when the privacy button found no browser to open the policy in.</summary>
+    public static Words PolicyNotOpened => new(
+        $"Не удалось открыть браузер.\nПолитика конфиденциальности:\n{menyPolicy.PageAddress}",
+        $"No browser could be opened.\nThe privacy policy is at\n{menyPolicy.PageAddress}");
+
     public static readonly Words SelectTarget = new("ВЫБОР МИШЕНИ", "SELECT TARGET");
     public static readonly Words SelectSight = new("ВЫБОР ПРИЦЕЛА", "SELECT SIGHT");
     public static readonly Words Setting = new("НАСТРОЙКИ", "SETTING");
