@@ -43,7 +43,7 @@ public static class HudScene
         var label = o.Add(new ScreenLabel
         {
             Anchor = new Vector2(0.5f, 0.035f),
-            Text = LanguageRule.Pick(basicModule.Lanquage, "Наклон: W вверх · S вниз · A влево · D вправо", "Tilt: W up · S down · A left · D right"),
+            Text = LanguageRule.Pick(basicModule.Lanquage, "Наклон прицела: W вверх · S вниз · A влево · D вправо", "Tilt the aim: W up · S down · A left · D right"),
             FontSize = (int)(world.Screen.Width / 800f * 16),
             Color = Palette.Caption,
             Order = ElementBuilder.Captions,
