@@ -39,13 +39,19 @@ public sealed class Input
     /// <summary>Called by the backend once per frame, before the world steps.</summary>
     public void BeginFrame(Vector2 pointer, bool held, bool pressedNow, bool releasedNow, Vector3 acceleration)
     {
+        SetPointer(pointer, held, pressedNow, releasedNow);
+        Acceleration = acceleration;
+        pressed.Clear();
+    }
+
+    /// <summary>Lays another pointer over this frame's, without its touches, keeping the keys already in.</summary>
+    public void SetPointer(Vector2 pointer, bool held, bool pressedNow, bool releasedNow)
+    {
         PointerPosition = pointer;
         PointerHeld = held;
         PointerPressed = pressedNow;
         PointerReleased = releasedNow;
-        Acceleration = acceleration;
         touches.Clear();
-        pressed.Clear();
     }
 
     public void AddTouch(Touch touch) => touches.Add(touch);
