@@ -13,7 +13,7 @@ public sealed class DesktopPlatform(string language, ILogger logger) : IPlatform
     /// <summary>The world whose camera shakes when the game vibrates; set once the world exists.</summary>
     public World? ShakeTarget { get; set; }
 
-    public void OpenUrl(string url) => UrlOpener.TryOpen(url, logger);
+    public bool OpenUrl(string url) => UrlOpener.TryOpen(url, logger);
 
     public void Quit() => QuitRequested = true;
 

@@ -59,10 +59,10 @@ public sealed class InputScript
             var at = screen.ToPixels(s.At);
             if (s.Frame == frame)
             {
-                input.BeginFrame(at, held: true, pressedNow: true, releasedNow: false, input.Acceleration);
+                input.SetPointer(at, held: true, pressedNow: true, releasedNow: false);
                 input.AddTouch(new Touch(0, at, TouchPhase.Began));
             }
-            else if (s.Frame + 1 == frame) input.BeginFrame(at, held: false, pressedNow: false, releasedNow: true, input.Acceleration);
+            else if (s.Frame + 1 == frame) input.SetPointer(at, held: false, pressedNow: false, releasedNow: true);
         }
     }
 }

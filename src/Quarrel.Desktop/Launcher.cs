@@ -9,14 +9,13 @@ public static class Launcher
 
     public static int Run(Options options)
     {
-        if (options.Bench && options.BenchChild == null) return BenchRunner.Run(options);
-
-        // raylib kills the process when it cannot open a window, so ask before it tries.
-        if (!Display.IsAvailable())
+        // The benchmark's runs each open a window too: ask before any of them starts.
+        if (Display.Problem() is string noDisplay)
         {
-            Console.Error.WriteLine("quarrel: no display: DISPLAY and WAYLAND_DISPLAY are unset. Start the game from a desktop session, or under a virtual screen with xvfb-run -a.");
+            Console.Error.WriteLine($"quarrel: {noDisplay}");
             return ExitNoDisplay;
         }
+        if (options.Bench && options.BenchChild == null) return BenchRunner.Run(options);
 
         using var logging = Logging.Create(options.Verbose);
         try
@@ -28,15 +27,5 @@ public static class Launcher
             logging.CreateLogger("Quarrel").LogError("{Message} (run with --verbose for details)", e.Message);
             return 1;
         }
-    }
-}
-
-public static class Display
-{
-    public static bool IsAvailable()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 }

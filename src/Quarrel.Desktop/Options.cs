@@ -1,4 +1,8 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Quarrel.Engine.Platform;
 using Quarrel.Scene;
 using Quarrel.Scene.Review;
 
@@ -26,32 +30,106 @@ public sealed record Options
     public bool Autopilot { get; init; }
 }
 
+/// <summary>
+/// The command line: every option is checked as it is parsed, so a bad value ends the run with one line that
+/// says which option and what it takes, and exit code 1, before anything opens.
+/// </summary>
 public static class CommandLine
 {
-    private static readonly Option<int> Width = new("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
-    private static readonly Option<int> Height = new("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
-    private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the screen instead of a window." };
-    private static readonly Option<string?> Language = new("--language") { Description = "Language of texts, as an English name (English, Russian, …); by default the system's." };
-    private static readonly Option<string?> Font = new("--font") { Description = "TrueType font to draw texts with; by default DejaVu Sans from the system." };
-    private static readonly Option<bool> Verbose = new("--verbose") { Description = "Show the engine's and raylib's log." };
-    private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save a PNG of the frame given by --frames to this path, then quit." };
-    private static readonly Option<int> Frames = new("--frames") { Description = "With --screenshot: the frame to capture; alone: quit after this many frames.", DefaultValueFactory = _ => 0 };
-    private static readonly Option<int?> Seed = new("--seed") { Description = "Seed for wind and target choices, for repeatable runs." };
-    private static readonly Option<bool> Bench = new("--bench") { Description = "Measure start-up, frame time, allocations and memory against a bare baseline, and print them." };
-    private static readonly Option<int> BenchFrames = new("--bench-frames") { Description = "Frames measured per benchmark run (60 a second of game time).", DefaultValueFactory = _ => 3600 };
-    private static readonly Option<string?> BenchChild = new("--bench-child") { Hidden = true };
-    private static readonly Option<bool> Hidden = new("--hidden") { Description = "Keep the window hidden (for screenshots and benchmarks)." };
-    private static readonly Option<string> Scene = new("--scene") { Hidden = true, DefaultValueFactory = _ => "range" };
-    private static readonly Option<string?> Input = new("--input") { Description = "Timed inputs, e.g. \"420=Escape,500=tap:0.5:0.085\": a key or a tap at screen fractions from the bottom-left, by frame." };
-    private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the autopilot play series through the pointer, 1/60 s of game time a frame (as fast as it can draw with --screenshot)." };
-    private static readonly Option<string?> Store = new("--store") { Description = "Settings file to use instead of the one in the user's config folder." };
+    public const int ExitBadOptions = 1;
 
-    private static void InRange(Option<int> option, int min, int max) =>
-        option.Validators.Add(r =>
+    private static readonly Option<int> Width = Number("--width", "Window width in pixels.", 1280, 320, 7680);
+    private static readonly Option<int> Height = Number("--height", "Window height in pixels.", 720, 240, 4320);
+    private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the screen instead of a window." };
+    private static readonly Option<string?> Language = new("--language")
+    {
+        Description = "Language of texts, as an English name (English, Russian, …; any case); by default the system's.",
+        CustomParser = ParseLanguage,
+    };
+    private static readonly Option<string?> Font = FilePath("--font", "TrueType font to draw texts with; by default DejaVu Sans from the system.");
+    private static readonly Option<bool> Verbose = new("--verbose") { Description = "Show the engine's and raylib's log." };
+    private static readonly Option<string?> Screenshot = FilePath("--screenshot", "Save a PNG of the frame given by --frames to this path, then quit.");
+    private static readonly Option<int> Frames = Number("--frames", "With --screenshot: the frame to capture; alone: quit after this many frames.", 0, 0, int.MaxValue);
+    private static readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Seed for wind and target choices, for repeatable runs.",
+        CustomParser = r => ParseNumber(r, "--seed", int.MinValue, int.MaxValue),
+    };
+    private static readonly Option<bool> Bench = new("--bench") { Description = "Measure start-up, frame time, allocations and memory against a bare baseline, and print them." };
+    private static readonly Option<int> BenchFrames = Number("--bench-frames", "Frames measured per benchmark run (60 a second of game time).", 3600, 10, 1_000_000);
+    private static readonly Option<string?> BenchChild = OneOf("--bench-child", null, "scene", "baseline");
+    private static readonly Option<bool> Hidden = new("--hidden") { Description = "Keep the window hidden (for screenshots and benchmarks)." };
+    // The probe is a calibration board for the window tests; the gallery pages show every menu and HUD picture.
+    private static readonly Option<string?> Scene = OneOf("--scene", "range",
+        ["range", "probe", "gallery", "gallery2", "gallery3", "gallery4", "models", .. ModelGalleryScene.Views.Select(v => $"models-{v}")]);
+    private static readonly Option<InputScript?> Input = new("--input")
+    {
+        Description = "Timed inputs, e.g. \"420=Escape,500=tap:0.5:0.085\": a key or a tap at screen fractions from the bottom-left, by frame.",
+        CustomParser = r =>
         {
-            int v = r.GetValueOrDefault<int>();
-            if (v < min || v > max) r.AddError($"{option.Name} must be from {min} to {max}, not {v}.");
-        });
+            var script = InputScript.Parse(Token(r), out string? error);
+            if (error != null) r.AddError(error);
+            return script;
+        },
+    };
+    private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the autopilot play series through the pointer, 1/60 s of game time a frame (as fast as it can draw with --screenshot)." };
+    private static readonly Option<string?> Store = FilePath("--store", "Settings file to use instead of the one in the user's config folder.");
+
+    /// <summary>The option's value as typed; the last one where it was given twice.</summary>
+    private static string Token(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+
+    /// <summary>A whole number within bounds; the default stands when the option is not given.</summary>
+    private static Option<int> Number(string name, string description, int fallback, int min, int max) => new(name)
+    {
+        Description = description,
+        DefaultValueFactory = _ => fallback,
+        CustomParser = r => ParseNumber(r, name, min, max) ?? fallback,
+    };
+
+    private static int? ParseNumber(ArgumentResult r, string name, int min, int max)
+    {
+        string text = Token(r);
+        string range = min == int.MinValue ? "" : max == int.MaxValue ? $" of {min} or more" : $" from {min} to {max}";
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
+            r.AddError($"{name} must be a whole number{range}");
+        else if (v < min || v > max) r.AddError($"{name} must be{range}, not {v}");
+        else return v;
+        return null;
+    }
+
+    private static Option<string?> FilePath(string name, string description) => new(name)
+    {
+        Description = description,
+        CustomParser = r =>
+        {
+            string text = Token(r);
+            if (string.IsNullOrWhiteSpace(text)) r.AddError($"{name} must be a file's path");
+            else if (Directory.Exists(text)) r.AddError($"{name} must name a file, not a folder");
+            else return text;
+            return null;
+        },
+    };
+
+    /// <summary>One of a fixed list of words, for the hidden options the tools use.</summary>
+    private static Option<string?> OneOf(string name, string? fallback, params string[] choices) => new(name)
+    {
+        Hidden = true,
+        DefaultValueFactory = _ => fallback,
+        CustomParser = r =>
+        {
+            string text = Token(r);
+            if (choices.Contains(text, StringComparer.Ordinal)) return text;
+            r.AddError($"{name} must be one of {string.Join(", ", choices)}");
+            return fallback;
+        },
+    };
+
+    private static string? ParseLanguage(ArgumentResult r)
+    {
+        string? name = LocaleLanguage.Canonical(Token(r));
+        if (name == null) r.AddError("--language must be a language's English name, such as English or Russian");
+        return name;
+    }
 
     public static RootCommand Build(Func<Options, int> run)
     {
@@ -59,19 +137,6 @@ public static class CommandLine
         {
             Width, Height, Fullscreen, Language, Font, Verbose, Screenshot, Frames, Seed, Bench, BenchFrames, BenchChild, Hidden, Store, Scene, Input, Autopilot,
         };
-        InRange(Width, 320, 7680);
-        InRange(Height, 240, 4320);
-        InRange(Frames, 0, int.MaxValue);
-        InRange(BenchFrames, 10, 1_000_000);
-        BenchChild.AcceptOnlyFromAmong("scene", "baseline");
-        // The probe is a calibration board for the window tests; the gallery pages show every menu and HUD picture.
-        Scene.AcceptOnlyFromAmong(["range", "probe", "gallery", "gallery2", "gallery3", "gallery4",
-            "models", .. ModelGalleryScene.Views.Select(v => $"models-{v}")]);
-        Input.Validators.Add(r =>
-        {
-            InputScript.Parse(r.GetValueOrDefault<string?>(), out string? error);
-            if (error != null) r.AddError(error);
-        });
         root.SetAction(r => run(new Options
         {
             Width = r.GetValue(Width),
@@ -89,9 +154,23 @@ public static class CommandLine
             Hidden = r.GetValue(Hidden),
             StorePath = r.GetValue(Store),
             Scene = r.GetValue(Scene)!,
-            Input = InputScript.Parse(r.GetValue(Input), out _),
+            Input = r.GetValue(Input),
             Autopilot = r.GetValue(Autopilot),
         }));
         return root;
     }
+
+    /// <summary>Parses and runs. A bad command line is one line a fault on <paramref name="errors"/> and exit code 1.</summary>
+    public static int Run(string[] args, Func<Options, int> run, TextWriter? errors = null)
+    {
+        var parsed = Build(run).Parse(args);
+        if (parsed.Action is not ParseErrorAction) return parsed.Invoke();
+        errors ??= Console.Error;
+        foreach (var error in parsed.Errors) errors.WriteLine($"quarrel: {OneLine(error.Message)} (see --help)");
+        return ExitBadOptions;
+    }
+
+    // The parser's own messages end in a full stop, and for a list of choices run over several lines.
+    private static string OneLine(string message) =>
+        string.Join(' ', message.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).TrimEnd('.');
 }

@@ -20,11 +20,15 @@ public sealed record DrawnPanel(string? PictureName, RectF Bounds, string Object
 /// </summary>
 public sealed class HeadlessHost
 {
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    /// <summary>Turns the test's keys into each frame's presses and held keys, as the window's are.</summary>
+    private readonly KeyReader keyReader = new();
 
-    private readonly HashSet<Key> heldKeys = [];
-    private readonly HashSet<Key> tappedKeys = [];
-    private readonly HashSet<Key> downLastFrame = [];
+    /// <summary>The keys the test pressed and holds, read into each frame as a backend's are.</summary>
+    private readonly ScriptedKeys keys = new();
+
+    /// <summary>The desktop's tilt from W/A/S/D, once asked for; null while the test sets the tilt itself.</summary>
+    private TiltEmulator? keyTilt;
+
     private Vector2 pointer;
     private bool pointerHeld;
     private bool pointerPressed;
@@ -60,20 +64,13 @@ public sealed class HeadlessHost
         if (pointerHeld || pointerPressed)
             input.AddTouch(new Touch(0, pointer, pointerPressed ? TouchPhase.Began : TouchPhase.Held));
 
-        foreach (var key in AllKeys)
-        {
-            bool down = heldKeys.Contains(key) || tappedKeys.Contains(key);
-            bool edge = tappedKeys.Contains(key) || (down && !downLastFrame.Contains(key));
-            input.SetKey(key, down, edge);
-            if (down) downLastFrame.Add(key);
-            else downLastFrame.Remove(key);
-        }
+        keyReader.Read(keys, input);
+        if (keyTilt != null) input.SetAcceleration(keyTilt.Step(seconds, input));
 
         World.Step(seconds);
 
         pointerPressed = false;
         pointerReleased = false;
-        tappedKeys.Clear();
     }
 
     public void Frames(int count, float seconds = 1f / 60f)
@@ -124,17 +121,24 @@ public sealed class HeadlessHost
     /// <summary>A tap at screen fractions from the bottom-left corner.</summary>
     public void TapFraction(float x, float y) => Tap(Screen.ToPixels(new Vector2(x, y)));
 
-    /// <summary>Down with a pressed edge in the next frame, up again after it.</summary>
-    public void PressKey(Key key) => tappedKeys.Add(key);
+    /// <summary>Pressed and let go before the next frame, as a quick tap is: that frame sees it pressed.</summary>
+    public void PressKey(Key key) => keys.Queue(key);
 
-    public void HoldKey(Key key, bool down)
-    {
-        if (down) heldKeys.Add(key);
-        else heldKeys.Remove(key);
-    }
+    public void HoldKey(Key key, bool down) => keys.Hold(key, down);
 
     /// <summary>The acceleration in g that the device reports from now on.</summary>
-    public void Tilt(Vector3 accelerationG) => acceleration = accelerationG;
+    public void Tilt(Vector3 accelerationG)
+    {
+        keyTilt = null;
+        acceleration = accelerationG;
+    }
+
+    /// <summary>From now on W, A, S and D tilt the device as they do on the desktop, starting from its resting pose.</summary>
+    public void TiltWithKeys()
+    {
+        keyTilt = new TiltEmulator();
+        acceleration = keyTilt.Acceleration;
+    }
 
     // ---- what a player would see ----
 

@@ -15,12 +15,19 @@ public sealed class RecordingPlatform(string language) : IPlatform
     public int QuitCalls { get; private set; }
     public IReadOnlyList<string> OpenedUrls => openedUrls;
 
+    /// <summary>As a desktop without a browser opener: addresses are still recorded, and opening them fails.</summary>
+    public bool NoBrowser { get; set; }
+
     /// <summary>Vibration lengths in milliseconds, in the order asked.</summary>
     public IReadOnlyList<int> Vibrations => vibrations;
 
     internal void Attach(World w) => world = w;
 
-    public void OpenUrl(string url) => openedUrls.Add(url);
+    public bool OpenUrl(string url)
+    {
+        openedUrls.Add(url);
+        return !NoBrowser;
+    }
 
     public void Quit()
     {

@@ -5,6 +5,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Extensions.Logging;
+using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Ui;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -76,7 +77,7 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
     public static FontText Finish(FontFile file, ILogger log)
     {
         if (file.Requested != null && file.Path != file.Requested)
-            log.LogWarning("font {Requested} not found; using {Fallback}", file.Requested,
+            log.LogWarning("font {Requested} {Problem}; using {Fallback}", file.Requested, file.RequestedProblem,
                 file.Path ?? "the built-in font, which has no Cyrillic letters");
         else if (file.Path == null)
             log.LogWarning("no TrueType font with Cyrillic found (install fonts-dejavu-core or pass --font FILE); using the built-in font, which has no Cyrillic letters");
@@ -132,6 +133,10 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
     internal sealed class FontFile
     {
         public string? Requested { get; private init; }
+
+        /// <summary>Why the requested font is not used ("not found", "is not a TrueType or OpenType font" …).</summary>
+        public string RequestedProblem { get; private init; } = "";
+
         public string? Path { get; private init; }
         public GlyphInfo* Glyphs { get; private set; }
         public Rectangle* Recs { get; private set; }
@@ -139,25 +144,24 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
         public Image Atlas { get; private set; }
         public bool HasCyrillic { get; private set; }
 
+        /// <summary>The requested font, or the system's when that is missing or no font; raylib sees only checked bytes.</summary>
         public static FontFile Read(string? requested)
         {
-            string? path = requested != null && File.Exists(requested) ? requested : FindSystemFont();
-            var file = new FontFile { Requested = requested, Path = path };
-            if (path != null) file.Build(path);
+            string problem = "";
+            if (requested != null && FontFileCheck.Read(requested, out problem) is byte[] own)
+            {
+                var chosen = new FontFile { Requested = requested, Path = requested };
+                chosen.Build(own);
+                return chosen;
+            }
+            string? path = FindSystemFont();
+            var file = new FontFile { Requested = requested, RequestedProblem = problem, Path = path };
+            if (path != null && FontFileCheck.Read(path, out _) is byte[] system) file.Build(system);
             return file;
         }
 
-        private void Build(string path)
+        private void Build(byte[] data)
         {
-            byte[] data;
-            try
-            {
-                data = File.ReadAllBytes(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return;
-            }
             int[] codepoints = Codepoints();
             GlyphInfo* glyphs;
             fixed (byte* d = data)

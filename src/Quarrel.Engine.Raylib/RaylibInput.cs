@@ -7,15 +7,18 @@ namespace Quarrel.Engine.Raylib;
 
 /// <summary>
 /// The mouse as the pointer and touch 0, real touches where the window system reports them, the
-/// game's keys, and a tilt worked by W/S (forward and back) and A/D (left and right).
+/// game's keys from raylib's queue of presses as well as their held state, and a tilt worked by
+/// W/S (aim up and down) and A/D (aim left and right).
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IKeySource
 {
     private const int MaxTouches = 10;
 
     // Built from the game's key set, so a key added there without a raylib key fails at start-up, not silently.
-    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
-        [.. Enum.GetValues<Key>().Select(k => (k, ToRaylib(k)))];
+    private static readonly KeyboardKey[] RaylibKeys = [.. Enum.GetValues<Key>().Select(ToRaylib)];
+
+    private static readonly Dictionary<KeyboardKey, Key> GameKeys =
+        Enum.GetValues<Key>().ToDictionary(ToRaylib);
 
     private static KeyboardKey ToRaylib(Key key) => key switch
     {
@@ -36,6 +39,7 @@ internal sealed class RaylibInput
     };
 
     private readonly TiltEmulator tilt = new();
+    private readonly KeyReader keys = new();
     private readonly int[] previousIds = new int[MaxTouches];
     private readonly int[] currentIds = new int[MaxTouches];
     private int previousCount;
@@ -49,9 +53,7 @@ internal sealed class RaylibInput
         bool released = Rl.IsMouseButtonReleased(MouseButton.Left);
         bool held = Rl.IsMouseButtonDown(MouseButton.Left);
 
-        int sideways = Axis(KeyboardKey.D, KeyboardKey.A);
-        int forward = Axis(KeyboardKey.W, KeyboardKey.S);
-        input.BeginFrame(pointer, held, pressed, released, tilt.Step(seconds, sideways, forward));
+        input.BeginFrame(pointer, held, pressed, released, tilt.Acceleration);
 
         int touches = Rl.GetTouchPointCount();
         if (touches > 0) AddTouches(input, screenHeight, Math.Min(touches, MaxTouches));
@@ -62,11 +64,20 @@ internal sealed class RaylibInput
         }
         mouseWasHeld = held;
 
-        foreach (var (key, raylib) in Keys) input.SetKey(key, Rl.IsKeyDown(raylib), Rl.IsKeyPressed(raylib));
+        keys.Read(this, input);
+        input.SetAcceleration(tilt.Step(seconds, input));
     }
 
-    private static int Axis(KeyboardKey plus, KeyboardKey minus) =>
-        (Rl.IsKeyDown(plus) ? 1 : 0) - (Rl.IsKeyDown(minus) ? 1 : 0);
+    // raylib queues every press between two frames, even one let go before the frame samples the keys.
+    public bool TryNextPressed(out Key key)
+    {
+        for (var code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
+            if (GameKeys.TryGetValue((KeyboardKey)code, out key)) return true;
+        key = default;
+        return false;
+    }
+
+    public bool IsDown(Key key) => Rl.IsKeyDown(RaylibKeys[(int)key]);
 
     private void AddTouches(Input.Input input, int screenHeight, int count)
     {

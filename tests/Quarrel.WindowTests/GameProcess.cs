@@ -9,10 +9,13 @@ public static class GameProcess
 {
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Quarrel.Desktop.dll");
 
-    public static RunResult Run(string? display, IEnumerable<string> args, TimeSpan? timeout = null, string? home = null)
+    /// <summary>Runs the game; <paramref name="environment"/> sets further variables, or with a null value removes them.</summary>
+    public static RunResult Run(string? display, IEnumerable<string> args, TimeSpan? timeout = null, string? home = null,
+                                IReadOnlyDictionary<string, string?>? environment = null, string? startFolder = null)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
+            WorkingDirectory = startFolder ?? "",
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -25,6 +28,11 @@ public static class GameProcess
         // Each run gets its own config folder so tests never read or write the player's settings.
         psi.Environment["XDG_CONFIG_HOME"] = home ?? Directory.CreateTempSubdirectory("quarrel-cfg-").FullName;
         psi.Environment["LANG"] = "en_US.UTF-8";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
 
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;

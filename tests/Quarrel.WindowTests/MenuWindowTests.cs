@@ -11,12 +11,15 @@ public sealed class MenuWindowTests(VirtualScreen screen)
 
     private static string Tap(int frame, System.Numerics.Vector2 at) => FormattableString.Invariant($"{frame}=tap:{at.X}:{at.Y}");
 
-    private (Screenshot Shot, RunResult Run) Capture(int frame, string? input = null, string language = "English", string? home = null)
+    private (Screenshot Shot, RunResult Run) Capture(int frame, string? input = null, string language = "English", string? home = null,
+                                                     string? searchPath = null, string? startFolder = null)
     {
         string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-menu-").FullName, "shot.png");
         var args = new List<string> { "--language", language, "--screenshot", path, "--frames", $"{frame}", "--hidden" };
         if (input != null) args.AddRange(["--input", input]);
-        var run = GameProcess.Run(screen.Display, args, home: home);
+        var environment = new Dictionary<string, string?>();
+        if (searchPath != null) environment["PATH"] = searchPath;
+        var run = GameProcess.Run(screen.Display, args, home: home, environment: environment, startFolder: startFolder);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         return (new Screenshot(path), run);
     }
@@ -100,5 +103,50 @@ public sealed class MenuWindowTests(VirtualScreen screen)
 
         var back = Capture(MenuFrame + 10, $"{Tap(MenuFrame, MenuLayout.Play)},{MenuFrame + 4}=Escape", "Russian").Shot;
         Assert.True(TitlePixels(back) > 300, "the menu should be back");
+    }
+
+    /// <summary>A stand-in browser opener that notes the address it was given in a file of that name.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void FakeOpener(string folder, string note)
+    {
+        string file = Path.Combine(folder, "xdg-open");
+        File.WriteAllText(file, $"#!/bin/sh\nprintf '%s' \"$1\" > '{note}'\n");
+        File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>The folders a desktop's PATH holds, without any browser opener in them.</summary>
+    private static string SearchPathWithoutOpener(params string[] first) =>
+        string.Join(':', [.. first, .. (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin").Split(':')
+            .Where(d => Path.IsPathFullyQualified(d) && !File.Exists(Path.Combine(d, "xdg-open")))]);
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_privacy_button_runs_the_opener_on_the_path_never_one_in_the_folder_the_game_started_in()
+    {
+        string start = Directory.CreateTempSubdirectory("quarrel-start-").FullName, bin = Directory.CreateTempSubdirectory("quarrel-bin-").FullName;
+        string notes = Directory.CreateTempSubdirectory("quarrel-notes-").FullName;
+        string fromStart = Path.Combine(notes, "from-start-folder"), fromPath = Path.Combine(notes, "from-path");
+        FakeOpener(start, fromStart);
+        FakeOpener(bin, fromPath);
+
+        Capture(MenuFrame + 20, Tap(MenuFrame, MenuLayout.Policy), searchPath: SearchPathWithoutOpener(bin), startFolder: start);
+
+        for (int i = 0; i < 50 && !File.Exists(fromPath); i++) Thread.Sleep(100);
+        Assert.EndsWith("/PrivacyPolicy.txt", File.ReadAllText(fromPath));
+        Assert.False(File.Exists(fromStart), "the opener in the start folder ran");
+    }
+
+    [Fact]
+    public void Without_a_browser_opener_the_privacy_button_puts_the_address_on_screen()
+    {
+        var plain = Capture(MenuFrame + 20).Shot;
+        var (shot, run) = Capture(MenuFrame + 20, Tap(MenuFrame, MenuLayout.Policy), searchPath: SearchPathWithoutOpener());
+
+        Assert.Contains("xdg-open", run.Stderr);
+        // The address's three lines stand in the sky between the target row and the range's target.
+        int row = (int)(720 * (1 - MenuLayout.PolicyAddress.Y));
+        Func<Raylib_cs.Color, bool> lettering = c => Bright(c) || Dark(c);
+        int before = plain.CountPixels(380, row - 45, 900, row + 45, lettering), after = shot.CountPixels(380, row - 45, 900, row + 45, lettering);
+        Assert.True(after > before + 3000, $"the address should show: {before} then {after} lettering pixels");
     }
 }

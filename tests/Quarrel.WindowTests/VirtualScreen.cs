@@ -18,16 +18,36 @@ public sealed class VirtualScreen : IDisposable
             Display = existing;
             return;
         }
+        xvfb = StartXvfb([]);
+        Display = ReadDisplay(xvfb);
+    }
+
+    private VirtualScreen(string[] serverOptions)
+    {
+        xvfb = StartXvfb(serverOptions);
+        Display = ReadDisplay(xvfb);
+    }
+
+    /// <summary>A server of its own, whatever display the session has, started with further options (such as -auth).</summary>
+    public static VirtualScreen Start(params string[] serverOptions) => new(serverOptions);
+
+    private static Process StartXvfb(string[] serverOptions)
+    {
         var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         // -displayfd 1: the server picks a free display number and prints it when it is ready.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-        xvfb = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start; install it with scripts/setup.sh.");
+        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", .. serverOptions]) psi.ArgumentList.Add(a);
+        var xvfb = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start; install it with scripts/setup.sh.");
         xvfb.ErrorDataReceived += (_, _) => { };
         xvfb.BeginErrorReadLine();
+        return xvfb;
+    }
+
+    private static string ReadDisplay(Process xvfb)
+    {
         var line = xvfb.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result))
             throw new InvalidOperationException("Xvfb did not report a display within 20 s.");
-        Display = ":" + line.Result.Trim();
+        return ":" + line.Result.Trim();
     }
 
     public string Display { get; }

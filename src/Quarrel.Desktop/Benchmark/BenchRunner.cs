@@ -13,11 +13,6 @@ public static class BenchRunner
 {
     public static int Run(Options options)
     {
-        if (!Display.IsAvailable())
-        {
-            Console.Error.WriteLine("quarrel: no display: the benchmark needs a window. Run it under a virtual screen with xvfb-run -a.");
-            return Launcher.ExitNoDisplay;
-        }
         var baseline = RunChild("baseline", options);
         var game = RunChild("scene", options);
         if (baseline == null || game == null) return 1;

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Quarrel.Engine.Input;
 
+/// <summary>The keys the game reacts to, numbered from 0 without gaps: readers index arrays by them.</summary>
 public enum Key { Escape, Tab, Space, Enter, Up, Down, Left, Right, W, A, S, D, F12 }
 
 public enum TouchPhase { Began, Held }
@@ -38,16 +39,25 @@ public sealed class Input
     /// <summary>Called by the backend once per frame, before the world steps.</summary>
     public void BeginFrame(Vector2 pointer, bool held, bool pressedNow, bool releasedNow, Vector3 acceleration)
     {
+        SetPointer(pointer, held, pressedNow, releasedNow);
+        Acceleration = acceleration;
+        pressed.Clear();
+    }
+
+    /// <summary>Lays another pointer over this frame's, without its touches, keeping the keys already in.</summary>
+    public void SetPointer(Vector2 pointer, bool held, bool pressedNow, bool releasedNow)
+    {
         PointerPosition = pointer;
         PointerHeld = held;
         PointerPressed = pressedNow;
         PointerReleased = releasedNow;
-        Acceleration = acceleration;
         touches.Clear();
-        pressed.Clear();
     }
 
     public void AddTouch(Touch touch) => touches.Add(touch);
+
+    /// <summary>For a backend that works the tilt out from this frame's keys, after they are in.</summary>
+    public void SetAcceleration(Vector3 acceleration) => Acceleration = acceleration;
 
     public void SetKey(Key key, bool isDown, bool pressedNow)
     {

@@ -6,7 +6,8 @@ public interface IPlatform
     /// <summary>The system language as an English name: "English", "Russian", "German" …</summary>
     string Language { get; }
 
-    void OpenUrl(string url);
+    /// <summary>Shows a web page; false when no browser could be started for it, so the game can tell the player.</summary>
+    bool OpenUrl(string url);
 
     /// <summary>Asks the host to end the run after this frame.</summary>
     void Quit();

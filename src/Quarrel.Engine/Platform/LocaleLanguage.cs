@@ -57,13 +57,36 @@ public static class LocaleLanguage
             return Fallback;
         }
 
+        return LanguageName(culture, code) ?? Fallback;
+    }
+
+    /// <summary>
+    /// A language name as a player may type it, in any case ("russian", "UKRAINIAN"), in the game's spelling
+    /// ("Russian", "Ukrainian"); null for a name that is no language. The game compares names exactly.
+    /// </summary>
+    public static string? Canonical(string? name) =>
+        !string.IsNullOrWhiteSpace(name) && KnownNames.Value.TryGetValue(name.Trim(), out string? known) ? known : null;
+
+    /// <summary>Every language's English name, looked up without regard to case.</summary>
+    private static readonly Lazy<Dictionary<string, string>> KnownNames = new(() =>
+    {
+        var names = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (string name in new[] { Fallback, "Russian", "Ukrainian", "Belarusian" }) names[name] = name;
+        foreach (var culture in CultureInfo.GetCultures(CultureTypes.NeutralCultures))
+            if (LanguageName(culture, culture.TwoLetterISOLanguageName) is string name) names.TryAdd(name, name);
+        return names;
+    });
+
+    /// <summary>The culture's English name without its country or script, or null for no real language.</summary>
+    private static string? LanguageName(CultureInfo culture, string code)
+    {
         // ICU invents a culture for any well-formed code and names it after the code itself.
         string name = culture.EnglishName;
         int paren = name.IndexOf(" (", StringComparison.Ordinal);
         if (paren > 0) name = name[..paren];
         if (culture.Equals(CultureInfo.InvariantCulture) || name.Length == 0
             || name.Equals(code, StringComparison.OrdinalIgnoreCase) || name.StartsWith("Unknown", StringComparison.Ordinal))
-            return Fallback;
+            return null;
         return name;
     }
 }

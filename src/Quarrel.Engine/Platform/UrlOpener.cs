@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
+using System.Runtime.Versioning;
 using Microsoft.Extensions.Logging;
 
 namespace Quarrel.Engine.Platform;
@@ -15,9 +15,13 @@ public static class UrlOpener
 {
     private const int MaxLength = 2048;
 
-    public static bool TryOpen(string url, ILogger logger) => TryOpen(url, logger, Process.Start);
+    /// <summary>The folders searched when PATH names none by its full path.</summary>
+    private static readonly string[] SystemFolders = ["/usr/local/bin", "/usr/bin", "/bin"];
 
-    internal static bool TryOpen(string url, ILogger logger, Func<ProcessStartInfo, Process?> start)
+    public static bool TryOpen(string url, ILogger logger) =>
+        TryOpen(url, logger, Process.Start, Environment.GetEnvironmentVariable("PATH"));
+
+    internal static bool TryOpen(string url, ILogger logger, Func<ProcessStartInfo, Process?> start, string? searchPath)
     {
         if (!IsSafeWebAddress(url))
         {
@@ -26,7 +30,12 @@ public static class UrlOpener
         }
 
         string address = new Uri(url, UriKind.Absolute).AbsoluteUri;
-        var startInfo = OpenerFor(address);
+        var startInfo = OpenerFor(address, searchPath);
+        if (startInfo == null)
+        {
+            logger.LogWarning("Cannot open {Url}: no web browser opener ({Opener}) on PATH", address, OpenerName);
+            return false;
+        }
         try
         {
             // Null is not a failure: shell-execute may hand the address to a browser that is already running.
@@ -62,12 +71,35 @@ public static class UrlOpener
     internal static string OpenerName =>
         OperatingSystem.IsWindows() ? "shell" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
-    internal static ProcessStartInfo OpenerFor(string address)
+    /// <summary>How the address is handed over, or null when there is no opener to hand it to.</summary>
+    internal static ProcessStartInfo? OpenerFor(string address, string? searchPath)
     {
         if (OperatingSystem.IsWindows()) return new ProcessStartInfo(address) { UseShellExecute = true };
 
-        var startInfo = new ProcessStartInfo(OpenerName) { UseShellExecute = false };
+        string? opener = FindProgram(OpenerName, searchPath);
+        if (opener == null) return null;
+        var startInfo = new ProcessStartInfo(opener) { UseShellExecute = false };
         startInfo.ArgumentList.Add(address);
         return startInfo;
     }
+
+    /// <summary>
+    /// The first executable of that name in a folder PATH gives by its full path, or in the system's folders when
+    /// it gives none. A bare name would let .NET look in the game's folder and the current one before PATH, and a
+    /// relative entry would mean the current folder too: whatever lies there must never run in the browser's place.
+    /// </summary>
+    [UnsupportedOSPlatform("windows")]
+    internal static string? FindProgram(string name, string? searchPath)
+    {
+        string[] folders = [.. (searchPath ?? "").Split(Path.PathSeparator).Where(Path.IsPathFullyQualified)];
+        foreach (string folder in folders.Length > 0 ? folders : SystemFolders)
+        {
+            string candidate = Path.Join(folder, name);
+            if (File.Exists(candidate) && (File.GetUnixFileMode(candidate) & AnyExecute) != 0) return candidate;
+        }
+        return null;
+    }
+
+    private const UnixFileMode AnyExecute = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+
 }

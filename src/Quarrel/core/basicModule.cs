@@ -77,7 +77,7 @@ public sealed partial class basicModule : Component
     {
         Lanquage = "";
         flagRekord = false;
-        faza_Game = 0;
+        faza_Game = Phase.Splash;
         fireDistance = 20;
         rezVistrel = 0;
         tekScore = 0;

@@ -52,9 +52,38 @@ public sealed class menyPolicy() : GameButton<menyPolicy>(new RectF(-51, -32, 10
     protected override void Released()
     {
         Click();
-        World.Platform.OpenUrl(PageAddress);
+        if (World.Platform.OpenUrl(PageAddress)) return;
+        textPolicyAddress.secondsLeft = textPolicyAddress.ShowSeconds;
+        textPolicyAddress.sost_Object_New = true;
     }
 }
+
+/// <summary>
+/// Where to read the privacy policy when no browser could be opened for it, so the press is not lost: shown for a
+/// few seconds from the last press that failed, and never outside the main menu.
+/// </summary>
+public sealed class textPolicyAddress() : CaptionLabel<textPolicyAddress>(MenuTexts.PolicyNotOpened,
+    Requests.To<textPolicyAddressTen1, textPolicyAddressTen2, textPolicyAddressTen3, textPolicyAddressTen4>())
+{
+    public const float ShowSeconds = 6f;
+
+    /// <summary>Seconds the address stays up, set afresh by each press that opened nothing.</summary>
+    public static float secondsLeft;
+
+    static textPolicyAddress() => Statics.OnReset(static () => secondsLeft = 0f);
+
+    protected override void EachFrame()
+    {
+        if (!sost_Object_New) return;
+        secondsLeft -= DeltaTime;
+        if (secondsLeft <= 0f || basicModule.faza_Game != Phase.Menu) sost_Object_New = false;
+    }
+}
+
+public sealed class textPolicyAddressTen1() : CaptionLabel<textPolicyAddressTen1>(MenuTexts.PolicyNotOpened, Shadow.RightDown);
+public sealed class textPolicyAddressTen2() : CaptionLabel<textPolicyAddressTen2>(MenuTexts.PolicyNotOpened, Shadow.LeftUp);
+public sealed class textPolicyAddressTen3() : CaptionLabel<textPolicyAddressTen3>(MenuTexts.PolicyNotOpened, Shadow.RightUp);
+public sealed class textPolicyAddressTen4() : CaptionLabel<textPolicyAddressTen4>(MenuTexts.PolicyNotOpened, Shadow.LeftDown);
 
 /// <summary>The veil behind a dialog; the dialogs switch it, and it sits above the menu so presses stop on it.</summary>
 public sealed class menyTen() : GamePanel<menyTen>(new RectF(-ReferenceScreen.Width / 2, -ReferenceScreen.Height / 2, ReferenceScreen.Width, ReferenceScreen.Height));

@@ -16,6 +16,11 @@ public static class MenuTexts
         "ВЫБЕРИТЕ ДИСТАНЦИЮ ДЛЯ СТРЕЛЬБЫ\nНаберите 80 очков для открытия следующей дистанции",
         "SELECTION OF DISTANCE FOR SHOOTING\nScore 80 points to unlock the next distance"), 26);
 
+    /// <summary>Said when the privacy button found no browser to open the policy in.</summary>
+    public static readonly Caption PolicyNotOpened = new(new(
+        $"Не удалось открыть браузер.\nПолитика конфиденциальности:\n{menyPolicy.PageAddress}",
+        $"No browser could be opened.\nThe privacy policy is at\n{menyPolicy.PageAddress}"), 18);
+
     /// <summary>The three headings over the main menu's columns share one size.</summary>
     public const int HeadingFont = 22;
     public static readonly Caption SelectTarget = new(new("ВЫБОР МИШЕНИ", "SELECT TARGET"), HeadingFont);

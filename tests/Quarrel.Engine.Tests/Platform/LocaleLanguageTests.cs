@@ -47,4 +47,23 @@ public sealed class LocaleLanguageTests
     {
         Assert.Equal("German", LocaleLanguage.Detect(new Dictionary<string, string?>(), CultureInfo.GetCultureInfo("de-AT")));
     }
+
+    [Theory]
+    [InlineData("russian", "Russian")]
+    [InlineData("RUSSIAN", "Russian")]
+    [InlineData("Ukrainian", "Ukrainian")]
+    [InlineData("bELARUSIAN", "Belarusian")]
+    [InlineData(" english ", "English")]
+    [InlineData("german", "German")]
+    [InlineData("PORTUGUESE", "Portuguese")]
+    // Not a language's name: a code, a misspelling, a locale, nothing.
+    [InlineData("ru", null)]
+    [InlineData("Rusian", null)]
+    [InlineData("ru_RU.UTF-8", null)]
+    [InlineData("Klingon", null)]
+    [InlineData("", null)]
+    [InlineData("   ", null)]
+    [InlineData(null, null)]
+    public void A_typed_language_name_is_taken_in_any_case_and_given_back_as_the_game_spells_it(string? typed, string? canonical) =>
+        Assert.Equal(canonical, LocaleLanguage.Canonical(typed));
 }

@@ -63,6 +63,49 @@ public sealed class MainMenuTests
         Assert.Equal(1, game.Clicks);
     }
 
+    [Theory]
+    [InlineData("English", "No browser could be opened.")]
+    [InlineData("Russian", "Не удалось открыть браузер.")]
+    public void Without_a_browser_the_policy_button_says_where_to_read_it_for_a_few_seconds_from_the_last_press(string language, string said)
+    {
+        var game = new GameRun(language: language).ToMainMenu();
+        game.Host.Platform.NoBrowser = true;
+        string[] caption = ["textPolicyAddress", "textPolicyAddressTen1", "textPolicyAddressTen2", "textPolicyAddressTen3", "textPolicyAddressTen4"];
+
+        game.Tap("menyPolicy");
+        game.Frames();
+        Assert.All(caption, n => Assert.True(game.Shown(n), $"{n} hidden"));
+        Assert.StartsWith(said, game.TextOf("textPolicyAddress"));
+        Assert.EndsWith("\n" + menyPolicy.PageAddress, game.TextOf("textPolicyAddress"));
+
+        // A second press while it shows gives it its full time again.
+        game.Host.RunFor(textPolicyAddress.ShowSeconds - 1f);
+        game.Tap("menyPolicy");
+        game.Host.RunFor(textPolicyAddress.ShowSeconds - 0.5f);
+        Assert.True(game.Shown("textPolicyAddress"));
+        game.Host.RunFor(1f);
+        Assert.All(caption, n => Assert.False(game.Shown(n), $"{n} still shown"));
+        Assert.Equal(2, game.Host.Platform.OpenedUrls.Count);
+    }
+
+    [Fact]
+    public void The_policy_address_goes_with_the_menu_and_never_shows_when_a_browser_opened()
+    {
+        var game = new GameRun().ToMainMenu();
+        game.Tap("menyPolicy");
+        game.Frames(2);
+        Assert.False(game.Shown("textPolicyAddress"));
+
+        game.Host.Platform.NoBrowser = true;
+        game.Tap("menyPolicy");
+        game.Frames();
+        Assert.True(game.Shown("textPolicyAddress"));
+        game.Tap("menyPlay");
+        game.Frames(2);
+        Assert.False(game.Shown("textPolicyAddress"));
+        Assert.False(game.Shown("textPolicyAddressTen1"));
+    }
+
     [Fact]
     public void With_the_sound_off_buttons_act_in_silence()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Engine.Audio;
 using Quarrel.Engine.Headless;
+using Quarrel.Engine.Input;
 using Quarrel.Engine.Scene;
 using Quarrel.Shooting;
 
@@ -73,6 +74,69 @@ public sealed class CrossbowTests
         host.Frames(120);
         float turned = crossbow.Object.LocalEulerAngles.Y;
         Assert.Equal(yaw, turned > 180f ? turned - 360f : turned, 2);
+    }
+
+    /// <summary>Where the crossbow points relative to the camera, in degrees right of and above its line of sight.</summary>
+    private (float Right, float Up) Aim()
+    {
+        var f = Vector3.Transform(Vector3.UnitZ, crossbow.Object.LocalRotation);
+        return (MathF.Atan2(f.X, f.Z) * Euler.Rad2Deg, MathF.Atan2(f.Y, MathF.Sqrt(f.X * f.X + f.Z * f.Z)) * Euler.Rad2Deg);
+    }
+
+    [Theory]
+    [InlineData(Key.D, 1, 0)]
+    [InlineData(Key.A, -1, 0)]
+    [InlineData(Key.W, 0, 1)]
+    [InlineData(Key.S, 0, -1)]
+    public void Each_tilt_key_moves_the_iron_sights_aim_the_way_it_reads(Key key, int right, int up)
+    {
+        basicModule.tipPricel = SightKind.Iron;
+        host.TiltWithKeys();
+        Raise();
+        host.HoldKey(key, true);
+        host.RunFor(0.5f);
+
+        var aim = Aim();
+        Assert.Equal((right, up), (Math.Sign(MathF.Round(aim.Right, 2)), Math.Sign(MathF.Round(aim.Up, 2))));
+        Assert.InRange(MathF.Abs(aim.Right) + MathF.Abs(aim.Up), 0.3f, 1f);
+    }
+
+    [Theory]
+    // A tap of a tenth of a second: about one 6 cm ring at 20 m.
+    [InlineData(0.1f, 0.045f / 20f, 0.075f / 20f)]
+    // Held longer it goes further, easing towards its bound of 2.5 degrees and never past it.
+    [InlineData(1f, 0.0175f, 0.035f)]
+    [InlineData(3f, 0.035f, 0.0437f)]
+    [InlineData(10f, 0.042f, 0.0437f)]
+    public void A_tap_nudges_the_aim_a_hold_carries_it_to_a_bound_and_let_go_it_settles_back_gently(float hold, float least, float most)
+    {
+        basicModule.tipPricel = SightKind.Iron;
+        host.TiltWithKeys();
+        Raise();
+        host.HoldKey(Key.D, true);
+        var path = new List<float>();
+        for (float t = 0; t < hold - 1e-4f; t += 1f / 60f)
+        {
+            host.Frame();
+            path.Add(Aim().Right);
+        }
+        host.HoldKey(Key.D, false);
+        for (int i = 0; i < 60 * 5; i++)
+        {
+            host.Frame();
+            path.Add(Aim().Right);
+            Assert.Equal(0f, Aim().Up, 4);
+        }
+
+        // Radians, as a point of impact moves: metres at a metre.
+        float peak = path.Max() * Euler.Deg2Rad;
+        Assert.InRange(peak, least, most);
+        int top = path.IndexOf(path.Max());
+        // Back it comes without overshooting, taking at least half a second over the first half of the way,
+        // and is level again within a few seconds.
+        Assert.All(path.Skip(top).Zip(path.Skip(top + 1)), p => Assert.True(p.Second <= p.First + 1e-5f, $"{p.First} then {p.Second}"));
+        Assert.True(path[Math.Min(top + 30, path.Count - 1)] > path.Max() / 2f, "it should settle back gently, not snap");
+        Assert.InRange(path[^1], -1e-3f, 0.05f);
     }
 
     [Theory]

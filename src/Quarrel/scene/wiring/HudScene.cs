@@ -44,7 +44,7 @@ public static class HudScene
         var label = o.Add(new ScreenLabel
         {
             Anchor = new Vector2(0.5f, 0.035f),
-            Text = LanguageRule.Pick(basicModule.Lanquage, "W A S D — наклон", "W A S D — tilt"),
+            Text = LanguageRule.Pick(basicModule.Lanquage, "Наклон прицела: W вверх · S вниз · A влево · D вправо", "Tilt the aim: W up · S down · A left · D right"),
             FontSize = ReferenceScreen.FontSize(world.Screen.Width, 16),
             Color = Palette.Caption,
             Order = ElementBuilder.Captions,

@@ -32,6 +32,9 @@ public static class MenuLayout
     public static readonly Vector2 Play = new(0.5f, 0.085f);
     public static readonly Vector2 Policy = new(0.075f, 0.09f);
 
+    /// <summary>In the sky between the target row and the range's target, where nothing of the menu stands.</summary>
+    public static readonly Vector2 PolicyAddress = new(0.5f, 0.62f);
+
     // Distance screen: two rows of four cards under a two-line title.
     public static readonly Vector2 DistanceTitle = new(0.5f, 0.893f);
 

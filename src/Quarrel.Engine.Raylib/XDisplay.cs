@@ -1,0 +1,83 @@
+using System.Runtime.InteropServices;
+
+namespace Quarrel.Engine.Raylib;
+
+/// <summary>
+/// Whether the X display in DISPLAY opens. raylib's window comes through GLFW built for X11 alone, and it kills
+/// the process when the display will not open, so the launcher first opens and closes a connection of its own.
+/// </summary>
+public static partial class XDisplay
+{
+    private const string Xlib = "libX11.so.6", C = "libc.so.6";
+    private const int StandardError = 2, WriteOnly = 1;
+
+    /// <summary>Whether a connection opened and closed again; null when there is no Xlib to ask.</summary>
+    public static bool? Opens()
+    {
+        // A server that refuses the connection has Xlib print its reason on stderr; the launcher says it in one line.
+        int stderr = MuteStandardError();
+        try
+        {
+            // A null name: Xlib reads DISPLAY itself, as GLFW will.
+            nint display = XOpenDisplay(0);
+            if (display == 0) return false;
+            _ = XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+        finally
+        {
+            RestoreStandardError(stderr);
+        }
+    }
+
+    /// <summary>Points stderr at /dev/null and returns a copy of the old one, or −1 when it stays as it was.</summary>
+    private static int MuteStandardError()
+    {
+        try
+        {
+            int sink = Open("/dev/null", WriteOnly);
+            if (sink < 0) return -1;
+            int saved = Dup(StandardError);
+            if (saved >= 0 && Dup2(sink, StandardError) < 0)
+            {
+                _ = Close(saved);
+                saved = -1;
+            }
+            _ = Close(sink);
+            return saved;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return -1;
+        }
+    }
+
+    private static void RestoreStandardError(int saved)
+    {
+        if (saved < 0) return;
+        _ = Dup2(saved, StandardError);
+        _ = Close(saved);
+    }
+
+    [LibraryImport(Xlib)]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport(Xlib)]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(C, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport(C, EntryPoint = "dup")]
+    private static partial int Dup(int fd);
+
+    [LibraryImport(C, EntryPoint = "dup2")]
+    private static partial int Dup2(int from, int to);
+
+    [LibraryImport(C, EntryPoint = "close")]
+    private static partial int Close(int fd);
+}
