@@ -189,4 +189,22 @@ public sealed class SightKnobTests
         game = Aiming(SightKind.Optical, new JsonFileStore(path, NullLogger.Instance));
         Assert.Equal((30, uprPOBCvet.Red, 2.6f), (basicModule.ugolRuchkiKO, basicModule.ugolRuchkiCO, OpticView(game)));
     }
+
+    [Theory]
+    [InlineData(SightKind.Iron, "English", "Tilt the aim: W up")]
+    [InlineData(SightKind.Collimator, "English", "The red knob")]
+    [InlineData(SightKind.Optical, "Russian", "Верхняя ручка")]
+    public void While_aiming_a_line_at_the_bottom_tells_the_desktop_player_about_the_sights_keys_or_knobs(int sight, string language, string start)
+    {
+        var store = new MemoryStore();
+        store.SetInt("tipPricel", sight);
+        var game = new GameRun(language: language, store: store).ToMainMenu();
+        Assert.False(game.Shown("sightHint"));
+        game.StartSeries();
+        game.Until(() => upravlenie.sost_Object_New);
+        game.Frames();
+        Assert.StartsWith(start, game.TextOf("sightHint"));
+        var bounds = game.Host.Label("sightHint")!.Bounds;
+        Assert.True(bounds.X >= 0 && bounds.X + bounds.Width <= game.Host.Screen.Width, $"the hint runs off the screen: {bounds}");
+    }
 }

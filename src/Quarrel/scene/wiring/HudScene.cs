@@ -29,37 +29,50 @@ public static class HudScene
     {
         b.Decoration<joyStrelki>(new Vector2(upravlenie.JoystickX(0), upravlenie.ControlsY), ElementBuilder.Buttons, b.Picture(HudPictures.JoystickBase()));
         b.Decoration<joyCentr>(new Vector2(upravlenie.JoystickX(0), upravlenie.ControlsY), ElementBuilder.Markers, b.Picture(HudPictures.JoystickKnob()));
-        TiltHint(b.World);
+        SightHint(b.World);
         var fire = b.Decoration<knFire>(new Vector2(upravlenie.FireButtonX(0), upravlenie.ControlsY), ElementBuilder.Buttons);
         (fire.textureRus, fire.textureEng) = b.Worded(HudPictures.FireButton);
     }
 
     /// <summary>
-    /// The keys that stand in for tilting the device, shown while aiming with the iron sight: the desktop's own
-    /// help, beside the game's elements, for the one control a phone player would not need told.
+    /// The desktop's own help while aiming, one line along the bottom: which keys tilt the iron sight, and where the
+    /// knobs of the other two sights are and what a press on them does. A phone player finds these by touch; a
+    /// desktop player would not think to tilt the keyboard or click a knob on a 3D model.
     /// </summary>
-    private static void TiltHint(World world)
+    private static void SightHint(World world)
     {
-        var o = world.CreateObject("tiltHint");
+        var o = world.CreateObject("sightHint");
         var label = o.Add(new ScreenLabel
         {
             Anchor = new Vector2(0.5f, 0.035f),
-            Text = LanguageRule.Pick(basicModule.Lanquage, "Наклон прицела: W вверх · S вниз · A влево · D вправо", "Tilt the aim: W up · S down · A left · D right"),
             FontSize = ReferenceScreen.FontSize(world.Screen.Width, 16),
             Color = Palette.Caption,
             Order = ElementBuilder.Captions,
             BlocksPointer = false,
             Enabled = false,
         });
-        o.Add(new ShownWhileAimingIron(label));
+        o.Add(new ShownWhileAiming(label));
     }
 
-    private sealed class ShownWhileAimingIron(ScreenLabel label) : Component
+    /// <summary>The hint for each sight, by <see cref="SightKind"/>.</summary>
+    public static string? SightHintText(int sight, string language) => sight switch
+    {
+        SightKind.Iron => LanguageRule.Pick(language, "Наклон прицела: W вверх · S вниз · A влево · D вправо",
+                                            "Tilt the aim: W up · S down · A left · D right"),
+        SightKind.Collimator => LanguageRule.Pick(language, "Красная ручка справа на прицеле меняет цвет марки",
+                                                  "The red knob on the sight's right changes the mark's colour"),
+        SightKind.Optical => LanguageRule.Pick(language, "Верхняя ручка: справа — крупнее, слева — мельче · правая ручка — цвет сетки",
+                                               "Top knob: click right of centre to zoom in, left to zoom out · right knob: reticle colour"),
+        _ => null,
+    };
+
+    private sealed class ShownWhileAiming(ScreenLabel label) : Component
     {
         protected override void Update()
         {
-            bool shown = upravlenie.sost_Object_New && basicModule.tipPricel == SightKind.Iron;
-            if (label.Enabled != shown) label.Enabled = shown;
+            var text = upravlenie.sost_Object_New ? SightHintText(basicModule.tipPricel, basicModule.Lanquage) : null;
+            if (text != null) label.Text = text;
+            if (label.Enabled != (text != null)) label.Enabled = text != null;
         }
     }
 
