@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Quarrel.Engine.Desktop;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Platform;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Quarrel.Desktop.Benchmark;
+using Quarrel.Engine.Desktop;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Platform;
 using Quarrel.Engine.Raylib;

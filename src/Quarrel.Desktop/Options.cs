@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Quarrel.Engine.Desktop;
 using Quarrel.Engine.Platform;
 using Quarrel.Scene;
 using Quarrel.Scene.Review;

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Quarrel.Core;
+using Quarrel.Engine.Desktop;
 using Quarrel.Engine.Platform;
 
 namespace Quarrel.Desktop;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Text.Json;
 using Quarrel.Desktop;
+using Quarrel.Engine.Desktop;
 
 namespace Quarrel.WindowTests;
 

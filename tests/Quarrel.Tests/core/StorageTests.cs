@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Quarrel.Core;
+using Quarrel.Engine.Desktop;
 using Quarrel.Engine.Platform;
 using Quarrel.Tests.Support;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Extensions.Logging.Abstractions;
 using Quarrel.Core;
+using Quarrel.Engine.Desktop;
 using Quarrel.Engine.Platform;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;

@@ -1,4 +1,4 @@
-namespace Quarrel.Engine.Platform;
+namespace Quarrel.Engine.Desktop;
 
 /// <summary>
 /// Replaces a file in one rename: a uniquely named temporary in the same folder, flushed to disk, renamed

@@ -4,7 +4,7 @@ using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Quarrel.Engine.Platform;
 
-namespace Quarrel.Engine.Tests.Platform;
+namespace Quarrel.Engine.Desktop.Tests;
 
 /// <summary>Unix permissions that bind: not on Windows, and not for root, whom they do not stop.</summary>
 public sealed class UnixPermissionsFactAttribute : FactAttribute

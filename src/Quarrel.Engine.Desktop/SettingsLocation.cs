@@ -1,4 +1,4 @@
-namespace Quarrel.Engine.Platform;
+namespace Quarrel.Engine.Desktop;
 
 /// <summary>Where the settings file lives when the player names none: under the XDG config home, and never a relative path.</summary>
 public static class SettingsLocation

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quarrel.Engine.Platform;
+namespace Quarrel.Engine.Desktop;
 
 /// <summary>The player's language as the game names it ("English", "Russian" …), read from the desktop's locale.</summary>
 public static class LocaleLanguage

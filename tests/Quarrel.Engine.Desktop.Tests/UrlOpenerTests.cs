@@ -3,7 +3,7 @@ using System.Diagnostics;
 using System.Runtime.Versioning;
 using Quarrel.Engine.Platform;
 
-namespace Quarrel.Engine.Tests.Platform;
+namespace Quarrel.Engine.Desktop.Tests;
 
 public sealed class UrlOpenerTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quarrel.Engine.Platform;
+namespace Quarrel.Engine.Desktop;
 
 /// <summary>
 /// What a settings file held: its usable values, the keys whose values were not 32-bit integers, and the keys

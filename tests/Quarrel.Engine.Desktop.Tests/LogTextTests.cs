@@ -1,6 +1,6 @@
 using Quarrel.Engine.Platform;
 
-namespace Quarrel.Engine.Tests.Platform;
+namespace Quarrel.Engine.Desktop.Tests;
 
 public sealed class LogTextTests
 {

@@ -3,7 +3,7 @@ using System.Net.Sockets;
 using System.Runtime.Versioning;
 using Quarrel.Engine.Platform;
 
-namespace Quarrel.Engine.Tests.Platform;
+namespace Quarrel.Engine.Desktop.Tests;
 
 /// <summary>What else can stand at the settings path: pipes, sockets, devices, links, modes, leftovers of killed saves.</summary>
 public sealed partial class JsonFileStoreTests

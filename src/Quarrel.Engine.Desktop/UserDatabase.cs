@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Quarrel.Desktop;
+namespace Quarrel.Engine.Desktop;
 
 /// <summary>
 /// The current user's home folder as the system's user database names it, which is where a login takes

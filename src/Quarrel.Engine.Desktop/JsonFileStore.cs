@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
+using Quarrel.Engine.Platform;
 
-namespace Quarrel.Engine.Platform;
+namespace Quarrel.Engine.Desktop;
 
 /// <summary>
 /// Settings and best scores as a small JSON object on disk. Losing the file costs a player their

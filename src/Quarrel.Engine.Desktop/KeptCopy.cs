@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quarrel.Engine.Platform;
+namespace Quarrel.Engine.Desktop;
 
 /// <summary>
 /// Puts a settings file the game will not use as it is beside it, as "name.damaged-(time)", so the player's

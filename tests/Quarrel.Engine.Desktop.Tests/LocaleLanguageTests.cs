@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quarrel.Engine.Platform;
 
-namespace Quarrel.Engine.Tests.Platform;
+namespace Quarrel.Engine.Desktop.Tests;
 
 public sealed class LocaleLanguageTests
 {

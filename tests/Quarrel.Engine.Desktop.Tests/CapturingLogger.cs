@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
 
-namespace Quarrel.Engine.Tests.Platform;
+namespace Quarrel.Engine.Desktop.Tests;
 
 internal sealed record LogLine(LogLevel Level, string Message);
 

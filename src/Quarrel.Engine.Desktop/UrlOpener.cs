@@ -4,7 +4,7 @@ using System.Globalization;
 using System.Runtime.Versioning;
 using Microsoft.Extensions.Logging;
 
-namespace Quarrel.Engine.Platform;
+namespace Quarrel.Engine.Desktop;
 
 /// <summary>
 /// Shows a web page in the player's browser. The address goes to the system opener as one argument,

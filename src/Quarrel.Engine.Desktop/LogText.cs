@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Quarrel.Engine.Platform;
+namespace Quarrel.Engine.Desktop;
 
 /// <summary>Text from outside (a file, an address) made safe to print in one log line.</summary>
 public static class LogText
