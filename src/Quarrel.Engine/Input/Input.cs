@@ -37,7 +37,7 @@ public sealed class Input
     public bool TabPressed => WasPressed(Key.Tab);
 
     /// <summary>Called by the backend once per frame, before the world steps.</summary>
-    public void BeginFrame(Vector2 pointer, bool held, bool pressedNow, bool releasedNow, Vector3 acceleration)
+    internal void BeginFrame(Vector2 pointer, bool held, bool pressedNow, bool releasedNow, Vector3 acceleration)
     {
         SetPointer(pointer, held, pressedNow, releasedNow);
         Acceleration = acceleration;
@@ -45,7 +45,7 @@ public sealed class Input
     }
 
     /// <summary>Lays another pointer over this frame's, without its touches, keeping the keys already in.</summary>
-    public void SetPointer(Vector2 pointer, bool held, bool pressedNow, bool releasedNow)
+    internal void SetPointer(Vector2 pointer, bool held, bool pressedNow, bool releasedNow)
     {
         PointerPosition = pointer;
         PointerHeld = held;
@@ -54,12 +54,12 @@ public sealed class Input
         touches.Clear();
     }
 
-    public void AddTouch(Touch touch) => touches.Add(touch);
+    internal void AddTouch(Touch touch) => touches.Add(touch);
 
     /// <summary>For a backend that works the tilt out from this frame's keys, after they are in.</summary>
-    public void SetAcceleration(Vector3 acceleration) => Acceleration = acceleration;
+    internal void SetAcceleration(Vector3 acceleration) => Acceleration = acceleration;
 
-    public void SetKey(Key key, bool isDown, bool pressedNow)
+    internal void SetKey(Key key, bool isDown, bool pressedNow)
     {
         if (isDown) down.Add(key);
         else down.Remove(key);

@@ -128,7 +128,7 @@ public sealed class World
     public void Shake(float seconds) => ShakeRemaining = MathF.Max(ShakeRemaining, seconds);
 
     /// <summary>Runs one frame of the given real length. Input must already be set for it.</summary>
-    public void Step(float frameSeconds)
+    internal void Step(float frameSeconds)
     {
         if (frameSeconds < 0f || float.IsNaN(frameSeconds)) frameSeconds = 0f;
         Time.FrameTime = frameSeconds;
@@ -266,7 +266,7 @@ public sealed class World
     }
 
     /// <summary>Sorts the screen elements into drawing order; cheap when nothing moved.</summary>
-    public void SortElements()
+    internal void SortElements()
     {
         StableSort.Sort(CollectionsMarshal.AsSpan(elements), static (a, b) =>
             a.Order < b.Order || (a.Order == b.Order && a.Sequence < b.Sequence));

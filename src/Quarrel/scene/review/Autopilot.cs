@@ -129,18 +129,3 @@ public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
         return new PointerIntent(centre + new Vector2(Deflection(right), Deflection(up)), true);
     }
 }
-
-/// <summary>Turns intents into the pointer and touch 0 that a window would report, edges included.</summary>
-public sealed class PointerDriver
-{
-    private bool wasDown;
-
-    public void Apply(PointerIntent intent, Engine.Input.Input input, Engine.Ui.Screen screen)
-    {
-        var at = screen.ToPixels(intent.Fraction);
-        bool pressed = intent.Down && !wasDown, released = !intent.Down && wasDown;
-        input.BeginFrame(at, intent.Down, pressed, released, input.Acceleration);
-        if (intent.Down) input.AddTouch(new Engine.Input.Touch(0, at, pressed ? Engine.Input.TouchPhase.Began : Engine.Input.TouchPhase.Held));
-        wasDown = intent.Down;
-    }
-}
