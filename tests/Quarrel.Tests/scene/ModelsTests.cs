@@ -196,7 +196,7 @@ public sealed class ModelsTests
     {
         var world = NewWorld();
         var eye = world.CreateObject("playerCamera");
-        eye.Add(new Camera { FieldOfView = 40f, Near = 0.05f });
+        eye.Add(new Camera { FieldOfView = RangeScene.EyeFieldOfView, Near = 0.05f });
         var crossbow = CrossbowModel.Build(world, eye);
         crossbow.Root.LocalPosition = CrossbowModel.RaisedPosition;
         crossbow.Root.LocalEulerAngles = Vector3.Zero;
@@ -362,7 +362,7 @@ public sealed class ModelsTests
         var world = NewWorld();
         var eye = world.CreateObject("playerCamera");
         eye.Position = new Vector3(0, RangeScene.EyeHeight, 0);
-        var screenCamera = eye.Add(new Camera { FieldOfView = 40f, Near = 0.05f });
+        var screenCamera = eye.Add(new Camera { FieldOfView = RangeScene.EyeFieldOfView, Near = 0.05f });
         var scope = ScopeModel.Build(world, eye);
 
         Assert.Equal(ScopeModel.LoweredPosition, scope.Root.LocalPosition);
