@@ -1,5 +1,6 @@
 using Quarrel.Core;
 using Quarrel.Engine.Platform;
+using Quarrel.Engine.Rendering;
 using Quarrel.Menus;
 using Quarrel.Tests.Support;
 
@@ -33,6 +34,32 @@ public sealed class DistanceSelectionTests
         game.Frames(2);
         Assert.Equal((6, 20, clicks + 1), (game.Phase, basicModule.fireDistance, game.Clicks));
     }
+
+    [Theory]
+    [InlineData(800, 480)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_record_reads_whole_on_its_card_between_the_caption_and_the_stars(int width, int height)
+    {
+        var store = new MemoryStore();
+        for (int d = 20; d <= 90; d += 10) store.SetInt($"Rec{d}_M1_P1", 100);
+        var game = new GameRun(width, height, store: store).ToDistances();
+        for (int d = 20; d <= 90; d += 10)
+        {
+            var record = game.Host.Label($"textScore{d}")!;
+            Assert.Equal("100", record.Text);
+            var caption = game.Host.Label($"textDist{d}")!.Bounds;
+            var card = Panel(game, $"menyDistance{d}");
+            var stars = Panel(game, $"starDist{d}");
+            Assert.False(Overlap(record.Bounds, stars), $"{d} m: the record {record.Bounds} runs into the stars {stars}");
+            Assert.False(Overlap(record.Bounds, caption), $"{d} m: the record {record.Bounds} runs into the caption {caption}");
+            Assert.True(record.Bounds.X > card.X && record.Bounds.Right < card.Right, $"{d} m: the record {record.Bounds} is wider than its card {card}");
+        }
+    }
+
+    private static RectF Panel(GameRun game, string name) => game.Host.VisiblePanels().Single(p => p.ObjectName == name).Bounds;
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Top && b.Y < a.Top;
 
     [Theory]
     [InlineData(79, false)]
