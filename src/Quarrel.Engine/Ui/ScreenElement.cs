@@ -41,6 +41,12 @@ public sealed class ScreenLabel : ScreenElement
     /// <summary>Which point of the text's box sits on the anchor.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
+    /// <summary>Colour of an edge drawn round every glyph, so a light text reads over light ground; transparent draws none.</summary>
+    public Rgba OutlineColor { get; set; } = Rgba.Transparent;
+
+    /// <summary>Width of that edge as a fraction of the font size.</summary>
+    public float OutlineWidth { get; set; }
+
     public override RectF Bounds(Screen screen, ITextMeasurer text)
     {
         var size = text.Measure(Text, FontSize);

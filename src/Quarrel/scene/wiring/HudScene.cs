@@ -20,9 +20,20 @@ public static class HudScene
     {
         AimingControls(b);
         Indicators(b);
-        b.Text<cifraRezultat>(HudLayout.Points, ElementBuilder.Captions, Palette.Points);
+        Points(b.Text<cifraRezultat>(HudLayout.Points, ElementBuilder.Captions, Palette.Points));
         b.Caption<textTapContinue, textTapContinueTen1, textTapContinueTen2, textTapContinueTen3, textTapContinueTen4>(HudLayout.TapContinue);
         Result(b, coin);
+    }
+
+    /// <summary>
+    /// The shot's points rise over the face, gold among them, so the renderer draws a dark edge round every digit.
+    /// The label has no shadow copies, and a companion label would trail the rising one by a frame.
+    /// </summary>
+    private static void Points(cifraRezultat points)
+    {
+        var label = points.Object.Get<ScreenLabel>()!;
+        label.OutlineColor = Palette.PointsOutline;
+        label.OutlineWidth = HudLayout.PointsOutlineWidth;
     }
 
     private static void AimingControls(ElementBuilder b)
@@ -109,6 +120,9 @@ public static class HudLayout
     public static readonly Vector2 Arrows = new(0.9f, TopY);
 
     public static readonly Vector2 Points = new(0.5f, 0.5f);
+
+    /// <summary>The points' dark edge, as a fraction of their size.</summary>
+    public const float PointsOutlineWidth = 0.06f;
     public static readonly Vector2 TapContinue = new(0.5f, 0.1f);
 
     /// <summary>The stars' row; the score line stands 100 reference pixels above it and the comment below.</summary>
