@@ -57,6 +57,22 @@ public sealed class DistanceSelectionTests
         }
     }
 
+    [Fact]
+    public void Choosing_a_distance_takes_the_titles_shadows_away_with_it_and_brings_the_display_with_its_own()
+    {
+        var game = new GameRun().ToDistances();
+        game.Host.PointerDown(game.CentreOf("menyDistance20"));
+        game.Frames();
+        game.Host.PointerUp();
+        game.Frames(); // the release chooses the distance, and the series is set up in the same frame
+
+        Assert.Equal(9, game.Phase);
+        string[] shown = [.. game.Host.VisibleLabels().Select(l => l.ObjectName)];
+        Assert.DoesNotContain(shown, n => n.StartsWith("textSelectDistance", StringComparison.Ordinal));
+        Assert.Equal(["indScore", "indScoreTen1", "indScoreTen2", "indScoreTen3", "indScoreTen4"],
+                     shown.Where(n => n.StartsWith("indScore", StringComparison.Ordinal)).Order());
+    }
+
     private static RectF Panel(GameRun game, string name) => game.Host.VisiblePanels().Single(p => p.ObjectName == name).Bounds;
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Top && b.Y < a.Top;

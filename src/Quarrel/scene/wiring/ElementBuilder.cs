@@ -32,17 +32,22 @@ internal sealed class ElementBuilder(World world, SoundClip click)
         return russian ? (picture, null) : (null, picture);
     }
 
-    /// <summary>A caption and its four dark copies, drawn under it.</summary>
+    /// <summary>
+    /// A caption and its four dark copies, drawn under it. The caption goes in first: the engine calls components
+    /// in the order they were added, so the copies take up its request in the same frame. Put in before it, they
+    /// lagged a frame on every change, and the title's copies hung over the new display when a series began.
+    /// </summary>
     public TMain Caption<TMain, T1, T2, T3, T4>(Vector2 anchor, TextAnchor align = TextAnchor.MiddleCenter)
         where TMain : GameElement<TMain>, new()
         where T1 : GameElement<T1>, new() where T2 : GameElement<T2>, new()
         where T3 : GameElement<T3>, new() where T4 : GameElement<T4>, new()
     {
+        var main = Text<TMain>(anchor, Captions, Palette.Caption, align);
         Text<T1>(anchor, Shadows, Palette.CaptionShadow, align);
         Text<T2>(anchor, Shadows, Palette.CaptionShadow, align);
         Text<T3>(anchor, Shadows, Palette.CaptionShadow, align);
         Text<T4>(anchor, Shadows, Palette.CaptionShadow, align);
-        return Text<TMain>(anchor, Captions, Palette.Caption, align);
+        return main;
     }
 
     public T Text<T>(Vector2 anchor, int order, Rgba color, TextAnchor align = TextAnchor.MiddleCenter) where T : GameElement<T>, new() =>
