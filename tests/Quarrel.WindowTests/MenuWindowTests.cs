@@ -40,7 +40,7 @@ public sealed class MenuWindowTests(VirtualScreen screen)
         {
             Assert.True(TitlePixels(shot) > 300, $"titles missing: {TitlePixels(shot)} outline pixels");
             // The camera now stands on the line, so the face's gold is in the middle of the screen again.
-            int cy = (int)MathF.Round(360f + (RangeScene.EyeHeight - RangeScene.FaceHeight) * 360f / (MathF.Tan(20f * MathF.PI / 180f) * RangeScene.TargetDistance));
+            int cy = (int)MathF.Round(360f + (RangeScene.EyeHeight - RangeScene.FaceHeight) * 360f / (MathF.Tan(RangeScene.EyeFieldOfView / 2f * MathF.PI / 180f) * RangeScene.TargetDistance));
             var gold = shot.Mean(640, cy, 1);
             Assert.True(gold.R > 180 && gold.G > 150 && gold.B < 110, $"the face's middle should be gold, was {gold}");
         }
