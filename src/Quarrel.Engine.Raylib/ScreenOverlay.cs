@@ -93,7 +93,29 @@ internal sealed class ScreenOverlay(GpuAssets assets, FontText text)
             return;
         }
         if (!assets.TryTexture(panel.Picture, out var texture, out bool upsideDown)) return;
+        if (panel.Edge > 0f && panel.EdgeOnScreen > 0f && !upsideDown)
+        {
+            DrawFramed(texture, panel.Edge * texture.Width / panel.Picture.Width, panel.EdgeOnScreen, dest, tint);
+            return;
+        }
         var source = new Rectangle(0, 0, texture.Width, upsideDown ? -texture.Height : texture.Height);
         Rl.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>Nine pieces: corners as they are, sides stretched along their length, the middle both ways.</summary>
+    private static void DrawFramed(Texture2D texture, float edge, float onScreen, Rectangle dest, Color tint)
+    {
+        edge = MathF.Min(edge, MathF.Min(texture.Width, texture.Height) / 2f);
+        onScreen = MathF.Min(onScreen, MathF.Min(dest.Width, dest.Height) / 2f);
+        Span<float> sx = [0, edge, texture.Width - edge, texture.Width];
+        Span<float> sy = [0, edge, texture.Height - edge, texture.Height];
+        Span<float> dx = [dest.X, dest.X + onScreen, dest.X + dest.Width - onScreen, dest.X + dest.Width];
+        Span<float> dy = [dest.Y, dest.Y + onScreen, dest.Y + dest.Height - onScreen, dest.Y + dest.Height];
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+                Rl.DrawTexturePro(texture,
+                    new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]),
+                    new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]),
+                    Vector2.Zero, 0f, tint);
     }
 }

@@ -65,6 +65,15 @@ public sealed class ImagePanel : ScreenElement
     /// <summary>Left, bottom, width and height in pixels around the anchor point; the picture is stretched into it.</summary>
     public RectF Inset { get; set; }
 
+    /// <summary>
+    /// Picture pixels along each side that are not stretched but drawn <see cref="EdgeOnScreen"/> pixels wide, so a
+    /// framed board keeps its corners and rim at any size; 0 stretches the whole picture.
+    /// </summary>
+    public float Edge { get; set; }
+
+    /// <summary>Screen pixels that each of those sides takes.</summary>
+    public float EdgeOnScreen { get; set; }
+
     public override RectF Bounds(Screen screen, ITextMeasurer text)
     {
         var p = screen.ToPixels(Anchor);

@@ -15,9 +15,12 @@ namespace Quarrel.Scene;
 internal sealed class ElementBuilder(World world, SoundClip click)
 {
     // Drawing order, lowest first.
-    public const int Buttons = 10, Markers = 11, Shadows = 12, Captions = 13, Veil = 40, Dialogs = 41;
+    public const int Boards = 9, Buttons = 10, Markers = 11, Shadows = 12, Captions = 13, Veil = 40, DialogBoards = 41, Dialogs = 42;
 
     public World World => world;
+
+    /// <summary>The one picture every board shows, made when the first board is put in.</summary>
+    private Picture? board;
 
     public Picture Picture(DrawnPicture picture) => world.Assets.Add(picture);
 
@@ -64,6 +67,27 @@ internal sealed class ElementBuilder(World world, SoundClip click)
     public T Decoration<T>(Vector2 anchor, int order = Markers, Picture? picture = null, bool blocksPointer = false)
         where T : GameElement<T>, new() =>
         Add<T>(new ImagePanel { Anchor = anchor, Order = order, Picture = picture, BlocksPointer = blocksPointer });
+
+    /// <summary>
+    /// A board behind an element's label, named after it; it lets presses through to what lies under it. The
+    /// element must be in the scene already.
+    /// </summary>
+    public void Board<T>(T element, int order, BoardMargins margins) where T : GameElement<T>
+    {
+        board ??= Picture(MenuPictures.Board());
+        var label = element.Object.Get<ScreenLabel>()!;
+        var o = world.CreateObject(element.Object.Name + "Board");
+        var panel = o.Add(new ImagePanel
+        {
+            Anchor = label.Anchor,
+            Order = order,
+            Picture = board,
+            Edge = MenuPictures.BoardEdge,
+            BlocksPointer = false,
+            Enabled = false,
+        });
+        o.Add(new LabelBoard(label, panel, margins));
+    }
 
     private T Add<T>(ScreenElement drawn) where T : GameElement<T>, new()
     {

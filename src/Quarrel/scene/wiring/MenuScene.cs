@@ -149,8 +149,9 @@ public static class MenuScene
     private static void Dialogs(ElementBuilder b, World world)
     {
         b.Decoration<menyTen>(MenuLayout.ScreenCentre, ElementBuilder.Veil, b.Picture(MenuPictures.Dimming()), blocksPointer: true);
-        b.Dialog<menyExitGame>(DialogAnchor(world, MenuLayout.ExitGameAnswers));
-        b.Dialog<menyExitShooting>(DialogAnchor(world, MenuLayout.FinishShootingAnswers));
+        // Each question on a board over the veil, so the range no longer shows through between its words.
+        b.Board(b.Dialog<menyExitGame>(DialogAnchor(world, MenuLayout.ExitGameAnswers)), ElementBuilder.DialogBoards, BoardMargins.Even);
+        b.Board(b.Dialog<menyExitShooting>(DialogAnchor(world, MenuLayout.FinishShootingAnswers)), ElementBuilder.DialogBoards, BoardMargins.Even);
     }
 
     /// <summary>Centres the two-line dialog so that its second line, the answers, falls in the middle of the answer row.</summary>
