@@ -20,7 +20,7 @@ internal sealed class LabelBoard(ScreenLabel label, ImagePanel board, BoardMargi
     protected override void Update()
     {
         bool shown = label.IsLive && label.Text.Length > 0;
-        if (shown && (!ReferenceEquals(fitted.Text, label.Text) || fitted.Size != label.FontSize)) Fit();
+        if (shown && (!string.Equals(fitted.Text, label.Text, StringComparison.Ordinal) || fitted.Size != label.FontSize)) Fit();
         if (board.Enabled != shown) board.Enabled = shown;
     }
 
