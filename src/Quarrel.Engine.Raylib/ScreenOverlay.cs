@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarrel.Engine.Loop;
+using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Ui;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -32,16 +33,30 @@ internal sealed class ScreenOverlay(GpuAssets assets, FontText text)
         Rl.EndBlendMode();
     }
 
+    /// <summary>Directions of the copies that make an outline; sixteen leave no gap even round thin strokes.</summary>
+    private static readonly Vector2[] OutlineSteps = [.. Enumerable.Range(0, 16).Select(i => new Vector2(MathF.Cos(i * MathF.PI / 8f), MathF.Sin(i * MathF.PI / 8f)))];
+
     private void DrawLabel(ScreenLabel label, Screen screen)
     {
         if (string.IsNullOrEmpty(label.Text) || label.Color.A == 0) return;
         var b = label.Bounds(screen, text);
-        var tint = GlSpace.Premultiplied(label.Color);
+        if (label.OutlineWidth > 0f && label.OutlineColor.A > 0)
+        {
+            var edge = GlSpace.Premultiplied(label.OutlineColor);
+            float r = label.OutlineWidth * label.FontSize;
+            foreach (var step in OutlineSteps) DrawText(label, b, screen, step * r, edge);
+        }
+        DrawText(label, b, screen, Vector2.Zero, GlSpace.Premultiplied(label.Color));
+    }
+
+    /// <summary>The label's text in its box, moved by <paramref name="shift"/> pixels (raylib's y-down).</summary>
+    private void DrawText(ScreenLabel label, RectF b, Screen screen, Vector2 shift, Color tint)
+    {
         int column = (int)label.Alignment % 3;
         if (column == 0 || !label.Text.Contains('\n'))
         {
             // Whole pixels keep the glyphs' edges as sharp as the atlas allows.
-            text.Draw(label.Text, new Vector2(MathF.Round(b.X), MathF.Round(screen.Height - b.Top)), label.FontSize, tint);
+            text.Draw(label.Text, new Vector2(MathF.Round(b.X + shift.X), MathF.Round(screen.Height - b.Top + shift.Y)), label.FontSize, tint);
             return;
         }
         // Centred and right-aligned blocks align each line, as a caption of several lines should read.
@@ -50,8 +65,8 @@ internal sealed class ScreenOverlay(GpuAssets assets, FontText text)
         for (int i = 0; i < lines.Length; i++)
         {
             float width = text.Measure(lines[i], label.FontSize).X;
-            float x = b.X + (b.Width - width) * column * 0.5f;
-            text.Draw(lines[i], new Vector2(MathF.Round(x), MathF.Round(screen.Height - b.Top + i * lineHeight)), label.FontSize, tint);
+            float x = b.X + (b.Width - width) * column * 0.5f + shift.X;
+            text.Draw(lines[i], new Vector2(MathF.Round(x), MathF.Round(screen.Height - b.Top + i * lineHeight + shift.Y)), label.FontSize, tint);
         }
     }
 
@@ -78,7 +93,29 @@ internal sealed class ScreenOverlay(GpuAssets assets, FontText text)
             return;
         }
         if (!assets.TryTexture(panel.Picture, out var texture, out bool upsideDown)) return;
+        if (panel.Edge > 0f && panel.EdgeOnScreen > 0f && !upsideDown)
+        {
+            DrawFramed(texture, panel.Edge * texture.Width / panel.Picture.Width, panel.EdgeOnScreen, dest, tint);
+            return;
+        }
         var source = new Rectangle(0, 0, texture.Width, upsideDown ? -texture.Height : texture.Height);
         Rl.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>Nine pieces: corners as they are, sides stretched along their length, the middle both ways.</summary>
+    private static void DrawFramed(Texture2D texture, float edge, float onScreen, Rectangle dest, Color tint)
+    {
+        edge = MathF.Min(edge, MathF.Min(texture.Width, texture.Height) / 2f);
+        onScreen = MathF.Min(onScreen, MathF.Min(dest.Width, dest.Height) / 2f);
+        Span<float> sx = [0, edge, texture.Width - edge, texture.Width];
+        Span<float> sy = [0, edge, texture.Height - edge, texture.Height];
+        Span<float> dx = [dest.X, dest.X + onScreen, dest.X + dest.Width - onScreen, dest.X + dest.Width];
+        Span<float> dy = [dest.Y, dest.Y + onScreen, dest.Y + dest.Height - onScreen, dest.Y + dest.Height];
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+                Rl.DrawTexturePro(texture,
+                    new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]),
+                    new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]),
+                    Vector2.Zero, 0f, tint);
     }
 }

@@ -43,7 +43,7 @@ public sealed class MenuWindowTests(VirtualScreen screen)
         {
             Assert.True(TitlePixels(shot) > 300, $"titles missing: {TitlePixels(shot)} outline pixels");
             // The camera now stands on the line, so the face's gold is in the middle of the screen again.
-            int cy = (int)MathF.Round(360f + (RangeScene.EyeHeight - RangeScene.FaceHeight) * 360f / (MathF.Tan(20f * MathF.PI / 180f) * RangeScene.TargetDistance));
+            int cy = (int)MathF.Round(360f + (RangeScene.EyeHeight - RangeScene.FaceHeight) * 360f / (MathF.Tan(RangeScene.EyeFieldOfView / 2f * MathF.PI / 180f) * RangeScene.TargetDistance));
             var gold = shot.Mean(640, cy, 1);
             Assert.True(gold.R > 180 && gold.G > 150 && gold.B < 110, $"the face's middle should be gold, was {gold}");
         }
@@ -66,6 +66,11 @@ public sealed class MenuWindowTests(VirtualScreen screen)
         int row = (int)(720 * (1 - MenuLayout.ExitGameAnswers));
         Assert.True(dialog.CountPixels(400, row - 25, 630, row + 25, Bright) > 200, "YES missing");
         Assert.True(dialog.CountPixels(650, row - 25, 880, row + 25, Bright) > 150, "NO missing");
+        // Between the answers lies the question's board, where the range's target showed through before.
+        var between = dialog.Mean(640, row, 2);
+        var board = Scene.Art.MenuPalette.LeatherDark;
+        Assert.True(Math.Abs(between.R - board.R) < 12 && Math.Abs(between.G - board.G) < 12 && Math.Abs(between.B - board.B) < 12,
+                    $"the board should lie between YES and NO, saw {between}");
 
         string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-quit-").FullName, "never.png");
         var run = GameProcess.Run(screen.Display,

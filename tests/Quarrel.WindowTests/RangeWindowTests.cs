@@ -35,7 +35,7 @@ public sealed class RangeWindowTests(VirtualScreen screen)
         Assert.True(grass.G > grass.R + 15 && grass.G > grass.B + 15, $"grass at the bottom should be green, was {grass}");
 
         // Where the face's centre projects from the eye, and how many pixels one metre spans at its distance.
-        float pxPerMetre = height / 2f / (MathF.Tan(20f * MathF.PI / 180f) * RangeScene.TargetDistance);
+        float pxPerMetre = height / 2f / (MathF.Tan(RangeScene.EyeFieldOfView / 2f * MathF.PI / 180f) * RangeScene.TargetDistance);
         int cx = width / 2;
         int cy = (int)MathF.Round(height / 2f + (RangeScene.EyeHeight - RangeScene.FaceHeight) * pxPerMetre);
         int ring = (int)MathF.Round(RangePictures.RingWidth * pxPerMetre);

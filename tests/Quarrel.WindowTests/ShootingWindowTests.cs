@@ -15,6 +15,14 @@ public sealed class ShootingWindowTests(VirtualScreen screen)
         return new Screenshot(path);
     }
 
+    private Screenshot CaptureAutopilot(int frame)
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-shoot-").FullName, "shot.png");
+        var run = GameProcess.Run(screen.Display, ["--seed", "2", "--autopilot", "--screenshot", path, "--frames", $"{frame}", "--hidden"]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        return new Screenshot(path);
+    }
+
     private static bool Ring(Raylib_cs.Color c) =>
         (c.R > 200 && c.G > 170 && c.B < 90) || (c.R > 190 && c.G < 90 && c.B < 90) || (c.B > 170 && c.R < 90);
 
@@ -32,5 +40,30 @@ public sealed class ShootingWindowTests(VirtualScreen screen)
         var review = Capture(640, ToSeries + ",480=tap:0.8:0.25");
         int ringsReview = review.CountPixels(0, 0, 1280, 720, Ring);
         Assert.True(ringsReview > 300_000, $"the scope should show the face large, saw {ringsReview} ring pixels");
+    }
+
+    [Fact]
+    public void The_shots_points_rise_over_the_gold_with_a_dark_edge_round_every_digit()
+    {
+        // The autopilot's second arrow strikes the 10 ring; at frame 900 its points stand over the gold.
+        var shot = CaptureAutopilot(900);
+        var gold = Scene.Art.Palette.Points;
+        bool Points(Raylib_cs.Color c) => Math.Abs(c.R - gold.R) < 9 && Math.Abs(c.G - gold.G) < 9 && Math.Abs(c.B - gold.B) < 9;
+        static bool Dark(Raylib_cs.Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) < 90;
+
+        int digits = shot.CountPixels(0, 0, shot.Width, shot.Height, Points);
+        Assert.True(digits > 1000, $"the points should be on screen, saw {digits} pixels of their colour");
+        Assert.True(shot.CountPixels(0, 0, shot.Width, shot.Height, c => c.R > 200 && c.G > 170 && c.B < 60) > 20_000, "the gold should fill the middle");
+        // Just past every right-hand edge of a digit's fill lies its dark outline, not the gold it stands on.
+        int edges = 0, outlined = 0;
+        for (int y = 0; y < shot.Height; y++)
+            for (int x = 0; x + 4 < shot.Width; x++)
+            {
+                if (!Points(shot.At(x, y)) || Points(shot.At(x + 1, y))) continue;
+                edges++;
+                if (Dark(shot.At(x + 3, y))) outlined++;
+            }
+        Assert.True(edges > 50, $"only {edges} digit edges found");
+        Assert.True(outlined > 0.85 * edges, $"{outlined} of {edges} digit edges have the dark outline beside them");
     }
 }

@@ -41,6 +41,12 @@ public sealed class ScreenLabel : ScreenElement
     /// <summary>Which point of the text's box sits on the anchor.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
+    /// <summary>Colour of an edge drawn round every glyph, so a light text reads over light ground; transparent draws none.</summary>
+    public Rgba OutlineColor { get; set; } = Rgba.Transparent;
+
+    /// <summary>Width of that edge as a fraction of the font size.</summary>
+    public float OutlineWidth { get; set; }
+
     public override RectF Bounds(Screen screen, ITextMeasurer text)
     {
         var size = text.Measure(Text, FontSize);
@@ -58,6 +64,15 @@ public sealed class ImagePanel : ScreenElement
 
     /// <summary>Left, bottom, width and height in pixels around the anchor point; the picture is stretched into it.</summary>
     public RectF Inset { get; set; }
+
+    /// <summary>
+    /// Picture pixels along each side that are not stretched but drawn <see cref="EdgeOnScreen"/> pixels wide, so a
+    /// framed board keeps its corners and rim at any size; 0 stretches the whole picture.
+    /// </summary>
+    public float Edge { get; set; }
+
+    /// <summary>Screen pixels that each of those sides takes.</summary>
+    public float EdgeOnScreen { get; set; }
 
     public override RectF Bounds(Screen screen, ITextMeasurer text)
     {

@@ -1,5 +1,6 @@
 using Quarrel.Core;
 using Quarrel.Engine.Platform;
+using Quarrel.Engine.Rendering;
 using Quarrel.Menus;
 using Quarrel.Tests.Support;
 
@@ -33,6 +34,48 @@ public sealed class DistanceSelectionTests
         game.Frames(2);
         Assert.Equal((Phase.Distances, 20, clicks + 1), (game.Phase, basicModule.fireDistance, game.Clicks));
     }
+
+    [Theory]
+    [InlineData(800, 480)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_record_reads_whole_on_its_card_between_the_caption_and_the_stars(int width, int height)
+    {
+        var store = new MemoryStore();
+        for (int d = 20; d <= 90; d += 10) store.SetInt($"Rec{d}_M1_P1", 100);
+        var game = new GameRun(width, height, store: store).ToDistances();
+        for (int d = 20; d <= 90; d += 10)
+        {
+            var record = game.Host.Label($"textScore{d}")!;
+            Assert.Equal("100", record.Text);
+            var caption = game.Host.Label($"textDist{d}")!.Bounds;
+            var card = Panel(game, $"menyDistance{d}");
+            var stars = Panel(game, $"starDist{d}");
+            Assert.False(Overlap(record.Bounds, stars), $"{d} m: the record {record.Bounds} runs into the stars {stars}");
+            Assert.False(Overlap(record.Bounds, caption), $"{d} m: the record {record.Bounds} runs into the caption {caption}");
+            Assert.True(record.Bounds.X > card.X && record.Bounds.Right < card.Right, $"{d} m: the record {record.Bounds} is wider than its card {card}");
+        }
+    }
+
+    [Fact]
+    public void Choosing_a_distance_takes_the_titles_shadows_away_with_it_and_brings_the_display_with_its_own()
+    {
+        var game = new GameRun().ToDistances();
+        game.Host.PointerDown(game.CentreOf("menyDistance20"));
+        game.Frames();
+        game.Host.PointerUp();
+        game.Frames(); // the release chooses the distance, and the series is set up in the same frame
+
+        Assert.Equal(9, game.Phase);
+        string[] shown = [.. game.Host.VisibleLabels().Select(l => l.ObjectName)];
+        Assert.DoesNotContain(shown, n => n.StartsWith("textSelectDistance", StringComparison.Ordinal));
+        Assert.Equal(["indScore", "indScoreTen1", "indScoreTen2", "indScoreTen3", "indScoreTen4"],
+                     shown.Where(n => n.StartsWith("indScore", StringComparison.Ordinal)).Order());
+    }
+
+    private static RectF Panel(GameRun game, string name) => game.Host.VisiblePanels().Single(p => p.ObjectName == name).Bounds;
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Top && b.Y < a.Top;
 
     [Theory]
     [InlineData(79, false)]

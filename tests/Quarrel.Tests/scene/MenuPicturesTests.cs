@@ -28,6 +28,8 @@ public sealed class MenuPicturesTests
         }
         yield return (MenuPictures.PolicyButton, 102, 64);
         yield return (MenuPictures.Dimming, 800, 480);
+        // Framed: only its middle stretches, to whatever text it stands behind.
+        yield return (MenuPictures.Board, 80, 80);
         yield return (MenuPictures.TargetMarker, 102, 102);
         yield return (MenuPictures.SightMarker, 177, 102);
         foreach (int n in Enumerable.Range(0, 6)) yield return (() => MenuPictures.Stars(n), 126, 26);

@@ -198,7 +198,7 @@ public sealed class ModelsTests
     {
         var world = NewWorld();
         var eye = world.CreateObject("playerCamera");
-        eye.Add(new Camera { FieldOfView = 40f, Near = 0.05f });
+        eye.Add(new Camera { FieldOfView = RangeScene.EyeFieldOfView, Near = 0.05f });
         var crossbow = CrossbowModel.Build(world, eye);
         crossbow.Root.LocalPosition = arbalet.RaisedPosition;
         crossbow.Root.LocalEulerAngles = Vector3.Zero;
@@ -256,16 +256,20 @@ public sealed class ModelsTests
     }
 
     [Theory]
-    // Along the line of sight the notch and the post's tip meet it from below; a hair lower, each is struck.
+    // A hair above the line of sight nothing is struck; a hair below it, the post's tip and the notch's shoulders are.
     [InlineData(0f, 0.0505f, 0.0f, null)]
-    [InlineData(0f, 0.0495f, 0.0f, "pricel1Celik")]
+    [InlineData(0f, 0.0495f, 0.0f, "pricel1Mushka")]    // through the open notch onto the post's tip
     [InlineData(0f, 0.0505f, 0.1f, null)]
     [InlineData(0f, 0.0495f, 0.1f, "pricel1Mushka")]
-    [InlineData(0.0035f, 0.052f, 0.0f, null)]
-    [InlineData(-0.0035f, 0.052f, 0.0f, null)]
-    [InlineData(0.0048f, 0.052f, 0.0f, "pricel1CelikUho")]
-    [InlineData(-0.0048f, 0.052f, 0.0f, "pricel1CelikUho")]
-    [InlineData(0.0015f, 0.045f, 0.1f, null)]   // the post is thin
+    [InlineData(0.0048f, 0.0505f, 0.0f, null)]
+    [InlineData(-0.0048f, 0.0505f, 0.0f, null)]
+    [InlineData(0.0048f, 0.0495f, 0.0f, "pricel1CelikUho")]
+    [InlineData(-0.0048f, 0.0495f, 0.0f, "pricel1CelikUho")]
+    [InlineData(0.0035f, 0.045f, 0.0f, null)]          // light either side of the post, inside the notch
+    [InlineData(-0.0035f, 0.045f, 0.0f, null)]
+    [InlineData(0f, 0.0425f, 0.0f, "pricel1Mushka")]    // the notch runs 8 mm deep
+    [InlineData(0f, 0.0415f, 0.0f, "pricel1Celik")]
+    [InlineData(0.0015f, 0.045f, 0.1f, null)]           // the post is thin
     public void The_iron_sights_notch_and_post_line_up_on_the_axis(float x, float y, float fromZ, string? expected)
     {
         var (_, _, crossbow) = Raised(1);
@@ -274,6 +278,32 @@ public sealed class ModelsTests
         var hit = MeshCast(crossbow.IronSight, origin, crossbow.Root.Forward);
 
         Assert.Equal(expected, hit?.Object.Name);
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(30f)]
+    [InlineData(50f)]
+    [InlineData(90f)]
+    public void Round_the_post_tip_the_gold_and_the_face_stay_in_sight_at_every_distance(float metres)
+    {
+        var (_, eye, crossbow) = Raised(1);
+        float postDistance = CrossbowModel.RaisedPosition.Z + CrossbowModel.FrontPostZ;
+        // Straight below the tip the post itself covers a strip as wide as it looks; everything else shows.
+        float strip = CrossbowModel.PostWidth / 2 * metres / postDistance;
+        int seen = 0;
+        // The gold's edge and the middle of the face, 0.12 m and 0.3 m from the mark.
+        foreach (float radius in new[] { 0.12f, 0.3f })
+            for (int i = 0; i < 36; i++)
+            {
+                float a = i * MathF.PI / 18f;
+                var point = new Vector3(radius * MathF.Cos(a), radius * MathF.Sin(a), metres);
+                if (point.Y < 1e-6f && MathF.Abs(point.X) <= strip * 1.01f) continue;
+                var hit = MeshCast(crossbow.IronSight, eye.Position, point - eye.Position);
+                Assert.True(hit == null, $"at {metres} m the point {radius} m from the mark at {i * 10}° is hidden by {hit?.Object.Name}");
+                seen++;
+            }
+        Assert.True(seen > 40, $"only {seen} points looked at");
     }
 
     [Fact]
@@ -369,7 +399,7 @@ public sealed class ModelsTests
         var world = NewWorld();
         var eye = world.CreateObject("playerCamera");
         eye.Position = new Vector3(0, RangeScene.EyeHeight, 0);
-        var screenCamera = eye.Add(new Camera { FieldOfView = 40f, Near = 0.05f });
+        var screenCamera = eye.Add(new Camera { FieldOfView = RangeScene.EyeFieldOfView, Near = 0.05f });
         var scope = ScopeModel.Build(world, eye);
 
         Assert.Equal(monokol.LoweredPosition, scope.Root.LocalPosition);

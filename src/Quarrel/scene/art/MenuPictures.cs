@@ -83,6 +83,27 @@ public static partial class MenuPictures
         k.Line(c + new Vector2(-half * 0.13f, half * 0.38f), c + new Vector2(half * 0.5f, -half * 0.4f), 5f, MenuPalette.Cream);
     }
 
+    /// <summary>Picture pixels along each side of <see cref="Board"/> that hold its corners and rim.</summary>
+    public const float BoardEdge = 44f;
+
+    /// <summary>
+    /// A board that a dialog's question or the result's comment is written on: a brass-rimmed wooden plate with a
+    /// dark leather face, for cream letters. Only its middle stretches (<see cref="BoardEdge"/>), so it fits texts
+    /// of any length and keeps its rim and screws.
+    /// </summary>
+    public static DrawnPicture Board()
+    {
+        const int size = 160;
+        var k = new MenuSketch(size, size);
+        var wood = k.Plate(new RectF(0, 0, size, size), 30f, 10f);
+        var leather = MenuSketch.Inset(wood, 8, 8, 8, 8);
+        k.Box(leather, MenuPalette.Ink, 16f);
+        k.Box(MenuSketch.Inset(leather, 1.5f, 1.5f, 1.5f, 1.5f), MenuPalette.LeatherDark, 15f);
+        // A seam all round, whole rather than dashed: the sides stretch, and dashes would stretch with them.
+        k.Outline(MenuSketch.Inset(leather, 6, 6, 6, 6), 1.5f, MenuPalette.Stitch.WithAlpha(110), 11f);
+        return k.Done("menu/board");
+    }
+
     /// <summary>A dark veil behind a dialog, a little deeper towards the corners; stretched over the whole screen.</summary>
     public static DrawnPicture Dimming()
     {

@@ -26,4 +26,5 @@ public static class Palette
     public static readonly Rgba CaptionShadow = Rgba.Hex(0x1b1b1b, 200);
     public static readonly Rgba CardText = Rgba.Hex(0x2b1a0c);
     public static readonly Rgba Points = Rgba.Hex(0xffd84a);
+    public static readonly Rgba PointsOutline = Rgba.Hex(0x1e1206);
 }

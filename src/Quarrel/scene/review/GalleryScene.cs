@@ -121,6 +121,9 @@ public static class GalleryScene
         // The result screen's five stars, all one picture.
         var star = HudPictures.Star();
         for (int i = 0; i < 5; i++) b.Place(star, 200 + i * 90, 200, 84, 83);
+        // The comment's board, stretched by its middle as the game fits it to a line of text.
+        b.Place(MenuPictures.Board(), 200, 288, 440, 44, edge: (MenuPictures.BoardEdge, 8f));
+        b.Label(ru ? "ОЧЕНЬ ХОРОШО." : "VERY GOOD.", 420, 310, 16);
 
         // The controls where the game puts them: the joystick bottom-left, its knob pushed off-centre.
         b.Place(HudPictures.JoystickBase(), 16, 336, 128, 128);
@@ -137,7 +140,8 @@ public static class GalleryScene
         private readonly float sx = world.Screen.Width / ReferenceScreen.Width, sy = world.Screen.Height / ReferenceScreen.Height;
         private int count;
 
-        public void Place(DrawnPicture picture, float x, float y, float w, float h, int order = 1)
+        /// <summary>A picture in a box; a framed one keeps <paramref name="edge"/>'s picture pixels at that many reference pixels.</summary>
+        public void Place(DrawnPicture picture, float x, float y, float w, float h, int order = 1, (float Picture, float Reference)? edge = null)
         {
             world.Assets.Add(picture);
             world.CreateObject($"gallery{count++}").Add(new ImagePanel
@@ -147,6 +151,8 @@ public static class GalleryScene
                 Inset = new RectF(x * sx, (480 - y - h) * sy, w * sx, h * sy),
                 Order = order,
                 BlocksPointer = false,
+                Edge = edge?.Picture ?? 0f,
+                EdgeOnScreen = (edge?.Reference ?? 0f) * sy,
             });
         }
 

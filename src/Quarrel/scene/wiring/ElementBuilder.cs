@@ -15,9 +15,12 @@ namespace Quarrel.Scene;
 internal sealed class ElementBuilder(World world, SoundClip click)
 {
     // Drawing order, lowest first.
-    public const int Buttons = 10, Markers = 11, Shadows = 12, Captions = 13, Veil = 40, Dialogs = 41;
+    public const int Boards = 9, Buttons = 10, Markers = 11, Shadows = 12, Captions = 13, Veil = 40, DialogBoards = 41, Dialogs = 42;
 
     public World World => world;
+
+    /// <summary>The one picture every board shows, made when the first board is put in.</summary>
+    private Picture? board;
 
     public Picture Picture(DrawnPicture picture) => world.Assets.Add(picture);
 
@@ -32,17 +35,22 @@ internal sealed class ElementBuilder(World world, SoundClip click)
         return russian ? (picture, null) : (null, picture);
     }
 
-    /// <summary>A caption and its four dark copies, drawn under it.</summary>
+    /// <summary>
+    /// A caption and its four dark copies, drawn under it. The caption goes in first: the engine calls components
+    /// in the order they were added, so the copies take up its request in the same frame. Put in before it, they
+    /// lagged a frame on every change, and the title's copies hung over the new display when a series began.
+    /// </summary>
     public TMain Caption<TMain, T1, T2, T3, T4>(Vector2 anchor, TextAnchor align = TextAnchor.MiddleCenter)
         where TMain : GameElement<TMain>, new()
         where T1 : GameElement<T1>, new() where T2 : GameElement<T2>, new()
         where T3 : GameElement<T3>, new() where T4 : GameElement<T4>, new()
     {
+        var main = Text<TMain>(anchor, Captions, Palette.Caption, align);
         Text<T1>(anchor, Shadows, Palette.CaptionShadow, align);
         Text<T2>(anchor, Shadows, Palette.CaptionShadow, align);
         Text<T3>(anchor, Shadows, Palette.CaptionShadow, align);
         Text<T4>(anchor, Shadows, Palette.CaptionShadow, align);
-        return Text<TMain>(anchor, Captions, Palette.Caption, align);
+        return main;
     }
 
     public T Text<T>(Vector2 anchor, int order, Rgba color, TextAnchor align = TextAnchor.MiddleCenter) where T : GameElement<T>, new() =>
@@ -59,6 +67,27 @@ internal sealed class ElementBuilder(World world, SoundClip click)
     public T Decoration<T>(Vector2 anchor, int order = Markers, Picture? picture = null, bool blocksPointer = false)
         where T : GameElement<T>, new() =>
         Add<T>(new ImagePanel { Anchor = anchor, Order = order, Picture = picture, BlocksPointer = blocksPointer });
+
+    /// <summary>
+    /// A board behind an element's label, named after it; it lets presses through to what lies under it. The
+    /// element must be in the scene already.
+    /// </summary>
+    public void Board<T>(T element, int order, BoardMargins margins) where T : GameElement<T>
+    {
+        board ??= Picture(MenuPictures.Board());
+        var label = element.Object.Get<ScreenLabel>()!;
+        var o = world.CreateObject(element.Object.Name + "Board");
+        var panel = o.Add(new ImagePanel
+        {
+            Anchor = label.Anchor,
+            Order = order,
+            Picture = board,
+            Edge = MenuPictures.BoardEdge,
+            BlocksPointer = false,
+            Enabled = false,
+        });
+        o.Add(new LabelBoard(label, panel, margins));
+    }
 
     private T Add<T>(ScreenElement drawn) where T : GameElement<T>, new()
     {

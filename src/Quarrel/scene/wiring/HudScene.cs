@@ -20,9 +20,20 @@ public static class HudScene
     {
         AimingControls(b);
         Indicators(b);
-        b.Text<cifraRezultat>(HudLayout.Points, ElementBuilder.Captions, Palette.Points);
+        Points(b.Text<cifraRezultat>(HudLayout.Points, ElementBuilder.Captions, Palette.Points));
         b.Caption<textTapContinue, textTapContinueTen1, textTapContinueTen2, textTapContinueTen3, textTapContinueTen4>(HudLayout.TapContinue);
         Result(b, coin);
+    }
+
+    /// <summary>
+    /// The shot's points rise over the face, gold among them, so the renderer draws a dark edge round every digit.
+    /// The label has no shadow copies, and a companion label would trail the rising one by a frame.
+    /// </summary>
+    private static void Points(cifraRezultat points)
+    {
+        var label = points.Object.Get<ScreenLabel>()!;
+        label.OutlineColor = Palette.PointsOutline;
+        label.OutlineWidth = HudLayout.PointsOutlineWidth;
     }
 
     private static void AimingControls(ElementBuilder b)
@@ -95,7 +106,10 @@ public static class HudScene
     {
         // The score line stands on its offset above the stars, the comment hangs from its offset below them.
         b.Caption<seriaScore, seriaScoreTen1, seriaScoreTen2, seriaScoreTen3, seriaScoreTen4>(HudLayout.Result, TextAnchor.LowerCenter);
-        b.Caption<seriaText, seriaTextTen1, seriaTextTen2, seriaTextTen3, seriaTextTen4>(HudLayout.Result, TextAnchor.UpperCenter);
+        var comment = b.Caption<seriaText, seriaTextTen1, seriaTextTen2, seriaTextTen3, seriaTextTen4>(HudLayout.Result, TextAnchor.UpperCenter);
+        // Under the comment stands the target the series was shot at: the comment is written on a board over it,
+        // which reaches up behind the stars' points so that the face shows neither between them nor below.
+        b.Board(comment, ElementBuilder.Boards, HudLayout.CommentBoard);
         var star = b.Picture(HudPictures.Star());
         Star(b.Decoration<seriaStar1>(HudLayout.Result, ElementBuilder.Captions, star));
         Star(b.Decoration<seriaStar2>(HudLayout.Result, ElementBuilder.Captions, star));
@@ -122,8 +136,15 @@ public static class HudLayout
     public static readonly Vector2 Arrows = new(0.9f, TopY);
 
     public static readonly Vector2 Points = new(0.5f, 0.5f);
+
+    /// <summary>The points' dark edge, as a fraction of their size.</summary>
+    public const float PointsOutlineWidth = 0.06f;
+
     public static readonly Vector2 TapContinue = new(0.5f, 0.1f);
 
     /// <summary>The stars' row; the score line stands 100 reference pixels above it and the comment below.</summary>
     public static readonly Vector2 Result = new(0.5f, 0.58f);
+
+    /// <summary>The comment's board, in its font's size: it reaches up past the face's top, behind the stars.</summary>
+    internal static readonly BoardMargins CommentBoard = new(0.6f, 0.35f, 1.2f);
 }

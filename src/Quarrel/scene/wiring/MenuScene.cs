@@ -134,7 +134,9 @@ public static class MenuScene
             (strip.star0, strip.star1, strip.star2, strip.star3, strip.star4, strip.star5) = (stars[0], stars[1], stars[2], stars[3], stars[4], stars[5]);
             var caption = b.Text<TCaption>(at, ElementBuilder.Captions, Palette.CardText);
             caption.Object.Get<ScreenLabel>()!.Text = $"{metres} {LanguageRule.Pick(basicModule.Lanquage, "м", "m")}";
-            b.Text<TScore>(at, ElementBuilder.Captions, Palette.CardText);
+            // The record stands on its offset rather than centred on it: centred, its lower part ran into the star
+            // strip's dark recess, which starts only 9 reference pixels below that offset.
+            b.Text<TScore>(at, ElementBuilder.Captions, Palette.CardText, TextAnchor.LowerCenter);
         }
 
         // Over the card's caption and record, under nothing that takes presses: the card still hears them.
@@ -148,8 +150,9 @@ public static class MenuScene
     private static void Dialogs(ElementBuilder b, World world)
     {
         b.Decoration<menyTen>(MenuLayout.ScreenCentre, ElementBuilder.Veil, b.Picture(MenuPictures.Dimming()), blocksPointer: true);
-        b.Dialog<menyExitGame>(DialogAnchor(world, MenuLayout.ExitGameAnswers));
-        b.Dialog<menyExitShooting>(DialogAnchor(world, MenuLayout.FinishShootingAnswers));
+        // Each question on a board over the veil, so the range no longer shows through between its words.
+        b.Board(b.Dialog<menyExitGame>(DialogAnchor(world, MenuLayout.ExitGameAnswers)), ElementBuilder.DialogBoards, BoardMargins.Even);
+        b.Board(b.Dialog<menyExitShooting>(DialogAnchor(world, MenuLayout.FinishShootingAnswers)), ElementBuilder.DialogBoards, BoardMargins.Even);
     }
 
     /// <summary>Centres the two-line dialog so that its second line, the answers, falls in the middle of the answer row.</summary>

@@ -16,6 +16,13 @@ public static class RangeScene
     public const float FaceHeight = 1.4f;
     public const float TargetDistance = 20f;
 
+    /// <summary>
+    /// The player camera's vertical field of view, in degrees. Lowered, the crossbow's left limb tip and the optical
+    /// sight's eyepiece rise to 16 to 19 degrees below the line of sight; 15 degrees either way leaves them out of
+    /// the view, so the splash, the menus and the result stand over the bare range.
+    /// </summary>
+    public const float EyeFieldOfView = 30f;
+
     /// <summary>Synthesising takes tens of milliseconds: hosts start it early, beside opening the window.</summary>
     public static SoundClip MakeAmbience() => Sounds.Field();
 
@@ -29,7 +36,7 @@ public static class RangeScene
         // The camera starts behind the shooting line and flies up to it once the splash is over.
         var cameraObject = world.CreateObject("playerCamera");
         cameraObject.Position = new Vector3(0, EyeHeight, uprCamera.StartZ);
-        cameraObject.Add(new Camera { FieldOfView = 40f, Near = 0.05f, Far = 1200f, Background = Palette.SkyHorizon, Depth = 0 });
+        cameraObject.Add(new Camera { FieldOfView = EyeFieldOfView, Near = 0.05f, Far = 1200f, Background = Palette.SkyHorizon, Depth = 0 });
         cameraObject.Add(new uprCamera());
 
         var dome = world.CreateObject("sky");

@@ -36,7 +36,8 @@ public sealed record CrossbowModel(
     public static Vector3 ArrowSeatPosition => strela.LoadedPosition;
 
     public const float RearSightZ = 0.07f, FrontPostZ = 0.47f;
-    public const float NotchHalfWidth = 0.004f;
+    /// <summary>The rear notch, cut down from the line of sight, and the front post, as thick as the gold looks at 90 m.</summary>
+    public const float NotchHalfWidth = 0.004f, NotchDepth = 0.008f, PostWidth = 0.0016f;
     public const float CollimatorFront = 0.33f, CollimatorBack = 0.25f, CollimatorRadius = 0.018f, MarkZ = 0.32f, MarkRadius = 0.0012f;
     public const float EyepieceZ = 0.09f, EyepieceRadius = 0.03f;
     public const float ZoomTurretRadius = 0.013f, ZoomTurretHeight = 0.055f, ZoomTurretZ = 0.19f;
@@ -119,8 +120,10 @@ public sealed record CrossbowModel(
     }
 
     /// <summary>
-    /// A rear leaf with a square notch whose floor is on the line of sight, and a thin front post whose tip is
-    /// on it too. The leaf is a frame, open below the notch, so the target's lower half stays in view.
+    /// A rear leaf whose shoulders stand level with the line of sight, a square notch cut down into it, and a thin
+    /// front post whose flat tip is on the line too: the player puts the tip on the mark, seen in the notch with
+    /// light either side. Nothing rises above the line, so the target stands clear over the tip at any distance.
+    /// Below the notch's floor a narrow band joins the shoulders, and the leaf is open under the band.
     /// </summary>
     internal static SceneObject BuildIronSight(World world, SceneObject root, Material black)
     {
@@ -128,20 +131,19 @@ public sealed record CrossbowModel(
         var sight = world.CreateObject("pricel1", root);
         SceneObject Box(string name, Vector3 size, Vector3 at) => ModelParts.Block(world, sight, name, size, at, black, layer: layer);
 
-        // The bar under the notch is thin: it hides the least of the post and of the target below the aim.
-        const float z = RearSightZ, plate = 0.002f, half = 0.018f, bar = 0.0015f, ear = 0.005f, wall = 0.002f;
-        Box("pricel1Celik", new Vector3(2 * half, bar, plate), new Vector3(0, SightLine - bar / 2, z));
-        float earWidth = half - NotchHalfWidth;
+        const float z = RearSightZ, plate = 0.002f, half = 0.018f, band = NotchDepth + 0.003f, wall = 0.002f;
+        const float floor = SightLine - NotchDepth, bandBottom = SightLine - band;
+        Box("pricel1Celik", new Vector3(2 * NotchHalfWidth, floor - bandBottom, plate), new Vector3(0, (floor + bandBottom) / 2, z));
+        const float shoulder = half - NotchHalfWidth;
         foreach (var side in new[] { -1f, 1f })
         {
-            Box("pricel1CelikUho", new Vector3(earWidth, ear, plate), new Vector3(side * (NotchHalfWidth + earWidth / 2), SightLine + ear / 2, z));
+            Box("pricel1CelikUho", new Vector3(shoulder, band, plate), new Vector3(side * (NotchHalfWidth + shoulder / 2), SightLine - band / 2, z));
             // Its sides stand on the stock beside the rail, leaving the arrow's way clear.
-            Box("pricel1CelikStenka", new Vector3(wall, SightLine - bar - StockTop, plate),
-                new Vector3(side * (half - wall / 2), (SightLine - bar + StockTop) / 2, z));
+            Box("pricel1CelikStenka", new Vector3(wall, bandBottom - StockTop, plate),
+                new Vector3(side * (half - wall / 2), (bandBottom + StockTop) / 2, z));
         }
 
-        const float post = 0.0025f;
-        Box("pricel1Mushka", new Vector3(post, SightLine - 0.01f, post), new Vector3(0, (SightLine + 0.01f) / 2, FrontPostZ));
+        Box("pricel1Mushka", new Vector3(PostWidth, SightLine - 0.01f, PostWidth), new Vector3(0, (SightLine + 0.01f) / 2, FrontPostZ));
         Box("pricel1MushkaOsnova", new Vector3(0.012f, 0.012f, 0.012f), new Vector3(0, 0f, FrontPostZ));
         return sight;
     }
