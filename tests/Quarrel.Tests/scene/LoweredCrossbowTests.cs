@@ -49,7 +49,7 @@ public sealed class LoweredCrossbowTests
         game.Series([.. Enumerable.Repeat((2, 0f), basicModule.ArrowsPerSeries)]);
         game.Until(() => game.Phase == 19);
         game.Frames(60);
-        Assert.True(Vectors.Same(CrossbowOf(game).LocalPosition, CrossbowModel.LoweredPosition), "the crossbow should rest lowered");
+        Assert.True(Vectors.Same(CrossbowOf(game).LocalPosition, arbalet.LoweredPosition), "the crossbow should rest lowered");
         Assert.Contains(game.Host.World.Renderers, r => r.IsLive && r.Object.Name.StartsWith("strela", StringComparison.Ordinal) && IsUnder(r.Object, CrossbowOf(game)));
         Assert.Empty(PartsInView(game));
     }

@@ -288,7 +288,7 @@ public sealed class ModelsTests
     public void Round_the_post_tip_the_gold_and_the_face_stay_in_sight_at_every_distance(float metres)
     {
         var (_, eye, crossbow) = Raised(1);
-        float postDistance = CrossbowModel.RaisedPosition.Z + CrossbowModel.FrontPostZ;
+        float postDistance = arbalet.RaisedPosition.Z + CrossbowModel.FrontPostZ;
         // Straight below the tip the post itself covers a strip as wide as it looks; everything else shows.
         float strip = CrossbowModel.PostWidth / 2 * metres / postDistance;
         int seen = 0;
