@@ -40,7 +40,12 @@ public sealed record CrossbowModel(
     public const float NotchHalfWidth = 0.004f, NotchDepth = 0.008f, PostWidth = 0.0016f;
     public const float CollimatorFront = 0.33f, CollimatorBack = 0.25f, CollimatorRadius = 0.018f, MarkZ = 0.32f, MarkRadius = 0.0012f;
     public const float EyepieceZ = 0.09f, EyepieceRadius = 0.03f;
-    public const float ZoomTurretRadius = 0.013f, ZoomTurretHeight = 0.055f, ZoomTurretZ = 0.19f;
+    // The turret shows over the eyepiece up to behind the wind's number, which lets presses through; its collider
+    // reaches a little higher still, so the band that shows is easy to hit.
+    public const float ZoomTurretRadius = 0.013f, ZoomTurretHeight = 0.046f, ZoomTurretZ = 0.19f, ZoomTurretReachUp = 0.01f;
+
+    /// <summary>Where a turret's index line stands at 0, in degrees round from the side facing the eye.</summary>
+    private const float IndexStartDegrees = 40f;
     public static readonly Vector3 OpticCameraPosition = new(0f, SightLine, 0.5f);
 
     public static CrossbowModel Build(World world, SceneObject camera)
@@ -219,7 +224,8 @@ public sealed record CrossbowModel(
         // of it that is pressed says which way it turns; the reticle knob stands out to the right.
         var knurl = new Material(ModelPalette.Knurl);
         var zoom = Knob(world, sight, "pricel3KnopkaUvelich", ZoomTurretRadius, ZoomTurretHeight,
-                        new Vector3(0f, SightLine + 0.018f + ZoomTurretHeight / 2, ZoomTurretZ), knurl, KnobAxis.Up);
+                        new Vector3(0f, SightLine + 0.018f + ZoomTurretHeight / 2, ZoomTurretZ), knurl, KnobAxis.Up,
+                        extraLength: ZoomTurretReachUp);
         var reticleKnob = Knob(world, sight, "pricel3KnopkaSetki", 0.011f, 0.05f, new Vector3(0.045f, SightLine, 0.17f), knurl, KnobAxis.Side);
 
         if (view == null) return (sight, reticles, zoom, reticleKnob, null);
@@ -254,11 +260,11 @@ public sealed record CrossbowModel(
 
     /// <summary>
     /// A knob turning about its own length, with a light index line that shows it turn, and a collider at least
-    /// <paramref name="reach"/> across so a press on it lands. The returned object is what the knob's component turns:
+    /// <paramref name="reach"/> across and <paramref name="extraLength"/> longer than the knob so a press on it lands. The returned object is what the knob's component turns:
     /// about its own z when it stands up, its own y when it stands out, so a mount in between sets how it stands.
     /// </summary>
     private static SceneObject Knob(World world, SceneObject parent, string name, float radius, float length, Vector3 centre,
-                                    Material material, KnobAxis axis, float reach = 0f)
+                                    Material material, KnobAxis axis, float reach = 0f, float extraLength = 0f)
     {
         const int layer = ModelParts.HeldLayer;
         var mount = world.CreateObject(name + "Os", parent);
@@ -270,11 +276,16 @@ public sealed record CrossbowModel(
         var along = axis == KnobAxis.Up ? new Vector3(90f, 0f, 0f) : Vector3.Zero;
         ModelParts.Part(world, knob, name + "Ruchka", Primitives.Cylinder(radius, length, 16, name), material, Vector3.Zero, along, layer);
         // On the side facing the eye while the knob stands at 0.
-        var index = axis == KnobAxis.Up ? new Vector3(0f, radius, 0f) : new Vector3(0f, 0f, -radius);
+        // A turret's line starts left of the front, clear of what is drawn over the turret's middle, and swings right
+        // as the knob turns up.
+        float start = axis == KnobAxis.Up ? IndexStartDegrees * MathF.PI / 180f : 0f;
+        var index = axis == KnobAxis.Up ? new Vector3(-radius * MathF.Sin(start), radius * MathF.Cos(start), 0f) : new Vector3(0f, 0f, -radius);
         var line = axis == KnobAxis.Up ? new Vector3(radius * 0.25f, radius * 0.12f, length * 1.01f) : new Vector3(radius * 0.25f, length * 1.01f, radius * 0.12f);
-        ModelParts.Block(world, knob, name + "Metka", line, index, new Material(ModelPalette.KnobIndex), layer: layer);
+        var mark = ModelParts.Block(world, knob, name + "Metka", line, index, new Material(ModelPalette.KnobIndex), layer: layer);
+        mark.LocalEulerAngles = new Vector3(0f, 0f, IndexStartDegrees * (axis == KnobAxis.Up ? 1f : 0f));
         float across = MathF.Max(2 * radius, reach);
-        knob.Add(new BoxCollider(axis == KnobAxis.Up ? new Vector3(across, across, length) : new Vector3(across, length, across)));
+        float hit = length + extraLength;
+        knob.Add(new BoxCollider(axis == KnobAxis.Up ? new Vector3(across, across, hit) : new Vector3(across, hit, across)));
         return knob;
     }
 }
