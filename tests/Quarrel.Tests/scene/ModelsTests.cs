@@ -382,7 +382,8 @@ public sealed class ModelsTests
             var along = knob.InverseTransformPoint(knob.Position + outward);
             var size = knob.Get<BoxCollider>()!.Size;
             float half = (MathF.Abs(along.X) * size.X + MathF.Abs(along.Y) * size.Y + MathF.Abs(along.Z) * size.Z) / 2;
-            var end = knob.Position + outward * (half - 0.002f);
+            // A little inside the collider's end: a collider may reach past the knob to be easier to hit.
+            var end = knob.Position + outward * (half - MathF.Min(0.008f, half / 2));
             var toward = Vector3.Normalize(end - eye.Position);
             Assert.True(world.Raycast(eye.Position, toward, 2f, out var press), $"a press toward {knob} met nothing");
             Assert.Same(knob, press.Object);
