@@ -13,10 +13,10 @@ namespace Quarrel.Scene;
 public static class ShowcaseScene
 {
     /// <summary>From the eye on the shooting line to the crossbow's middle, in metres.</summary>
-    public const float Distance = 1.6f;
+    public const float Distance = 2.1f;
 
     /// <summary>How far below the eye it turns, so it is seen a little from above.</summary>
-    public const float BelowEye = 0.06f;
+    public const float BelowEye = 0.03f;
 
     public static ShowcaseModel Build(World world)
     {
