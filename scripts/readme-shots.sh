@@ -1,0 +1,37 @@
+#!/usr/bin/env bash
+# Retakes the README's pictures of the menus and the sights under a virtual screen. Each picture gets its own
+# settings file, so the player's own settings are never read or changed. Needs a Release build and ImageMagick.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
+game="dotnet src/Quarrel.Desktop/bin/Release/net10.0/Quarrel.Desktop.dll"
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+# shot NAME SETTINGS-JSON FRAMES WIDTH HEIGHT [EXTRA OPTIONS…]
+shot() {
+  local name=$1 settings=$2 frames=$3 width=$4 height=$5
+  shift 5
+  echo "$settings" > "$work/$name.json"
+  xvfb-run -a -s "-screen 0 1920x1080x24" $game --store "$work/$name.json" --seed 2 --hidden \
+    --width "$width" --height "$height" --screenshot "$work/$name.png" --frames "$frames" "$@" 2>/dev/null
+}
+
+series="420=tap:0.5:0.085,440=tap:0.2:0.6"
+shot menu-1280x720 '{"tipPricel":1}' 500 1280 720
+shot menu-sight2-1280x720 '{"tipPricel":2}' 520 1280 720
+shot menu-sight3-1280x720 '{"tipPricel":3}' 480 1280 720
+shot menu-800x480-ru '{"tipPricel":2,"tipMishen":2}' 500 800 480 --language Russian
+for sight in 1 2 3; do shot "aim-sight$sight-1280x720" "{\"tipPricel\":$sight}" 560 1280 720 --input "$series"; done
+shot zoom0 '{"tipPricel":3,"ugolRuchkiKO":0,"ugolRuchkiCO":0}' 560 1280 720 --input "$series"
+shot zoom45 '{"tipPricel":3,"ugolRuchkiKO":45,"ugolRuchkiCO":40}' 560 1280 720 --input "$series"
+shot zoom90 '{"tipPricel":3,"ugolRuchkiKO":90,"ugolRuchkiCO":80}' 560 1280 720 --input "$series"
+shot markred '{"tipPricel":2,"ugolRuchkiCK":40}' 560 1280 720 --input "$series"
+shot markgreen '{"tipPricel":2,"ugolRuchkiCK":0}' 560 1280 720 --input "$series"
+
+for name in menu-1280x720 menu-sight2-1280x720 menu-sight3-1280x720 menu-800x480-ru aim-sight1-1280x720 aim-sight2-1280x720 aim-sight3-1280x720; do
+  cp "$work/$name.png" docs/
+done
+montage "$work/zoom0.png" "$work/zoom45.png" "$work/zoom90.png" -tile 3x1 -geometry 640x360+4+0 docs/optical-zoom-reticles.png
+for colour in red green; do convert "$work/mark$colour.png" -crop 240x180+520+240 +repage -resize 200% "$work/mark$colour-crop.png"; done
+montage "$work/markred-crop.png" "$work/markgreen-crop.png" -tile 2x1 -geometry +4+0 docs/collimator-marks.png
