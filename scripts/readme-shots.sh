@@ -23,13 +23,17 @@ shot menu-sight2-1280x720 '{"tipPricel":2}' 520 1280 720
 shot menu-sight3-1280x720 '{"tipPricel":3}' 480 1280 720
 shot menu-800x480-ru '{"tipPricel":2,"tipMishen":2}' 500 800 480 --language Russian
 for sight in 1 2 3; do shot "aim-sight$sight-1280x720" "{\"tipPricel\":$sight}" 560 1280 720 --input "$series"; done
+shot aim-sight1-50m-1280x720 '{"tipPricel":1,"Rec20_M1_P1":92,"Rec30_M1_P1":84,"Rec40_M1_P1":80}' 560 1280 720 --input "420=tap:0.5:0.085,440=tap:0.8:0.6"
+shot dialog-exit-1280x720 '{"tipPricel":1}' 460 1280 720 --input "440=Escape"
+shot '{"tipPricel":1}' 560 1280 720 --input "$series,540=Escape"
+shot dialog-finish-800x480-ru '{"tipPricel":1}' 560 800 480 --input "$series,540=Escape" --language Russian
 shot zoom0 '{"tipPricel":3,"ugolRuchkiKO":0,"ugolRuchkiCO":0}' 560 1280 720 --input "$series"
 shot zoom45 '{"tipPricel":3,"ugolRuchkiKO":45,"ugolRuchkiCO":40}' 560 1280 720 --input "$series"
 shot zoom90 '{"tipPricel":3,"ugolRuchkiKO":90,"ugolRuchkiCO":80}' 560 1280 720 --input "$series"
 shot markred '{"tipPricel":2,"ugolRuchkiCK":40}' 560 1280 720 --input "$series"
 shot markgreen '{"tipPricel":2,"ugolRuchkiCK":0}' 560 1280 720 --input "$series"
 
-for name in menu-1280x720 menu-sight2-1280x720 menu-sight3-1280x720 menu-800x480-ru aim-sight1-1280x720 aim-sight2-1280x720 aim-sight3-1280x720; do
+for name in aim-sight1-50m-1280x720 dialog-exit-1280x720 dialog-finish-800x480-ru menu-1280x720 menu-sight2-1280x720 menu-sight3-1280x720 menu-800x480-ru aim-sight1-1280x720 aim-sight2-1280x720 aim-sight3-1280x720; do
   cp "$work/$name.png" docs/
 done
 montage "$work/zoom0.png" "$work/zoom45.png" "$work/zoom90.png" -tile 3x1 -geometry 640x360+4+0 docs/optical-zoom-reticles.png
