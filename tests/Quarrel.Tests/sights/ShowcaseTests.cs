@@ -1,4 +1,6 @@
+using System.Numerics;
 using Quarrel.Core;
+using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
 using Quarrel.Sights;
 using Quarrel.Tests.Support;
@@ -61,6 +63,56 @@ public sealed class ShowcaseTests
             float first = demo.Object.LocalPosition.Y;
             Assert.InRange(first, 1f, 1f + 3f / 60f);
             game.Until(() => demo.Object.LocalPosition.Y >= crossbowDemo.TopHeight, seconds: 0.6f);
+        }
+    }
+
+    /// <summary>Where the shown model falls on the screen: the box round every vertex of its live meshes.</summary>
+    private static (Vector2 Min, Vector2 Max) OnScreen(GameRun game)
+    {
+        var world = game.Host.World;
+        var camera = world.MainCamera!;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        void Walk(SceneObject o)
+        {
+            if (!o.ActiveSelf) return;
+            if (o.Get<MeshRenderer>() is MeshRenderer r)
+                foreach (var v in r.Mesh.Positions)
+                    if (camera.PixelOf(o.TransformPoint(v), world.Screen.Width, world.Screen.Height) is Vector2 p)
+                    {
+                        min = Vector2.Min(min, p);
+                        max = Vector2.Max(max, p);
+                    }
+            foreach (var child in o.Children) Walk(child);
+        }
+        Walk(Demo(game).Object);
+        return (min, max);
+    }
+
+    [Theory]
+    [InlineData(800, 480, SightKind.Iron)]
+    [InlineData(800, 480, SightKind.Optical)]
+    [InlineData(1280, 720, SightKind.Collimator)]
+    [InlineData(1920, 1080, SightKind.Optical)]
+    public void Through_a_whole_turn_it_stays_between_the_panels_above_the_help_text_and_the_play_button(int width, int height, int sight)
+    {
+        var store = new Engine.Platform.MemoryStore();
+        store.SetInt("tipPricel", sight);
+        var game = new GameRun(width, height, store: store).ToMainMenu();
+        game.Until(() => Demo(game).Object.LocalPosition.Y >= crossbowDemo.TopHeight);
+        string[] around = ["menySight1", "menySight2", "menySight3", "menyMishen1", "menyMishen4", "menyChuv", "menyMesto", "menyVistrel", "menyPlay", "menyPolicy"];
+        for (int step = 0; step < 16; step++)
+        {
+            game.Frames(15); // a sixteenth of a turn
+            var (min, max) = OnScreen(game);
+            Assert.True(min.X > 0 && max.X < width && min.Y > 0 && max.Y < height, $"off the screen: {min}..{max}");
+            var help = game.Host.Label("textHelpSight")!.Bounds;
+            Assert.True(min.Y > help.Y + help.Height, $"over the help text at {step}: {min.Y} under its top {help.Y + help.Height}");
+            foreach (var panel in game.Host.VisiblePanels().Where(p => around.Contains(p.ObjectName)))
+            {
+                var b = panel.Bounds;
+                bool apart = max.X < b.X || min.X > b.X + b.Width || max.Y < b.Y || min.Y > b.Y + b.Height;
+                Assert.True(apart, $"over {panel.ObjectName} at {step}: {min}..{max} against {b}");
+            }
         }
     }
 }
