@@ -70,7 +70,7 @@ public static class GameHost
             frame++;
 
             if (frame == 1) startup.Done();
-            if (stats != null && stats.FrameDone()) break;
+            if (stats != null && stats.FrameDone(BenchPhases.Current())) break;
             if (frame == lastFrame)
             {
                 if (options.ScreenshotPath != null) backend.SaveScreenshot(options.ScreenshotPath);
