@@ -67,7 +67,7 @@ public sealed unsafe class RaylibBackend : IDisposable
             step = Stopwatch.GetTimestamp();
             audio = new RaylibAudio(log, options.Verbose);
             audioMs = Stopwatch.GetElapsedTime(step).TotalMilliseconds;
-            assets = new GpuAssets(text, log);
+            assets = new GpuAssets(text, log, options.Pictures);
             scene = new SceneRenderer(assets);
             overlay = new ScreenOverlay(assets, text);
         }
