@@ -4,36 +4,33 @@ namespace Quarrel.WindowTests;
 [Collection(WindowCollection.Name)]
 public sealed class PhaseWindowTests(VirtualScreen screen)
 {
-    private const string ToSeries = "420=tap:0.5:0.085,440=tap:0.2:0.6";
-
-    private Screenshot Capture(string cache, int frame, string? input)
+    /// <summary>The autopilot plays in game time of exactly 1/60 s a frame, so a frame number names one moment in every run.</summary>
+    private Screenshot Capture(string cache, int frame)
     {
         string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-phase-").FullName, "shot.png");
-        var args = new List<string> { "--seed", "2", "--screenshot", path, "--frames", $"{frame}", "--hidden" };
-        if (input != null) args.AddRange(["--input", input]);
+        var args = new List<string> { "--seed", "1", "--autopilot", "--screenshot", path, "--frames", $"{frame}", "--hidden" };
         var run = GameProcess.Run(screen.Display, args, environment: new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = cache });
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         return new Screenshot(path);
     }
 
-    public static TheoryData<string, int, string?> Phases => new()
+    public static TheoryData<string, int> Phases => new()
     {
-        { "splash", 100, null },
-        { "menu", 430, null },
-        { "distance screen", 432, "420=tap:0.5:0.085" },
-        { "aiming", 520, ToSeries },
-        { "flight", 484, ToSeries + ",480=tap:0.8:0.25" },
-        { "review", 640, ToSeries + ",480=tap:0.8:0.25" },
+        { "splash", 200 },
+        { "menu", 300 },
+        { "aiming", 420 },
+        { "series", 700 },
+        { "scope", 1000 },
     };
 
     [Theory]
     [MemberData(nameof(Phases))]
-    public void Each_screen_is_the_same_from_a_cold_start_and_from_the_picture_cache(string phase, int frame, string? input)
+    public void Each_screen_is_the_same_from_a_cold_start_and_from_the_picture_cache(string phase, int frame)
     {
         string cache = Directory.CreateTempSubdirectory("quarrel-phase-cache-").FullName;
-        var cold = Capture(cache, frame, input);
+        var cold = Capture(cache, frame);
         Assert.True(Directory.EnumerateFiles(Path.Combine(cache, "quarrel", "pictures"), "*.pic").Count() > 20, "the cold start should fill the cache");
-        var warm = Capture(cache, frame, input);
+        var warm = Capture(cache, frame);
 
         Assert.Equal((cold.Width, cold.Height), (warm.Width, warm.Height));
         int differing = 0;
@@ -56,13 +53,13 @@ public sealed class PhaseWindowTests(VirtualScreen screen)
     public void A_damaged_cache_file_is_painted_again_and_the_screen_is_unchanged()
     {
         string cache = Directory.CreateTempSubdirectory("quarrel-phase-cache-").FullName;
-        var cold = Capture(cache, 430, null);
+        var cold = Capture(cache, 420);
         foreach (var file in Directory.EnumerateFiles(Path.Combine(cache, "quarrel", "pictures"), "*.pic"))
         {
             var bytes = File.ReadAllBytes(file);
             File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
         }
-        var repaired = Capture(cache, 430, null);
+        var repaired = Capture(cache, 420);
         for (int y = 0; y < cold.Height; y += 3)
             for (int x = 0; x < cold.Width; x += 3)
                 Assert.Equal(cold.At(x, y), repaired.At(x, y));
