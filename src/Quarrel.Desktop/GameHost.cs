@@ -26,7 +26,8 @@ public static class GameHost
             Hidden: options.Hidden,
             TargetFps: benchmarking || (options.Autopilot && options.ScreenshotPath != null) ? 0 : 60,
             FontPath: options.FontPath,
-            Verbose: options.Verbose), logging);
+            Verbose: options.Verbose,
+            Pictures: PictureCache(logging)), logging);
         startup.Mark("window");
 
         var platform = new DesktopPlatform(language, log);
@@ -70,7 +71,7 @@ public static class GameHost
             frame++;
 
             if (frame == 1) startup.Done();
-            if (stats != null && stats.FrameDone()) break;
+            if (stats != null && stats.FrameDone(BenchPhases.Current())) break;
             if (frame == lastFrame)
             {
                 if (options.ScreenshotPath != null) backend.SaveScreenshot(options.ScreenshotPath);
@@ -81,5 +82,12 @@ public static class GameHost
         store.Save();
         stats?.Print("scene");
         return 0;
+    }
+
+    /// <summary>The painted-picture cache in the user's cache folder; none without a home to put it in.</summary>
+    private static PictureFileCache? PictureCache(ILoggerFactory logging)
+    {
+        string? folder = PictureFileCache.DefaultFolder(Environment.GetEnvironmentVariable("XDG_CACHE_HOME"), Environment.GetEnvironmentVariable("HOME"));
+        return folder == null ? null : new PictureFileCache(folder, logging.CreateLogger("Pictures"));
     }
 }

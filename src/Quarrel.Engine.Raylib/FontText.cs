@@ -57,6 +57,16 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
     /// <summary>The file the font came from, or a note that raylib's built-in font stands in.</summary>
     public string Source { get; }
 
+    /// <summary>The font file with its length and time of change, so pictures with text are painted again when it changes.</summary>
+    public string Identity
+    {
+        get
+        {
+            var file = new FileInfo(Source);
+            return file.Exists ? $"{Source}|{file.Length}|{file.LastWriteTimeUtc.Ticks}" : Source;
+        }
+    }
+
     /// <summary>Every codepoint the game's texts use: ASCII, Cyrillic and a few typographic signs.</summary>
     public static int[] Codepoints()
     {

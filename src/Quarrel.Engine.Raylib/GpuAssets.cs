@@ -13,9 +13,11 @@ namespace Quarrel.Engine.Raylib;
 /// picture, one uploaded mesh per mesh. Everything is made before the first frame; anything the game
 /// adds later is made the first time it is drawn, with a note in the log.
 /// </summary>
-internal sealed unsafe class GpuAssets(FontText text, ILogger log) : IDisposable
+internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache? cache) : IDisposable
 {
     private readonly PictureRasteriser rasteriser = new(text);
+    /// <summary>What decides painted pixels besides the recipe: the GL renderer, the painter and the font; part of every cache key.</summary>
+    private readonly string renderer = $"{GlInfo.Renderer()}|{PictureRasteriser.Version}|{text.Identity}";
     private readonly Dictionary<DrawnPicture, (Texture2D Texture, bool Holes)> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<CameraPicture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshData, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
@@ -57,8 +59,39 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log) : IDisposable
         for (int i = 0; i < elements.Count; i++)
             if (elements[i] is ImagePanel panel) Want(panel.Picture);
 
-        foreach (var r in rasteriser.Rasterise(drawn)) textures[r.Picture] = (r.Texture, r.Holes);
+        var toPaint = cache == null ? drawn : FromCache(drawn);
+        Paint(toPaint);
+    }
+
+    /// <summary>Makes the textures the cache holds; returns the pictures it does not, which must be painted.</summary>
+    private List<DrawnPicture> FromCache(List<DrawnPicture> drawn)
+    {
+        var missing = new List<DrawnPicture>();
+        foreach (var d in drawn)
+        {
+            var pixels = cache!.Load(d.Name, d.Width, d.Height, PictureKey.Of(d, renderer));
+            if (pixels == null)
+            {
+                missing.Add(d);
+                continue;
+            }
+            var image = new Image { Width = d.Width, Height = d.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            image.Data = Rl.MemAlloc((uint)pixels.Length);
+            pixels.CopyTo(new Span<byte>(image.Data, pixels.Length));
+            var r = PictureRasteriser.Upload(d, image);
+            textures[d] = (r.Texture, r.Holes);
+        }
+        return missing;
+    }
+
+    private void Paint(List<DrawnPicture> pictures)
+    {
+        if (pictures.Count == 0) return;
+        rasteriser.Painted = cache == null ? null : (d, image) =>
+            cache.Save(d.Name, d.Width, d.Height, PictureKey.Of(d, renderer), new ReadOnlySpan<byte>(image.Data, d.Width * d.Height * 4));
+        foreach (var r in rasteriser.Rasterise(pictures)) textures[r.Picture] = (r.Texture, r.Holes);
         rasteriser.ReleaseCanvases();
+        rasteriser.Painted = null;
     }
 
     /// <summary>Makes whatever the live scene shows and was not there at start-up.</summary>
@@ -104,9 +137,7 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log) : IDisposable
         switch (picture)
         {
             case DrawnPicture d when !textures.ContainsKey(d):
-                var r = rasteriser.Rasterise([d])[0];
-                textures[d] = (r.Texture, r.Holes);
-                rasteriser.ReleaseCanvases();
+                Paint(cache == null ? [d] : FromCache([d]));
                 break;
             case CameraPicture c when !targets.ContainsKey(c):
                 var rt = Rl.LoadRenderTexture(c.Width, c.Height);

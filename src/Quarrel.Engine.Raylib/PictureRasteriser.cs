@@ -15,6 +15,9 @@ namespace Quarrel.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class PictureRasteriser : IDisposable
 {
+    /// <summary>Changes whenever painting changes, so pictures cached by an older painter are painted again.</summary>
+    public const string Version = "painter 1";
+
     private const int SmallPicture = 96 * 96;
     private const int MediumPicture = 256 * 256;
     // A software renderer makes a 2048 x 2048 render texture in ~30 ms, a 1024 one in ~8 and a 512 one in
@@ -165,15 +168,25 @@ internal sealed unsafe class PictureRasteriser : IDisposable
         foreach (var p in pictures)
         {
             var image = Rl.ImageFromImage(all, new Rectangle(p.OutX, p.OutY, p.Picture.Width, p.Picture.Height));
-            bool holes = HasTransparency(image);
-            Mipmaps.Build(&image);
-            var texture = Rl.LoadTextureFromImage(image);
-            Rl.UnloadImage(image);
-            Rl.SetTextureFilter(texture, p.Picture.Tiled ? TextureFilter.Anisotropic8X : TextureFilter.Trilinear);
-            Rl.SetTextureWrap(texture, p.Picture.Tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
-            results.Add(new Result(p.Picture, texture, holes));
+            Painted?.Invoke(p.Picture, image);
+            results.Add(Upload(p.Picture, image));
         }
         Rl.UnloadImage(all);
+    }
+
+    /// <summary>Called with each picture's pixels as painted, before its mipmaps, to keep them for the next start.</summary>
+    public Action<DrawnPicture, Image>? Painted { get; set; }
+
+    /// <summary>Makes the texture of a picture from its single-level RGBA image, and frees the image.</summary>
+    public static Result Upload(DrawnPicture picture, Image image)
+    {
+        bool holes = HasTransparency(image);
+        Mipmaps.Build(&image);
+        var texture = Rl.LoadTextureFromImage(image);
+        Rl.UnloadImage(image);
+        Rl.SetTextureFilter(texture, picture.Tiled ? TextureFilter.Anisotropic8X : TextureFilter.Trilinear);
+        Rl.SetTextureWrap(texture, picture.Tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return new Result(picture, texture, holes);
     }
 
     // Runs once over every texel at start-up: compile it optimised rather than let tier 0 crawl through it.

@@ -31,6 +31,8 @@ public sealed unsafe class RaylibBackend : IDisposable
     private readonly RaylibInput input = new();
     private readonly PointerCursor cursor = new();
     private readonly List<Camera> targetCameras = [];
+    /// <summary>The camera pictures on screen this frame; only their cameras are drawn.</summary>
+    private readonly HashSet<CameraPicture> shownPictures = new(ReferenceEqualityComparer.Instance);
     private long lastPoll;
     private uint shakeSeed = 0x9E3779B9u;
     private bool disposed;
@@ -67,7 +69,7 @@ public sealed unsafe class RaylibBackend : IDisposable
             step = Stopwatch.GetTimestamp();
             audio = new RaylibAudio(log, options.Verbose);
             audioMs = Stopwatch.GetElapsedTime(step).TotalMilliseconds;
-            assets = new GpuAssets(text, log);
+            assets = new GpuAssets(text, log, options.Pictures);
             scene = new SceneRenderer(assets);
             overlay = new ScreenOverlay(assets, text);
         }
@@ -128,7 +130,7 @@ public sealed unsafe class RaylibBackend : IDisposable
             var offset = Vector3.Zero;
             var turn = Quaternion.Identity;
             if (world.ShakeRemaining > 0f) Shake(world.ShakeRemaining, out offset, out turn);
-            scene.Render(world, main, offset, turn);
+            scene.Render(world, main, offset, turn, (float)Screen.Width / Screen.Height);
         }
         overlay.Draw(world);
         Rl.EndDrawing();
@@ -137,9 +139,11 @@ public sealed unsafe class RaylibBackend : IDisposable
     private void DrawCameraPictures(World world)
     {
         targetCameras.Clear();
+        shownPictures.Clear();
+        if (world.MainCamera is { } main) scene.CollectShownPictures(world, main, (float)Screen.Width / Screen.Height, shownPictures);
         var cameras = world.Cameras;
         for (int i = 0; i < cameras.Count; i++)
-            if (cameras[i].Target != null && cameras[i].IsLive) targetCameras.Add(cameras[i]);
+            if (cameras[i].Target is { } t && cameras[i].IsLive && shownPictures.Contains(t)) targetCameras.Add(cameras[i]);
         // By depth; equal depths keep the order they were made in.
         StableSort.Sort(CollectionsMarshal.AsSpan(targetCameras), static (a, b) => a.Depth < b.Depth);
         for (int i = 0; i < targetCameras.Count; i++)
@@ -148,7 +152,7 @@ public sealed unsafe class RaylibBackend : IDisposable
             if (!assets.TryTarget(camera.Target!, out var target)) continue;
             Rl.BeginTextureMode(target);
             Rl.ClearBackground(Opaque(camera.Background));
-            scene.Render(world, camera, Vector3.Zero, Quaternion.Identity);
+            scene.Render(world, camera, Vector3.Zero, Quaternion.Identity, (float)target.Texture.Width / target.Texture.Height);
             Rl.EndTextureMode();
         }
         targetCameras.Clear();

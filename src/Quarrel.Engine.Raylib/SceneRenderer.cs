@@ -96,12 +96,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material = Rl.LoadMaterialDefault();
     }
 
+    /// <summary>
+    /// Adds to <paramref name="shown"/> the camera pictures that a mesh this camera sees, or a live panel, shows:
+    /// the other cameras are drawn only when their picture is on screen.
+    /// </summary>
+    public void CollectShownPictures(World world, Camera camera, float aspect, HashSet<CameraPicture> shown)
+    {
+        var volume = new ViewVolume(camera, camera.Object.Position, camera.Object.Rotation, aspect);
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Material.Texture is not CameraPicture picture || !r.IsLive || !camera.Draws(r.Layer) || !assets.TryMesh(r.Mesh, out var mesh)) continue;
+            var (centre, extents) = WorldBox(mesh, r.Object.LocalToWorld);
+            // The shake moves the eye by millimetres; a centimetre's margin keeps a picture at the edge drawn.
+            if (volume.Sees(centre, extents.Length() + 0.01f)) shown.Add(picture);
+        }
+        var elements = world.Elements;
+        for (int i = 0; i < elements.Count; i++)
+            if (elements[i] is Ui.ImagePanel { Picture: CameraPicture picture } panel && panel.IsLive) shown.Add(picture);
+    }
+
     /// <summary>Renders the camera's view into whatever target is bound; the caller has cleared it.</summary>
-    public void Render(World world, Camera camera, Vector3 shakeOffset, Quaternion shakeTurn)
+    public void Render(World world, Camera camera, Vector3 shakeOffset, Quaternion shakeTurn, float aspect)
     {
         var o = camera.Object;
         var rotation = shakeTurn == Quaternion.Identity ? o.Rotation : Quaternion.Normalize(o.Rotation * shakeTurn);
         var eye = o.Position + shakeOffset;
+        var volume = new ViewVolume(camera, eye, rotation, aspect);
         var view = new Camera3D
         {
             Position = GlSpace.Point(eye),
@@ -111,7 +133,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
 
-        Collect(world, camera, eye);
+        Collect(world, camera, eye, volume);
 
         // raylib's default clip planes ignore the camera; these reach the projection BeginMode3D builds.
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
@@ -137,7 +159,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Array.Clear(transparent, 0, transparentCount);
     }
 
-    private void Collect(World world, Camera camera, Vector3 eye)
+    private void Collect(World world, Camera camera, Vector3 eye, in ViewVolume volume)
     {
         opaqueCount = transparentCount = 0;
         var renderers = world.Renderers;
@@ -146,13 +168,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = renderers[i];
             if (!r.IsLive || !camera.Draws(r.Layer) || !assets.TryMesh(r.Mesh, out var mesh)) continue;
             var toWorld = r.Object.LocalToWorld;
+            var (centre, extents) = WorldBox(mesh, toWorld);
+            if (!volume.Sees(centre, extents.Length())) continue;
             if (r.Material.Transparent)
             {
-                var centre = Vector3.Transform(mesh.Centre, toWorld);
                 Add(ref transparent, ref transparentCount, r, toWorld, -Vector3.DistanceSquared(eye, centre));
                 continue;
             }
-            Add(ref opaque, ref opaqueCount, r, toWorld, NearFirst(mesh, toWorld, eye));
+            Add(ref opaque, ref opaqueCount, r, toWorld, NearFirst(centre, extents, eye));
         }
         Sort(opaque, opaqueCount);
         Sort(transparent, transparentCount);
@@ -162,16 +185,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// The distance from the eye to the mesh's box. A box around the eye (a sky dome) sorts by its size
     /// instead, so it is drawn after what stands in front of it.
     /// </summary>
-    private static float NearFirst(in GpuMesh mesh, Matrix4x4 toWorld, Vector3 eye)
+    private static float NearFirst(Vector3 centre, Vector3 extents, Vector3 eye)
     {
-        var centre = Vector3.Transform(mesh.Centre, toWorld);
-        var e = mesh.Extents;
-        var extents = new Vector3(
-            MathF.Abs(toWorld.M11) * e.X + MathF.Abs(toWorld.M21) * e.Y + MathF.Abs(toWorld.M31) * e.Z,
-            MathF.Abs(toWorld.M12) * e.X + MathF.Abs(toWorld.M22) * e.Y + MathF.Abs(toWorld.M32) * e.Z,
-            MathF.Abs(toWorld.M13) * e.X + MathF.Abs(toWorld.M23) * e.Y + MathF.Abs(toWorld.M33) * e.Z);
         var outside = Vector3.Max(Vector3.Abs(eye - centre) - extents, Vector3.Zero);
         return outside == Vector3.Zero ? extents.Length() : outside.Length();
+    }
+
+    /// <summary>The mesh's box in world axes: its centre and half-sizes.</summary>
+    private static (Vector3 Centre, Vector3 Extents) WorldBox(in GpuMesh mesh, Matrix4x4 toWorld)
+    {
+        var e = mesh.Extents;
+        return (Vector3.Transform(mesh.Centre, toWorld), new Vector3(
+            MathF.Abs(toWorld.M11) * e.X + MathF.Abs(toWorld.M21) * e.Y + MathF.Abs(toWorld.M31) * e.Z,
+            MathF.Abs(toWorld.M12) * e.X + MathF.Abs(toWorld.M22) * e.Y + MathF.Abs(toWorld.M32) * e.Z,
+            MathF.Abs(toWorld.M13) * e.X + MathF.Abs(toWorld.M23) * e.Y + MathF.Abs(toWorld.M33) * e.Z));
     }
 
     private static void Add(ref Sorted[] list, ref int count, MeshRenderer r, Matrix4x4 toWorld, float key)

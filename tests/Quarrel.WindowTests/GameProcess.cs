@@ -9,6 +9,8 @@ public static class GameProcess
 {
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Quarrel.Desktop.dll");
 
+    private static readonly Lazy<string> SharedCache = new(() => Directory.CreateTempSubdirectory("quarrel-cache-").FullName);
+
     /// <summary>Runs the game; <paramref name="environment"/> sets further variables, or with a null value removes them.</summary>
     public static RunResult Run(string? display, IEnumerable<string> args, TimeSpan? timeout = null, string? home = null,
                                 IReadOnlyDictionary<string, string?>? environment = null, string? startFolder = null)
@@ -27,6 +29,8 @@ public static class GameProcess
         if (display != null) psi.Environment["DISPLAY"] = display;
         // Each run gets its own config folder so tests never read or write the player's settings.
         psi.Environment["XDG_CONFIG_HOME"] = home ?? Directory.CreateTempSubdirectory("quarrel-cfg-").FullName;
+        // And one picture cache for the whole test run, never the player's: warm after the first start, as a player's is.
+        psi.Environment["XDG_CACHE_HOME"] = SharedCache.Value;
         psi.Environment["LANG"] = "en_US.UTF-8";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {

@@ -11,16 +11,37 @@ namespace Quarrel.Desktop.Benchmark;
 /// </summary>
 public static class BenchRunner
 {
+    /// <summary>Frames a cold start runs: enough to pass the warm-up and reach the first measured frames, no more.</summary>
+    private const int ColdStartFrames = 10;
+
     public static int Run(Options options)
     {
-        var baseline = RunChild("baseline", options);
-        var game = RunChild("scene", options);
-        if (baseline == null || game == null) return 1;
-        Console.Write(Report(baseline, game, options));
-        return 0;
+        // The game's own picture cache, empty at first, so the first game run starts cold and the second warm,
+        // and the player's cache is neither used nor disturbed.
+        string cache = Path.Combine(Path.GetTempPath(), $"quarrel-bench-cache-{Environment.ProcessId}");
+        try
+        {
+            var baseline = RunChild("baseline", options, cache, options.BenchFrames);
+            var cold = RunChild("scene", options, cache, ColdStartFrames);
+            var game = RunChild("scene", options, cache, options.BenchFrames);
+            if (baseline == null || cold == null || game == null) return 1;
+            Console.Write(Report(baseline, cold.StartupMs, game, options));
+            return 0;
+        }
+        finally
+        {
+            try
+            {
+                if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"quarrel: could not remove the benchmark's picture cache {cache}: {e.Message}");
+            }
+        }
     }
 
-    private static BenchResult? RunChild(string which, Options options)
+    private static BenchResult? RunChild(string which, Options options, string cache, int frames)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
         string exe = Environment.ProcessPath ?? "dotnet";
@@ -31,7 +52,7 @@ public static class BenchRunner
         {
             "--bench-child", which, "--width", options.Width.ToString(CultureInfo.InvariantCulture),
             "--height", options.Height.ToString(CultureInfo.InvariantCulture),
-            "--bench-frames", options.BenchFrames.ToString(CultureInfo.InvariantCulture),
+            "--bench-frames", frames.ToString(CultureInfo.InvariantCulture),
         }) psi.ArgumentList.Add(a);
         if (options.Seed is int seed) { psi.ArgumentList.Add("--seed"); psi.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture)); }
         if (options.FontPath != null) { psi.ArgumentList.Add("--font"); psi.ArgumentList.Add(options.FontPath); }
@@ -40,6 +61,7 @@ public static class BenchRunner
         psi.ArgumentList.Add(Path.Combine(Path.GetTempPath(), $"quarrel-bench-{Environment.ProcessId}.json"));
         // Software GL spreads frames over every core; pin it so runs on one machine compare.
         if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") == null) psi.Environment["LP_NUM_THREADS"] = "4";
+        psi.Environment["XDG_CACHE_HOME"] = cache;
 
         using var child = Process.Start(psi);
         if (child == null) return null;
@@ -53,13 +75,14 @@ public static class BenchRunner
         return result;
     }
 
-    public static string Report(BenchResult b, BenchResult g, Options options)
+    public static string Report(BenchResult b, double coldStartupMs, BenchResult g, Options options)
     {
         var s = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
         s.AppendLine(inv, $"Quarrel benchmark: {options.Width}x{options.Height}, {g.Frames} frames measured after {FrameStats.WarmupFrames} warm-up frames, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "4"}");
         s.AppendLine("                          baseline       game    game/baseline");
-        Row(s, "start-up to first frame ms", b.StartupMs, g.StartupMs);
+        Row(s, "start-up, cold ms", b.StartupMs, coldStartupMs);
+        Row(s, "start-up, warm ms", b.StartupMs, g.StartupMs);
         Row(s, "frame median ms", b.FrameMedianMs, g.FrameMedianMs);
         Row(s, "frame p99 ms", b.FrameP99Ms, g.FrameP99Ms);
         // The baseline's own spread shows how much of the game's is the machine's.
@@ -69,10 +92,34 @@ public static class BenchRunner
         Row(s, "managed bytes / frame", b.BytesPerFrame, g.BytesPerFrame);
         s.AppendLine(inv, $"  {"GC gen0/gen1/gen2",-26}{$"{b.Gen0}/{b.Gen1}/{b.Gen2}",10}{$"{g.Gen0}/{g.Gen1}/{g.Gen2}",11}");
         Row(s, "peak memory MB", b.PeakMemoryMb, g.PeakMemoryMb);
+
+        var aiming = g.Phases.Find(p => p.Phase == BenchPhase.Aiming);
+        s.AppendLine("By phase                  frames  median ms   p99 ms  median/aiming");
+        foreach (var p in g.Phases)
+        {
+            string ratio = aiming is { MedianMs: > 0 } ? (p.MedianMs / aiming.MedianMs).ToString("F2", inv) : "-";
+            s.AppendLine(inv, $"  {BenchPhases.Name(p.Phase),-22}{p.Frames,8}{p.MedianMs,11:F2}{p.P99Ms,9:F2}{ratio,15}");
+        }
+        s.AppendLine(inv, $"  {"whole series",-22}{g.Frames,8}{g.FrameMedianMs,11:F2}{g.FrameP99Ms,9:F2}");
+
         s.AppendLine("Targets:");
-        Check(s, $"start-up ≤ 2 × baseline ({g.StartupMs / b.StartupMs:F2}×)", g.StartupMs <= 2 * b.StartupMs);
-        Check(s, $"frame p99 ≤ 1.25 × own median ({g.FrameP99Ms / g.FrameMedianMs:F2}×)", g.FrameP99Ms <= 1.25 * g.FrameMedianMs);
-        Check(s, $"game logic median < 0.17 ms, 1 % of a 60 Hz frame ({g.LogicMedianMs:F3} ms)", g.LogicMedianMs < 0.17);
+        Check(s, $"warm start-up ≤ {BenchTargets.WarmStartup} × baseline ({g.StartupMs / b.StartupMs:F2}×)", g.StartupMs <= BenchTargets.WarmStartup * b.StartupMs);
+        Check(s, $"cold start-up ≤ {BenchTargets.ColdStartup} × baseline ({coldStartupMs / b.StartupMs:F2}×)", coldStartupMs <= BenchTargets.ColdStartup * b.StartupMs);
+        if (aiming == null) Check(s, "every phase's median ≤ 1.25 × aiming: the run aimed no arrow", false);
+        else
+            foreach (var p in g.Phases)
+                if (p.Phase != BenchPhase.Aiming)
+                    Check(s, $"{BenchPhases.Name(p.Phase)} median ≤ {BenchTargets.PhaseSpread} × aiming ({p.MedianMs / aiming.MedianMs:F2}×)",
+                          p.MedianMs <= BenchTargets.PhaseSpread * aiming.MedianMs);
+        Check(s, $"frame p99 ≤ {BenchTargets.PhaseSpread} × own median ({g.FrameP99Ms / g.FrameMedianMs:F2}×)", g.FrameP99Ms <= BenchTargets.PhaseSpread * g.FrameMedianMs);
+        if (BenchTargets.EarlierRatio(options.Width, options.Height) is double earlier)
+        {
+            double now = g.FrameMedianMs / b.FrameMedianMs;
+            Check(s, $"frame median ≥ 25 % below the earlier renderer's ({now:F2} × baseline against {earlier:F2}, {100 * (1 - now / earlier):F0} % below)",
+                  now <= BenchTargets.MedianGain * earlier);
+        }
+        Check(s, $"peak memory ≤ {BenchTargets.PeakMemoryMb:F0} MB ({g.PeakMemoryMb:F0} MB)", g.PeakMemoryMb <= BenchTargets.PeakMemoryMb);
+        Check(s, $"game logic p99 < {BenchTargets.LogicP99Ms} ms, 1 % of a 60 Hz frame ({g.LogicP99Ms:F3} ms)", g.LogicP99Ms < BenchTargets.LogicP99Ms);
         Check(s, $"under 1 KiB of managed allocation per frame ({g.BytesPerFrame:F1} B)", g.BytesPerFrame < 1024);
         Check(s, $"no gen-2 collection during the run ({g.Gen2})", g.Gen2 == 0);
         return s.ToString();

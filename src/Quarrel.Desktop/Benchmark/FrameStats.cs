@@ -13,6 +13,8 @@ public sealed class FrameStats
 
     private readonly double[] frameMs;
     private readonly double[] logicMs;
+    /// <summary>The screen each measured frame showed, for the report by phase.</summary>
+    private readonly BenchPhase[] phases;
     private int measured;
     private int seen;
     private long lastStamp;
@@ -24,6 +26,7 @@ public sealed class FrameStats
     {
         frameMs = new double[frames];
         logicMs = new double[frames];
+        phases = new BenchPhase[frames];
     }
 
     public void AddLogic(TimeSpan elapsed)
@@ -31,8 +34,8 @@ public sealed class FrameStats
         if (seen >= WarmupFrames && measured < logicMs.Length) logicMs[measured] = elapsed.TotalMilliseconds;
     }
 
-    /// <summary>Marks the end of a frame; true once every measured frame is in.</summary>
-    public bool FrameDone()
+    /// <summary>Marks the end of a frame that showed <paramref name="phase"/>; true once every measured frame is in.</summary>
+    public bool FrameDone(BenchPhase phase = BenchPhase.Splash)
     {
         long now = Stopwatch.GetTimestamp();
         seen++;
@@ -46,6 +49,7 @@ public sealed class FrameStats
         }
         else if (seen > WarmupFrames)
         {
+            phases[measured] = phase;
             frameMs[measured++] = Stopwatch.GetElapsedTime(lastStamp, now).TotalMilliseconds;
         }
         lastStamp = now;
@@ -62,7 +66,22 @@ public sealed class FrameStats
             Percentile(logicMs, measured, 0.5), Percentile(logicMs, measured, 0.99),
             measured == 0 ? 0 : (double)allocated / measured,
             GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
-            self.PeakWorkingSet64 / (1024.0 * 1024.0));
+            self.PeakWorkingSet64 / (1024.0 * 1024.0), ByPhase());
+    }
+
+    /// <summary>Median and p99 of the frames of each phase the run passed through, in the order of a series.</summary>
+    private List<PhaseFigures> ByPhase()
+    {
+        var figures = new List<PhaseFigures>();
+        var times = new double[measured];
+        for (int p = 0; p < BenchPhases.Count; p++)
+        {
+            int n = 0;
+            for (int i = 0; i < measured; i++)
+                if ((int)phases[i] == p) times[n++] = frameMs[i];
+            if (n > 0) figures.Add(new PhaseFigures((BenchPhase)p, n, Percentile(times, n, 0.5), Percentile(times, n, 0.99)));
+        }
+        return figures;
     }
 
     public void Print(string name) =>
@@ -83,10 +102,14 @@ public sealed record BenchResult(
     string Name, int Frames, double StartupMs,
     double FrameMedianMs, double FrameP99Ms,
     double LogicMedianMs, double LogicP99Ms,
-    double BytesPerFrame, int Gen0, int Gen1, int Gen2, double PeakMemoryMb)
+    double BytesPerFrame, int Gen0, int Gen1, int Gen2, double PeakMemoryMb,
+    List<PhaseFigures> Phases)
 {
     public const string Prefix = "BENCH ";
 }
+
+/// <summary>One phase's share of a run: how many frames showed it, and their median and p99.</summary>
+public sealed record PhaseFigures(BenchPhase Phase, int Frames, double MedianMs, double P99Ms);
 
 [System.Text.Json.Serialization.JsonSerializable(typeof(BenchResult))]
 internal sealed partial class BenchJson : System.Text.Json.Serialization.JsonSerializerContext;
