@@ -17,6 +17,9 @@ internal sealed class ElementBuilder(World world, SoundClip click)
     // Drawing order, lowest first.
     public const int Buttons = 10, Markers = 11, Shadows = 12, Captions = 13, Veil = 40, Dialogs = 41;
 
+    // The ads lie over everything of the game's own, as a phone's ad views lie over the game's surface.
+    public const int Banner = 50, Interstitial = 60;
+
     public World World => world;
 
     public Picture Picture(DrawnPicture picture) => world.Assets.Add(picture);

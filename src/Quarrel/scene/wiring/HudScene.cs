@@ -109,7 +109,8 @@ public static class HudLayout
     public static readonly Vector2 Arrows = new(0.9f, TopY);
 
     public static readonly Vector2 Points = new(0.5f, 0.5f);
-    public static readonly Vector2 TapContinue = new(0.5f, 0.1f);
+    /// <summary>Just above the banner that a review shows along the bottom edge.</summary>
+    public static readonly Vector2 TapContinue = new(0.5f, (AdLayout.BannerHeight + 30f) / ReferenceScreen.Height);
 
     /// <summary>The stars' row; the score line stands 100 reference pixels above it and the comment below.</summary>
     public static readonly Vector2 Result = new(0.5f, 0.58f);

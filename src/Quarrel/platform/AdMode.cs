@@ -1,0 +1,17 @@
+namespace Quarrel.Platform;
+
+/// <summary>How the local ad stand-in behaves: chosen with <c>--ads</c>, for testing and for players who want none.</summary>
+public enum AdMode
+{
+    /// <summary>A banner and an interstitial load a moment after start, and a new interstitial after each one shown.</summary>
+    On,
+
+    /// <summary>As <see cref="On"/>, but loading takes long: an interstitial may come late in a menu visit, or not at all.</summary>
+    Slow,
+
+    /// <summary>Nothing ever loads, as on a device without a network; requests are taken and show nothing.</summary>
+    Never,
+
+    /// <summary>No ads: nothing is loaded, drawn or even painted at start-up.</summary>
+    Off,
+}
