@@ -51,6 +51,11 @@ public sealed partial class ptica : Component
     /// <summary>The wing picture <paramref name="n"/>, 1 … 10.</summary>
     public ref Picture? Texture(int n) => ref textures[n - 1];
 
+    /// <summary>The bird's own numbers: its crossings come at any moment and must not shift the game's winds.</summary>
+    private GameRandom? random;
+
+    protected override void Start() => random = World.Random.Split();
+
     protected override void Update()
     {
         if (CiklPoleta == Flight.SetUp) SetUpFlight();
@@ -61,7 +66,7 @@ public sealed partial class ptica : Component
 
     private void SetUpFlight()
     {
-        var random = World.Random;
+        var random = this.random!;
         PticaMesto = random.Range(FlightStart.Left, FlightStart.Right + 1);
         if (PticaMesto == FlightStart.Right)
         {

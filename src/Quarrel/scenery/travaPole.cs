@@ -56,8 +56,12 @@ public sealed partial class travaPole : Component
         return depths;
     }
 
+    /// <summary>The field's own numbers: a scatter must not shift the wind the game draws after it.</summary>
+    private GameRandom? random;
+
     protected override void Start()
     {
+        random = World.Random.Split();
         Depths(Koef).CopyTo(tz, 0);
         for (int n = 0; n < Count; n++)
             if (trava[n] is { } t) t.Position = new Vector3(t.Position.X, t.Position.Y, tz[n]);
@@ -74,7 +78,7 @@ public sealed partial class travaPole : Component
         for (int n = 0; n < Count; n++)
         {
             float h = HalfWidth(n);
-            tx[n] = h - 2f * h * World.Random.Value();
+            tx[n] = h - 2f * h * (random ??= World.Random.Split()).Value();
         }
         for (int n = 0; n < Count; n++)
             if (trava[n] is { } t) t.Position = new Vector3(tx[n], t.Position.Y, t.Position.Z);

@@ -52,8 +52,8 @@ public sealed class GrassFieldTests
         host.Frames(120);
         Assert.All(Enumerable.Range(0, tufts.Length), n => Assert.Equal(0.1f * n, tufts[n].Position.X));
 
-        // The draws come first, nearest tuft first: the same generator predicts every place.
-        var predicted = new GameRandom(Seed);
+        // The draws come first, nearest tuft first, from the field's own generator: a copy predicts every place.
+        var predicted = new GameRandom(Seed).Split();
         host.PressKey(Key.Tab);
         host.Frame();
         var first = tufts.Select(t => t.Position.X).ToArray();
