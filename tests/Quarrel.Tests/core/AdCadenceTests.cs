@@ -29,10 +29,7 @@ public sealed class AdCadenceTests
     /// <summary>Ten arrows on the stand, then a tap on the result: the next arrival after a series.</summary>
     private static void PlaySeries(GameRun game)
     {
-        game.Tap("menyPlay");
-        game.Frames(2);
-        game.Tap("menyDistance20");
-        game.Until(() => game.Phase == Phase.Shot);
+        game.StartSeries();
         for (int i = 0; i < 10; i++) game.Shoot(ArrowCode.FixedStand);
         game.Until(() => game.Phase == Phase.Result);
         game.TapFraction(0.5f, 0.5f);
@@ -114,10 +111,7 @@ public sealed class AdCadenceTests
         Assert.True(BannerOnScreen(game));
 
         // Starting a series, even one abandoned at once, allows the next one.
-        game.Tap("menyPlay");
-        game.Frames(2);
-        game.Tap("menyDistance20");
-        game.Until(() => game.Phase == Phase.Shot);
+        game.StartSeries();
         game.Frames(2);
         Assert.False(BannerOnScreen(game));
         game.Back();
@@ -202,10 +196,7 @@ public sealed class AdCadenceTests
         Assert.True(BannerOnScreen(game));
         Assert.Empty(UnderBanner(game));
 
-        game.Tap("menyPlay");
-        game.Frames(2);
-        game.Tap("menyDistance20");
-        game.Until(() => game.Phase == Phase.Shot);
+        game.StartSeries();
         for (int i = 0; i < 10; i++)
         {
             basicModule.kolStrel--;

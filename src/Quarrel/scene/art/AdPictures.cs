@@ -72,6 +72,12 @@ public static class AdPictures
         Mark(k, new RectF(header.Right - 86f, header.Y + 12f, 74f, header.Height - 24f), Say(AdMark, russian));
         k.Recess(CardTip, 14f);
         k.Recess(CardFacts, 14f);
+        // A star by the best score, a target by the next distance: the two lines the game writes there.
+        float quarter = CardFacts.Height / 4f;
+        var star = new Vector2(CardFacts.X + 30f, CardFacts.Y + quarter);
+        k.Star(star + new Vector2(0, 1.5f), 15f, MenuPalette.Ink);
+        k.Star(star, 13f, MenuPalette.Gold);
+        k.Face(new Vector2(CardFacts.X + 30f, CardFacts.Y + 3f * quarter), 11f);
         return k.Done($"ads/card-{Language(russian)}");
     }
 

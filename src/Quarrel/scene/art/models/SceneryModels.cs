@@ -67,29 +67,9 @@ internal static class SceneryModels
         return b.Build();
     }
 
-    private static void Blob(MeshBuilder b, Vector3 centre, float radius)
-    {
-        const int rings = 7, segments = 12;
-        var grid = new int[rings + 1, segments + 1];
-        for (int r = 0; r <= rings; r++)
-        {
-            float phi = MathF.PI * r / rings;
-            for (int s = 0; s <= segments; s++)
-            {
-                float theta = MathF.Tau * s / segments;
-                var dir = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
-                // The leaves repeat twice round and once down, so each blob shows a few dozen of them.
-                grid[r, s] = b.Vertex(centre + dir * radius, dir, new(2f * s / segments, (float)r / rings));
-            }
-        }
-        for (int r = 0; r < rings; r++)
-            for (int s = 0; s < segments; s++)
-            {
-                int a = grid[r, s], c = grid[r + 1, s], d = grid[r + 1, s + 1], e = grid[r, s + 1];
-                if (r > 0) b.Triangle(a, c, e);
-                if (r < rings - 1) b.Triangle(e, c, d);
-            }
-    }
+    // The leaves repeat twice round each blob, so it shows a few dozen of them.
+    private static void Blob(MeshBuilder b, Vector3 centre, float radius) =>
+        Primitives.AddSphere(b, centre, radius, rings: 7, segments: 12, uRepeats: 2f);
 
     /// <summary>
     /// The bird: one card in the object's xy plane, the same sheet from both sides, so turned half round it shows
