@@ -46,7 +46,7 @@ public static class CommandLine
     private static readonly Option<string> Scene = new("--scene") { Hidden = true, DefaultValueFactory = _ => "range" };
     private static readonly Option<string?> Input = new("--input") { Description = "Timed inputs, e.g. \"420=Escape,500=tap:0.5:0.085\": a key or a tap at screen fractions from the bottom-left, by frame." };
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the autopilot play series through the pointer, 1/60 s of game time a frame (as fast as it can draw with --screenshot)." };
-    private static readonly Option<AdMode> Ads = new("--ads") { Description = "The local ad stand-in: on, off (no ads at all), slow (ads load late) or never (nothing loads, as without a network).", DefaultValueFactory = _ => AdMode.On };
+    private static readonly Option<string> Ads = new("--ads") { Description = "The local ad stand-in: on, off (no ads at all), slow (ads load late) or never (nothing loads, as without a network).", HelpName = string.Join('|', AdModes.Names), DefaultValueFactory = _ => "on" };
     private static readonly Option<string?> Store = new("--store") { Description = "Settings file to use instead of the one in the user's config folder." };
 
     private static void InRange(Option<int> option, int min, int max) =>
@@ -67,6 +67,7 @@ public static class CommandLine
         InRange(Frames, 0, int.MaxValue);
         InRange(BenchFrames, 10, 1_000_000);
         BenchChild.AcceptOnlyFromAmong("scene", "baseline");
+        Ads.AcceptOnlyFromAmong([.. AdModes.Names]);
         // The probe is a calibration board for the window tests; the gallery pages show every menu and HUD picture.
         Scene.AcceptOnlyFromAmong(["range", "probe", "gallery", "gallery2", "gallery3", "gallery4",
             "models", .. ModelGalleryScene.Views.Select(v => $"models-{v}")]);
@@ -94,7 +95,7 @@ public static class CommandLine
             Scene = r.GetValue(Scene)!,
             Input = InputScript.Parse(r.GetValue(Input), out _),
             Autopilot = r.GetValue(Autopilot),
-            Ads = r.GetValue(Ads),
+            Ads = AdModes.Parse(r.GetValue(Ads)!),
         }));
         return root;
     }

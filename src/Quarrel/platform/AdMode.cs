@@ -15,3 +15,11 @@ public enum AdMode
     /// <summary>No ads: nothing is loaded, drawn or even painted at start-up.</summary>
     Off,
 }
+
+/// <summary>The modes by the names a player types: on, slow, never and off.</summary>
+public static class AdModes
+{
+    public static IReadOnlyList<string> Names { get; } = [.. Enum.GetNames<AdMode>().Select(n => n.ToLowerInvariant())];
+
+    public static AdMode Parse(string name) => Enum.Parse<AdMode>(name, ignoreCase: true);
+}

@@ -27,8 +27,11 @@ public static class FlightStart
 /// </summary>
 public sealed partial class ptica : Component
 {
+    /// <summary>Pictures in one wing beat.</summary>
     public const int WingPictures = 10;
+    /// <summary>A crossing runs from one edge, ±20 m, to beyond the other, at 8 m a second; a wing picture lasts over 0.03 s.</summary>
     public const float Edge = 20f, Speed = 8f, BeatSeconds = 0.03f;
+    /// <summary>The whole metres a crossing's height and depth are drawn from, both ends included.</summary>
     public const int LowestY = 6, HighestY = 14, NearestZ = 40, FarthestZ = 99;
 
     /// <summary>The bird's visible object, assigned in the scene.</summary>

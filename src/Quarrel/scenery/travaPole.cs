@@ -10,16 +10,19 @@ namespace Quarrel.Scenery;
 /// </summary>
 public sealed partial class travaPole : Component
 {
+    /// <summary>Tufts in the field.</summary>
     public const int Count = 30;
 
     /// <summary>The depth of the first tuft is 6 m times this ratio, and every next one this ratio farther.</summary>
     public float Koef = 1.11f;
 
+    /// <summary>Metres that the first tuft's depth is this ratio beyond.</summary>
     public const float FirstDepth = 6f;
 
     /// <summary>Half the width each group of five tufts is scattered across, nearest group first.</summary>
     public static readonly float[] HalfWidths = [3f, 4f, 5f, 7f, 10f, 12f];
 
+    /// <summary>Tufts that share one half-width.</summary>
     public const int GroupSize = 5;
 
     /// <summary>The tufts, assigned in the scene.</summary>

@@ -15,6 +15,7 @@ public static class Stretch
 /// </summary>
 public abstract class TreeStretch(float rate) : Component
 {
+    /// <summary>The stretch factors at which a tree turns.</summary>
     public const float Longest = 1f, Shortest = 0.8f;
 
     /// <summary>The rate at the turns, where the easing would otherwise stop the tree or, past them, push it on.</summary>

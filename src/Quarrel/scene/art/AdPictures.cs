@@ -11,11 +11,13 @@ namespace Quarrel.Scene.Art;
 /// </summary>
 public static class AdPictures
 {
+    /// <summary>The banner picture's size in pixels.</summary>
     public const int BannerWidth = 512, BannerHeight = 70;
 
     /// <summary>The sunken panel along the banner that carries its line, in banner picture pixels.</summary>
     public static readonly RectF BannerLine = new(54, 12, 374, 43);
 
+    /// <summary>The interstitial card picture's size in pixels.</summary>
     public const int CardWidth = 512, CardHeight = 320;
 
     /// <summary>The card's upper panel, for the tip, and its lower one, for the best score and the next distance.</summary>

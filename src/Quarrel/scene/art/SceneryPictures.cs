@@ -9,6 +9,7 @@ namespace Quarrel.Scene.Art;
 /// </summary>
 public static class SceneryPictures
 {
+    /// <summary>A tuft picture's size in pixels.</summary>
     public const int TuftWidth = 128, TuftHeight = 96;
 
     /// <summary>
@@ -72,6 +73,7 @@ public static class SceneryPictures
             }
     }
 
+    /// <summary>A wing beat picture's size in pixels.</summary>
     public const int BirdWidth = 128, BirdHeight = 64;
 
     /// <summary>

@@ -116,15 +116,20 @@ public static class AdLayout
 {
     /// <summary>The banner's foot, in the middle of the bottom edge; the layouts keep the strip above it free of controls.</summary>
     public static readonly Vector2 Banner = new(0.5f, 0f);
+    /// <summary>The banner's size in reference pixels.</summary>
     public const float BannerWidth = 352f, BannerHeight = 48f;
 
+    /// <summary>The interstitial's card, in the middle of the screen.</summary>
     public static readonly Vector2 Card = new(0.5f, 0.5f);
+    /// <summary>The card's size in reference pixels.</summary>
     public const float CardWidth = 560f, CardHeight = 350f;
 
     /// <summary>The close button's middle, over the card's top-right corner.</summary>
     public static readonly Vector2 Close = new(Card.X + (CardWidth / 2 - 16f) / ReferenceScreen.Width, Card.Y + (CardHeight / 2 - 16f) / ReferenceScreen.Height);
+    /// <summary>The close button's side in reference pixels, the same across and up.</summary>
     public const float CloseSize = 50f;
 
+    /// <summary>Reference font sizes of the banner's line, the tip and the two facts: the largest they are written in.</summary>
     public const int BannerFont = 17, TipFont = 20, FactFont = 18;
 
     /// <summary>Room left between a text and the edges of its panel.</summary>
