@@ -41,7 +41,7 @@ public static class GameHost
         else if (options.Scene.StartsWith("gallery", StringComparison.Ordinal))
             GalleryScene.Build(world, language, page: options.Scene == "gallery" ? 1 : int.Parse(options.Scene["gallery".Length..]));
         else if (options.Scene.StartsWith("models", StringComparison.Ordinal)) ModelGalleryScene.Build(world, options.Scene == "models" ? "targets" : options.Scene["models-".Length..]);
-        else GameScene.Build(world, ambience.GetAwaiter().GetResult());
+        else GameScene.Build(world, ambience.GetAwaiter().GetResult(), options.Ads);
         startup.Mark("scene");
         backend.Prepare(world);
         startup.Mark("assets");

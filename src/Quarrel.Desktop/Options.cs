@@ -4,6 +4,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Quarrel.Engine.Desktop;
 using Quarrel.Engine.Platform;
+using Quarrel.Platform;
 using Quarrel.Scene;
 using Quarrel.Scene.Review;
 
@@ -29,6 +30,7 @@ public sealed record Options
     public string Scene { get; init; } = "range";
     public InputScript? Input { get; init; }
     public bool Autopilot { get; init; }
+    public AdMode Ads { get; init; } = AdMode.On;
 }
 
 /// <summary>
@@ -74,6 +76,18 @@ public static class CommandLine
         },
     };
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the autopilot play series through the pointer, 1/60 s of game time a frame (as fast as it can draw with --screenshot)." };
+    private static readonly Option<AdMode> Ads = new("--ads")
+    {
+        Description = "The local ad stand-in: on, off (no ads at all), slow (ads load late) or never (nothing loads, as without a network).",
+        HelpName = string.Join('|', AdModes.Names),
+        DefaultValueFactory = _ => AdMode.On,
+        CustomParser = r =>
+        {
+            if (AdModes.TryParse(Token(r), out var mode)) return mode;
+            r.AddError($"--ads must be one of {string.Join(", ", AdModes.Names)}");
+            return AdMode.On;
+        },
+    };
     private static readonly Option<string?> Store = FilePath("--store", "Settings file to use instead of the one in the user's config folder.");
 
     /// <summary>The option's value as typed; the last one where it was given twice.</summary>
@@ -136,7 +150,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Quarrel: crossbow target shooting.")
         {
-            Width, Height, Fullscreen, Language, Font, Verbose, Screenshot, Frames, Seed, Bench, BenchFrames, BenchChild, Hidden, Store, Scene, Input, Autopilot,
+            Width, Height, Fullscreen, Language, Font, Verbose, Screenshot, Frames, Seed, Bench, BenchFrames, BenchChild, Hidden, Store, Scene, Input, Autopilot, Ads,
         };
         root.SetAction(r => run(new Options
         {
@@ -157,6 +171,7 @@ public static class CommandLine
             Scene = r.GetValue(Scene)!,
             Input = r.GetValue(Input),
             Autopilot = r.GetValue(Autopilot),
+            Ads = r.GetValue(Ads),
         }));
         return root;
     }

@@ -1,16 +1,20 @@
+using Quarrel.Scene;
+
 namespace Quarrel.WindowTests;
 
 [Collection(WindowCollection.Name)]
 public sealed class ShootingWindowTests(VirtualScreen screen)
 {
     // Menu by frame 420; PLAY, then the 20 m card; the crossbow is up and the control shown by 520.
-    private const string ToSeries = "420=tap:0.5:0.085,440=tap:0.2:0.6";
+    private static readonly string ToSeries = FormattableString.Invariant(
+        $"420=tap:{MenuLayout.Play.X}:{MenuLayout.Play.Y},440=tap:{MenuLayout.DistanceCard(20).X}:{MenuLayout.DistanceCard(20).Y}");
 
     private Screenshot Capture(int frame, string input)
     {
         string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-shoot-").FullName, "shot.png");
         var run = GameProcess.Run(screen.Display,
-            ["--seed", "2", "--input", input, "--screenshot", path, "--frames", $"{frame}", "--hidden"]);
+            // The review's banner would hide a strip of the scope's view; the ads' window tests look at it.
+            ["--seed", "2", "--ads", "off", "--input", input, "--screenshot", path, "--frames", $"{frame}", "--hidden"]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         return new Screenshot(path);
     }

@@ -77,6 +77,7 @@ public sealed class StartupWindowTests(VirtualScreen screen)
     [InlineData("--bench-frames", "abc")]
     [InlineData("--input", "10=Jump")]
     [InlineData("--input", "10=tap:1.5:0.5")]
+    [InlineData("--ads", "sometimes")]
     public void Bad_options_are_refused_with_a_message(string option, string value)
     {
         var run = GameProcess.Run(screen.Display, [option, value]);

@@ -65,4 +65,25 @@ public sealed class Input
         else down.Remove(key);
         if (pressedNow) pressed.Add(key);
     }
+
+    /// <summary>
+    /// Gives this frame's pointer, touches and keys to <paramref name="holder"/> and leaves this input idle: the
+    /// pointer where it is, nothing held, pressed or released, no key down. The tilt stays, being no press.
+    /// </summary>
+    public void HandTo(Input holder)
+    {
+        holder.BeginFrame(PointerPosition, PointerHeld, PointerPressed, PointerReleased, Acceleration);
+        holder.touches.AddRange(touches);
+        holder.down.Clear();
+        holder.down.UnionWith(down);
+        holder.pressed.UnionWith(pressed);
+        Idle();
+    }
+
+    /// <summary>Nothing held, pressed or released this frame; the pointer and the tilt stay as they are.</summary>
+    public void Idle()
+    {
+        BeginFrame(PointerPosition, false, false, false, Acceleration);
+        down.Clear();
+    }
 }

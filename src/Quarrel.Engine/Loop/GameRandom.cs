@@ -13,4 +13,10 @@ public sealed class GameRandom(int? seed = null)
 
     /// <summary>A float in [min, max].</summary>
     public float Range(float min, float max) => min + (max - min) * Value();
+
+    /// <summary>
+    /// A generator of its own, seeded from this one: for a part whose draws come at any moment and must not shift
+    /// the numbers everyone else draws after them. It takes one draw from this one.
+    /// </summary>
+    public GameRandom Split() => new(random.Next());
 }

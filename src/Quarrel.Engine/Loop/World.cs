@@ -59,6 +59,15 @@ public sealed class World
 
     public Clock Time { get; }
     public Input.Input Input { get; } = new();
+
+    /// <summary>
+    /// A layer over the whole game that takes every press while it is up, as a full-screen advertisement does.
+    /// From the next frame on, each frame's input goes to <see cref="HeldInput"/> and the scene sees none.
+    /// </summary>
+    public object? InputHolder { get; set; }
+
+    /// <summary>This frame's input while <see cref="InputHolder"/> holds it; idle otherwise.</summary>
+    public Input.Input HeldInput { get; } = new();
     public Screen Screen { get; }
     public ITextMeasurer Text { get; }
     public IAudioDevice Audio { get; }
@@ -133,6 +142,7 @@ public sealed class World
         if (frameSeconds < 0f || float.IsNaN(frameSeconds)) frameSeconds = 0f;
         Time.FrameTime = frameSeconds;
         Time.FrameCount++;
+        HoldInput();
 
         FillCallBuffer();
         foreach (var c in callBuffer) EnsureStarted(c);
@@ -171,6 +181,21 @@ public sealed class World
 
         ShakeRemaining = MathF.Max(0f, ShakeRemaining - frameSeconds);
         Time.TotalTime += frameSeconds;
+    }
+
+    /// <summary>
+    /// Hands the frame's input to the holder, if one is up. A press that began on the scene before it came up
+    /// is dropped, so its release cannot land later on the button where it began.
+    /// </summary>
+    private void HoldInput()
+    {
+        if (InputHolder == null)
+        {
+            HeldInput.Idle();
+            return;
+        }
+        Input.HandTo(HeldInput);
+        pressTarget = null;
     }
 
     private void FillCallBuffer()

@@ -130,6 +130,16 @@ public static class Primitives
     public static MeshData Sphere(float radius, int rings = 16, int segments = 32, bool inward = false, string name = "sphere")
     {
         var b = new MeshBuilder(name);
+        AddSphere(b, Vector3.Zero, radius, rings, segments, inward);
+        return b.Build();
+    }
+
+    /// <summary>
+    /// Adds a sphere round <paramref name="centre"/> to a mesh being built, so several can make one mesh (a tree's
+    /// crown). U runs round it <paramref name="uRepeats"/> times, V from the top pole down.
+    /// </summary>
+    public static void AddSphere(MeshBuilder b, Vector3 centre, float radius, int rings, int segments, bool inward = false, float uRepeats = 1f)
+    {
         var grid = new int[rings + 1, segments + 1];
         for (int r = 0; r <= rings; r++)
         {
@@ -138,7 +148,7 @@ public static class Primitives
             {
                 float theta = MathF.Tau * s / segments;
                 var dir = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
-                grid[r, s] = b.Vertex(dir * radius, inward ? -dir : dir, new((float)s / segments, (float)r / rings));
+                grid[r, s] = b.Vertex(centre + dir * radius, inward ? -dir : dir, new(uRepeats * s / segments, (float)r / rings));
             }
         }
         for (int r = 0; r < rings; r++)
@@ -148,6 +158,5 @@ public static class Primitives
                 if (r > 0) b.Triangle(a, c, e);
                 if (r < rings - 1) b.Triangle(e, c, d);
             }
-        return b.Build();
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Quarrel.Core;
 using Quarrel.Engine.Rendering;
 
@@ -43,9 +42,7 @@ public sealed class menyPolicy() : GameButton<menyPolicy>(new RectF(-51, -32, 10
     public const string PageName = "PrivacyPolicy.txt";
 
     /// <summary>The site the policy lives on: a build setting, `-p:PrivacyPolicyBase=…`.</summary>
-    public static string SiteAddress { get; } =
-        typeof(menyPolicy).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .FirstOrDefault(a => a.Key == "PrivacyPolicyBase")?.Value ?? "";
+    public static string SiteAddress { get; } = BuildSettings.Value("PrivacyPolicyBase");
 
     public static string PageAddress => SiteAddress.TrimEnd('/') + "/" + PageName;
 

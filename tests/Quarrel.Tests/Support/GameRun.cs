@@ -6,6 +6,7 @@ using Quarrel.Engine.Headless;
 using Quarrel.Engine.Input;
 using Quarrel.Engine.Platform;
 using Quarrel.Hud;
+using Quarrel.Platform;
 using Quarrel.Scene;
 using Quarrel.Shooting;
 using Quarrel.Sights;
@@ -18,13 +19,19 @@ public sealed class GameRun
 {
     private static readonly SoundClip QuietField = new("field", new float[64]);
 
-    public GameRun(int width = 1280, int height = 720, string language = "English", IKeyValueStore? store = null, int seed = 1, ILoggerFactory? logging = null)
+    /// <summary>A game with no ads unless asked for, as <c>--ads off</c> plays: an interstitial would hold the test's taps.</summary>
+    public GameRun(int width = 1280, int height = 720, string language = "English", IKeyValueStore? store = null, int seed = 1,
+                   AdMode ads = AdMode.Off, ILoggerFactory? logging = null)
     {
         Host = new HeadlessHost(width, height, seed, store, language, logging);
-        GameScene.Build(Host.World, QuietField);
+        GameScene.Build(Host.World, QuietField, ads);
+        Ads = Host.World.Find("adService")!.Get<LocalAdService>()!;
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The local ad service the game's bridge talks to.</summary>
+    public LocalAdService Ads { get; }
     public int Phase => basicModule.faza_Game;
 
     /// <summary>Clicks of the menus, the phase machine and the dialogs.</summary>

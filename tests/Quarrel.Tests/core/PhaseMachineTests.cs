@@ -79,7 +79,8 @@ public sealed class PhaseMachineTests
         Assert.Equal(Phase.ArrowAtRest, game.Phase);
         game.Frames(1, 0.01f);
         Assert.Equal((Phase.BeforeReview, MoveCommand.Lower), (game.Phase, arbalet.komandaPodnimi));
-        Assert.True(BuferCJ.BannerOn);
+        // The banner is asked for once: served by the bridge already, or waiting for its next frame.
+        Assert.Equal(1, game.Ads.BannerShowRequests + (BuferCJ.BannerOn ? 1 : 0));
         game.Frames(1, 0.38f);
         Assert.Equal(Phase.BeforeReview, game.Phase);
         game.Frames(1, 0.02f);

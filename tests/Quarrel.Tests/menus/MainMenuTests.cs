@@ -138,7 +138,8 @@ public sealed class MainMenuTests
 
         PressOnDialogReleaseAt(game, "menyExitGame", x, y);
         Assert.Equal(answer == "yes", game.Host.Platform.QuitRequested);
-        Assert.Equal(answer == "yes", BuferCJ.BannerOff && BuferCJ.BannerDel);
+        // The bridge serves the dialog's requests in the same frame, before the host ends the run.
+        Assert.Equal(answer == "yes", game.Ads.IsBannerDestroyed && !game.Ads.IsBannerShown);
         Assert.Equal(answer != "no", menyExitGame.sost_Object_New);
         Assert.Equal(answer == "none" ? 0 : 1, game.Clicks);
         game.Frames(2);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Hud;
+using Quarrel.Platform;
 using Quarrel.Scene;
 using Quarrel.Shooting;
 
@@ -19,6 +20,8 @@ public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
     private const float OnTarget = 0.04f;
     private const float FrameSeconds = 1f / 60f;
     private bool down;
+    /// <summary>Where the last tap went down, so it lifts there too.</summary>
+    private Vector2 tapAt;
     private int waited;
     private Vector3? lastCentre;
 
@@ -73,14 +76,17 @@ public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
 
     public PointerIntent Next()
     {
-        // A tap is one frame down and one up, so every press below is followed by a release.
+        // A tap is one frame down and one up, on the same spot, so every press below is followed by a release there.
         if (down && basicModule.faza_Game != Phase.Shot)
         {
             down = false;
-            return new PointerIntent(new Vector2(0.5f, 0.5f), false);
+            return new PointerIntent(tapAt, false);
         }
         switch (basicModule.faza_Game)
         {
+            // A player looks at an interstitial for a moment, then closes it.
+            case 3 when LocalAdService.InterstitialOnScreen:
+                return Patience(60) ? Tap(AdLayout.Close) : Idle;
             case 3 when Patience(20):
                 return Tap(MenuLayout.Play);
             case 6 when Patience(20):
@@ -92,8 +98,10 @@ public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
             case 19 when Patience(180):
                 return Tap(new Vector2(0.5f, 0.5f));
         }
-        return new PointerIntent(new Vector2(0.5f, 0.5f), false);
+        return Idle;
     }
+
+    private static readonly PointerIntent Idle = new(new Vector2(0.5f, 0.5f), false);
 
     private bool Patience(int frames)
     {
@@ -105,6 +113,7 @@ public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
     private PointerIntent Tap(Vector2 at)
     {
         down = true;
+        tapAt = at;
         return new PointerIntent(at, true);
     }
 

@@ -17,6 +17,9 @@ internal sealed class ElementBuilder(World world, SoundClip click)
     // Drawing order, lowest first.
     public const int Boards = 9, Buttons = 10, Markers = 11, Shadows = 12, Captions = 13, Veil = 40, DialogBoards = 41, Dialogs = 42;
 
+    // The ads lie over everything of the game's own, as a phone's ad views lie over the game's surface.
+    public const int Banner = 50, Interstitial = 60;
+
     public World World => world;
 
     /// <summary>The one picture every board shows, made when the first board is put in.</summary>

@@ -1,14 +1,18 @@
 using Quarrel.Core;
 using Quarrel.Engine.Audio;
 using Quarrel.Engine.Loop;
+using Quarrel.Platform;
 using Quarrel.Scene.Art;
 
 namespace Quarrel.Scene;
 
-/// <summary>The whole game: the range, its targets and crossbow, the game record with its phase machine, and every screen.</summary>
+/// <summary>
+/// The whole game: the range, its targets and crossbow, the game record with its phase machine, every screen, and
+/// the ad bridge with the local ad service.
+/// </summary>
 public static class GameScene
 {
-    public static void Build(World world, SoundClip? ambience = null)
+    public static void Build(World world, SoundClip? ambience = null, AdMode ads = AdMode.On)
     {
         Statics.ResetAll();
         var click = world.Assets.Add(Sounds.Click());
@@ -25,5 +29,6 @@ public static class GameScene
         var elements = new ElementBuilder(world, click);
         MenuScene.Build(elements, world);
         HudScene.Build(elements, world.Assets.Add(Sounds.Coin()));
+        AdScene.Build(world, ads);
     }
 }

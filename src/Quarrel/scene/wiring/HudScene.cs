@@ -140,7 +140,8 @@ public static class HudLayout
     /// <summary>The points' dark edge, as a fraction of their size.</summary>
     public const float PointsOutlineWidth = 0.06f;
 
-    public static readonly Vector2 TapContinue = new(0.5f, 0.1f);
+    /// <summary>Just above the banner that a review shows along the bottom edge.</summary>
+    public static readonly Vector2 TapContinue = new(0.5f, (AdLayout.BannerHeight + 30f) / ReferenceScreen.Height);
 
     /// <summary>The stars' row; the score line stands 100 reference pixels above it and the comment below.</summary>
     public static readonly Vector2 Result = new(0.5f, 0.58f);

@@ -28,8 +28,10 @@ public static class MenuLayout
     public static readonly Vector2 FiringMethod = new(0.885f, 0.418f);
     public static readonly Vector2 Sound = new(0.831f, 0.19f);
     public static readonly Vector2 Vibration = new(0.939f, 0.19f);
-    public static readonly Vector2 SightHelp = new(0.5f, 0.235f);
-    public static readonly Vector2 Play = new(0.5f, 0.085f);
+    // PLAY stands just above the strip the banner takes along the bottom edge (its panel reaches 30 reference
+    // pixels below its anchor), and the sight's help above PLAY, under the target on the range.
+    public static readonly Vector2 SightHelp = new(0.5f, 0.32f);
+    public static readonly Vector2 Play = new(0.5f, (AdLayout.BannerHeight + 38f) / ReferenceScreen.Height);
     public static readonly Vector2 Policy = new(0.075f, 0.09f);
 
     /// <summary>In the sky between the target row and the range's target, where nothing of the menu stands.</summary>

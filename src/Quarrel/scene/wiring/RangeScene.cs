@@ -5,11 +5,12 @@ using Quarrel.Engine.Physics;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
 using Quarrel.Scene.Art;
+using Quarrel.Scenery;
 using Quarrel.Sights;
 
 namespace Quarrel.Scene;
 
-/// <summary>The range itself: sky, grass, distant trees, the field's sound and the player camera.</summary>
+/// <summary>The range itself: sky, ground, distant trees, the field's sound, the living scenery and the player camera.</summary>
 public static class RangeScene
 {
     public const float EyeHeight = 1.5f;
@@ -55,16 +56,12 @@ public static class RangeScene
         ground.Add(new MeshRenderer(Primitives.Ground(2000f, 2000f, 2.5f), new Material(Rgba.White, grass)));
         ground.Add(new BoxCollider(new Vector3(2000f, 0.02f, 2000f)) { Center = new Vector3(0, -0.01f, 0) });
 
+        // The field's sound loops while sounds are on; its own component starts and stops it.
         var field = world.CreateObject("fieldAmbience");
         field.Add(new AudioSource { Clip = world.Assets.Add(ambience ?? MakeAmbience()), Loop = true, Volume = 0.6f });
-        field.Add(new PlayOnStart());
+        field.Add(new fonSound());
+
+        SceneryScene.Build(world);
         return cameraObject;
-
-    }
-
-    /// <summary>Starts its object's sound once the scene runs.</summary>
-    private sealed class PlayOnStart : Component
-    {
-        protected override void Start() => Object.Get<AudioSource>()?.Play();
     }
 }

@@ -6,17 +6,17 @@ using Quarrel.Sights;
 namespace Quarrel.Scene;
 
 /// <summary>
-/// Where the main menu's turning crossbow stands: in the open middle of the menu, under the range's target and
-/// above the help text, near enough to read as a crossbow and far enough that its whole turn stays between the side
-/// panels on every screen from 800 × 480 up.
+/// Where the main menu's turning crossbow stands: in the open middle of the menu, over the range's target and under
+/// the target buttons, so the help text, PLAY and the banner's strip stay clear below it; near enough to read as a
+/// crossbow and far enough that its whole turn stays between the side panels on every screen from 800 × 480 up.
 /// </summary>
 public static class ShowcaseScene
 {
     /// <summary>From the eye on the shooting line to the crossbow's middle, in metres.</summary>
-    public const float Distance = 3.4f;
+    public const float Distance = 3.3f;
 
-    /// <summary>How far below the eye it turns, so it is seen a little from above.</summary>
-    public const float BelowEye = 0.17f;
+    /// <summary>How far below the eye it turns; above it, as here, it is seen a little from below, against the sky.</summary>
+    public const float BelowEye = -0.2f;
 
     public static ShowcaseModel Build(World world)
     {

@@ -1,0 +1,101 @@
+using Quarrel.Engine.Scene;
+
+namespace Quarrel.Scenery;
+
+// The thirty tufts, their depths and their sideways places under their own names; each name refers into one array,
+// so the field can also walk them in order.
+public sealed partial class travaPole
+{
+    public ref SceneObject? Trava1 => ref trava[0];
+    public ref SceneObject? Trava2 => ref trava[1];
+    public ref SceneObject? Trava3 => ref trava[2];
+    public ref SceneObject? Trava4 => ref trava[3];
+    public ref SceneObject? Trava5 => ref trava[4];
+    public ref SceneObject? Trava6 => ref trava[5];
+    public ref SceneObject? Trava7 => ref trava[6];
+    public ref SceneObject? Trava8 => ref trava[7];
+    public ref SceneObject? Trava9 => ref trava[8];
+    public ref SceneObject? Trava10 => ref trava[9];
+    public ref SceneObject? Trava11 => ref trava[10];
+    public ref SceneObject? Trava12 => ref trava[11];
+    public ref SceneObject? Trava13 => ref trava[12];
+    public ref SceneObject? Trava14 => ref trava[13];
+    public ref SceneObject? Trava15 => ref trava[14];
+    public ref SceneObject? Trava16 => ref trava[15];
+    public ref SceneObject? Trava17 => ref trava[16];
+    public ref SceneObject? Trava18 => ref trava[17];
+    public ref SceneObject? Trava19 => ref trava[18];
+    public ref SceneObject? Trava20 => ref trava[19];
+    public ref SceneObject? Trava21 => ref trava[20];
+    public ref SceneObject? Trava22 => ref trava[21];
+    public ref SceneObject? Trava23 => ref trava[22];
+    public ref SceneObject? Trava24 => ref trava[23];
+    public ref SceneObject? Trava25 => ref trava[24];
+    public ref SceneObject? Trava26 => ref trava[25];
+    public ref SceneObject? Trava27 => ref trava[26];
+    public ref SceneObject? Trava28 => ref trava[27];
+    public ref SceneObject? Trava29 => ref trava[28];
+    public ref SceneObject? Trava30 => ref trava[29];
+
+    public ref float TZ1 => ref tz[0];
+    public ref float TZ2 => ref tz[1];
+    public ref float TZ3 => ref tz[2];
+    public ref float TZ4 => ref tz[3];
+    public ref float TZ5 => ref tz[4];
+    public ref float TZ6 => ref tz[5];
+    public ref float TZ7 => ref tz[6];
+    public ref float TZ8 => ref tz[7];
+    public ref float TZ9 => ref tz[8];
+    public ref float TZ10 => ref tz[9];
+    public ref float TZ11 => ref tz[10];
+    public ref float TZ12 => ref tz[11];
+    public ref float TZ13 => ref tz[12];
+    public ref float TZ14 => ref tz[13];
+    public ref float TZ15 => ref tz[14];
+    public ref float TZ16 => ref tz[15];
+    public ref float TZ17 => ref tz[16];
+    public ref float TZ18 => ref tz[17];
+    public ref float TZ19 => ref tz[18];
+    public ref float TZ20 => ref tz[19];
+    public ref float TZ21 => ref tz[20];
+    public ref float TZ22 => ref tz[21];
+    public ref float TZ23 => ref tz[22];
+    public ref float TZ24 => ref tz[23];
+    public ref float TZ25 => ref tz[24];
+    public ref float TZ26 => ref tz[25];
+    public ref float TZ27 => ref tz[26];
+    public ref float TZ28 => ref tz[27];
+    public ref float TZ29 => ref tz[28];
+    public ref float TZ30 => ref tz[29];
+
+    public ref float TX1 => ref tx[0];
+    public ref float TX2 => ref tx[1];
+    public ref float TX3 => ref tx[2];
+    public ref float TX4 => ref tx[3];
+    public ref float TX5 => ref tx[4];
+    public ref float TX6 => ref tx[5];
+    public ref float TX7 => ref tx[6];
+    public ref float TX8 => ref tx[7];
+    public ref float TX9 => ref tx[8];
+    public ref float TX10 => ref tx[9];
+    public ref float TX11 => ref tx[10];
+    public ref float TX12 => ref tx[11];
+    public ref float TX13 => ref tx[12];
+    public ref float TX14 => ref tx[13];
+    public ref float TX15 => ref tx[14];
+    public ref float TX16 => ref tx[15];
+    public ref float TX17 => ref tx[16];
+    public ref float TX18 => ref tx[17];
+    public ref float TX19 => ref tx[18];
+    public ref float TX20 => ref tx[19];
+    public ref float TX21 => ref tx[20];
+    public ref float TX22 => ref tx[21];
+    public ref float TX23 => ref tx[22];
+    public ref float TX24 => ref tx[23];
+    public ref float TX25 => ref tx[24];
+    public ref float TX26 => ref tx[25];
+    public ref float TX27 => ref tx[26];
+    public ref float TX28 => ref tx[27];
+    public ref float TX29 => ref tx[28];
+    public ref float TX30 => ref tx[29];
+}
