@@ -29,7 +29,8 @@ public sealed unsafe class RaylibBackend : IDisposable
     private readonly SceneRenderer scene;
     private readonly ScreenOverlay overlay;
     private readonly RaylibInput input = new();
-    private readonly PointerCursor cursor = new();
+    private readonly PointerCursor hand = new();
+    private readonly RaylibCursor cursor = new();
     private readonly List<Camera> targetCameras = [];
     private long lastPoll;
     private uint shakeSeed = 0x9E3779B9u;
@@ -87,6 +88,9 @@ public sealed unsafe class RaylibBackend : IDisposable
     public IAudioDevice Audio => audio.Ready ? audio : Silent;
     public bool FontHasCyrillic => text.HasCyrillic;
 
+    /// <summary>The mouse's cursor, for the world to hold while the mouse aims.</summary>
+    public Input.ICursor Cursor => cursor;
+
     private static readonly SilentAudio Silent = new();
 
     /// <summary>Pictures, camera targets, sounds and meshes, all made before the first frame.</summary>
@@ -110,13 +114,13 @@ public sealed unsafe class RaylibBackend : IDisposable
         float seconds = lastPoll == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(lastPoll, now).TotalSeconds;
         lastPoll = now;
         audio.Update();
-        input.Poll(world.Input, Screen.Height, seconds);
+        input.Poll(world.Input, Screen, cursor, seconds);
         return seconds;
     }
 
     public void Draw(World world)
     {
-        cursor.Follow(world);
+        if (!cursor.Held) hand.Follow(world);
         assets.CatchUp(world);
         DrawCameraPictures(world);
 
