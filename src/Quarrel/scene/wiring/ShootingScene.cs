@@ -101,6 +101,8 @@ public static class ShootingScene
         var control = world.CreateObject("upravlenie");
         control.Add(new AudioSource());
         control.Add(new upravlenie { vistrelSound = trigger });
+        control.Add(new MouseAim { vistrelSound = trigger });
+        control.Add(new StickAim { vistrelSound = trigger });
 
         var scope = ScopeModel.Build(world, camera);
         scope.Root.Add(new monokol { monoklCel = arrow.Root, monoklCamera = scope.CameraObject });
