@@ -54,7 +54,8 @@ public sealed partial class basicModule
 
     private void Menu()
     {
-        if (World.Input.BackPressed) menyExitGame.sost_Object_New = true;
+        bool controlsKey = ControlsKeys();
+        if (World.Input.BackPressed && !controlsKey) menyExitGame.sost_Object_New = true;
         upravlenie.RelaxAim();
         AdStepB();
     }

@@ -17,6 +17,9 @@ internal sealed class ElementBuilder(World world, SoundClip click)
     // Drawing order, lowest first.
     public const int Buttons = 10, Markers = 11, Shadows = 12, Captions = 13, Veil = 40, Dialogs = 41;
 
+    /// <summary>The controls screen over the menu: its card, then its buttons and texts.</summary>
+    public const int Sheet = 42, SheetParts = 43;
+
     public World World => world;
 
     public Picture Picture(DrawnPicture picture) => world.Assets.Add(picture);
@@ -27,10 +30,12 @@ internal sealed class ElementBuilder(World world, SoundClip click)
     /// </summary>
     public (Picture? Rus, Picture? Eng) Worded(Func<bool, DrawnPicture> make)
     {
-        bool russian = LanguageRule.IsRussian(basicModule.Lanquage);
-        var picture = Picture(make(russian));
-        return russian ? (picture, null) : (null, picture);
+        var picture = Lettered(make);
+        return LanguageRule.IsRussian(basicModule.Lanquage) ? (picture, null) : (null, picture);
     }
+
+    /// <summary>A lettered picture in the player's language alone, for elements that hold no pair.</summary>
+    public Picture Lettered(Func<bool, DrawnPicture> make) => Picture(make(LanguageRule.IsRussian(basicModule.Lanquage)));
 
     /// <summary>A caption and its four dark copies, drawn under it.</summary>
     public TMain Caption<TMain, T1, T2, T3, T4>(Vector2 anchor, TextAnchor align = TextAnchor.MiddleCenter)
@@ -52,8 +57,8 @@ internal sealed class ElementBuilder(World world, SoundClip click)
     public T Dialog<T>(Vector2 anchor) where T : GameElement<T>, new() =>
         Touchable(Add<T>(new ScreenLabel { Anchor = anchor, Order = Dialogs, Color = Palette.Caption }));
 
-    public T Button<T>(Vector2 anchor, Picture? picture = null) where T : GameElement<T>, new() =>
-        Touchable(Add<T>(new ImagePanel { Anchor = anchor, Order = Buttons, Picture = picture }));
+    public T Button<T>(Vector2 anchor, Picture? picture = null, int order = Buttons) where T : GameElement<T>, new() =>
+        Touchable(Add<T>(new ImagePanel { Anchor = anchor, Order = order, Picture = picture }));
 
     /// <summary>A panel that only shows something: presses go through it to what lies under it.</summary>
     public T Decoration<T>(Vector2 anchor, int order = Markers, Picture? picture = null, bool blocksPointer = false)

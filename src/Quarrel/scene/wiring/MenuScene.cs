@@ -22,6 +22,7 @@ public static class MenuScene
         TargetSelection(b);
         Settings(b);
         MainButtons(b);
+        Controls(b);
         Distances(b);
         Dialogs(b, world);
     }
@@ -95,6 +96,42 @@ public static class MenuScene
         (play.textureRus, play.textureEng) = b.Worded(MenuPictures.PlayButton);
         b.Button<menyPolicy>(MenuLayout.Policy, b.Picture(MenuPictures.PolicyButton()));
         b.Caption<textPolicyAddress, textPolicyAddressTen1, textPolicyAddressTen2, textPolicyAddressTen3, textPolicyAddressTen4>(MenuLayout.PolicyAddress);
+    }
+
+    private static void Controls(ElementBuilder b)
+    {
+        var open = b.Button<menyControls>(MenuLayout.ControlsButton);
+        (open.textureRus, open.textureEng) = b.Worded(MenuPictures.ControlsButton);
+
+        b.Decoration<controlsScreen>(MenuLayout.ScreenCentre, ElementBuilder.Veil, b.Picture(MenuPictures.Dimming()), blocksPointer: true);
+        // The list's recess on the card, in reference pixels from the card's bottom-left corner.
+        float listY = (MenuLayout.ControlsList.Y - MenuLayout.ControlsCard.Y) * ReferenceScreen.Height + controlsCard.Height / 2;
+        var recess = new RectF(24, listY - 80, controlsCard.Width - 48, 160);
+        b.Decoration<controlsCard>(MenuLayout.ControlsCard, ElementBuilder.Sheet,
+                                   b.Lettered(ru => MenuPictures.ControlsCard(ru, controlsCard.Width, controlsCard.Height, recess)));
+
+        Method(b.Button<controlsJoystick>(MenuLayout.ControlsMethod(AimingMethod.Joystick), order: ElementBuilder.SheetParts), AimingMethod.Joystick);
+        Method(b.Button<controlsMouse>(MenuLayout.ControlsMethod(AimingMethod.Mouse), order: ElementBuilder.SheetParts), AimingMethod.Mouse);
+        Method(b.Button<controlsKeys>(MenuLayout.ControlsMethod(AimingMethod.Keys), order: ElementBuilder.SheetParts), AimingMethod.Keys);
+        Switch(b.Button<controlsOutline>(MenuLayout.ControlsSwitch(0), order: ElementBuilder.SheetParts), ControlsTexts.Outline, "outline");
+        Switch(b.Button<controlsLarge>(MenuLayout.ControlsSwitch(1), order: ElementBuilder.SheetParts), ControlsTexts.Large, "large");
+        Switch(b.Button<controlsQuick>(MenuLayout.ControlsSwitch(2), order: ElementBuilder.SheetParts), ControlsTexts.Quick, "quick");
+        var close = b.Button<controlsClose>(MenuLayout.ControlsClose, order: ElementBuilder.SheetParts);
+        (close.textureRus, close.textureEng) = b.Worded(MenuPictures.CloseButton);
+        b.Text<controlsListKeys>(MenuLayout.ControlsList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleRight);
+        b.Text<controlsListActions>(MenuLayout.ControlsList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleLeft);
+
+        void Method<T>(AimMethodButton<T> button, int method) where T : AimMethodButton<T>
+        {
+            button.textureChosen = b.Lettered(ru => MenuPictures.AimMethodButton(method, chosen: true, ru));
+            button.textureOther = b.Lettered(ru => MenuPictures.AimMethodButton(method, chosen: false, ru));
+        }
+
+        void Switch<T>(ControlsSwitch<T> button, Words name, string id) where T : ControlsSwitch<T>
+        {
+            button.textureOn = b.Lettered(ru => MenuPictures.ControlsSwitch(name, id, on: true, ru));
+            button.textureOff = b.Lettered(ru => MenuPictures.ControlsSwitch(name, id, on: false, ru));
+        }
     }
 
     private static void Distances(ElementBuilder b)
