@@ -39,7 +39,7 @@ public static class MenuLayout
     // aiming methods in a row, the list of their controls in two columns, and the switches along the bottom.
     public static readonly Vector2 ControlsCard = new(0.5f, 0.525f);
     public static readonly Vector2 ControlsClose = new(0.855f, 0.893f);
-    public static Vector2 ControlsMethod(int method) => new(0.3f + 0.2f * method, 0.74f);
+    public static Vector2 ControlsMethod(int method) => new(0.275f + 0.225f * method, 0.74f);
     public static Vector2 ControlsSwitch(int index) => new(0.27f + 0.23f * index, 0.2f);
 
     /// <summary>The middle of the list's gap: its controls end just left of it and their actions start just right of it.</summary>
