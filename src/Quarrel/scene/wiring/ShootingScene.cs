@@ -74,6 +74,10 @@ public static class ShootingScene
             setkaGreen = crossbow.ReticleGreen,
         });
         Knob(crossbow.MarkKnob, new uprPKOCvet { tumblerSound = knobClick, markaReed = crossbow.MarkRed, markaGreen = crossbow.MarkGreen });
+        var style = crossbow.Root.Add(new SightStyle(
+            [.. new[] { crossbow.ReticleBlack, crossbow.ReticleRed, crossbow.ReticleGreen }.Select(r => r.Get<MeshRenderer>()!.Material)],
+            crossbow.ReticleLooks, [crossbow.MarkRed, crossbow.MarkGreen], [crossbow.MarkRedEdge, crossbow.MarkGreenEdge]));
+        style.Apply();
 
         var arrow = ArrowModel.Build(world);
         arrow.Root.Add(new AudioSource());
