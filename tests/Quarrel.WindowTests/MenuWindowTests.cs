@@ -85,7 +85,7 @@ public sealed class MenuWindowTests(VirtualScreen screen)
         string file = Path.Combine(home, "quarrel", "settings.json");
         var Stored = () => JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(file))!;
         Assert.Equal((3, 2, 360), (Stored()["tipMishen"], Stored()["tipPricel"], Stored()["chuvUpr"]));
-        Assert.Equal(106, Stored().Count);
+        Assert.Equal(Quarrel.Core.basicModule.StoredKeys(), Stored().Keys);
 
         // A second run reads them back and, with nothing changed, leaves them as they are.
         Capture(MenuFrame, home: home);
