@@ -58,6 +58,10 @@ public sealed class controlsCard() : GamePanel<controlsCard>(new RectF(-Width / 
 {
     /// <summary>The card's size in reference pixels.</summary>
     public const float Width = 680, Height = 408;
+
+    public Picture? texture;
+
+    protected override void EachFrame() => Show(texture);
 }
 
 /// <summary>Chooses an aiming method; the chosen one wears the gold frame.</summary>
@@ -104,9 +108,10 @@ public sealed class controlsQuick : ControlsSwitch<controlsQuick>
 
 public sealed class controlsClose() : GameButton<controlsClose>(new RectF(-48, -20, 96, 40))
 {
-    public Picture? textureRus, textureEng;
+    /// <summary>The button in the player's language.</summary>
+    public Picture? texture;
 
-    protected override void EachFrame() => Show(Russian ? textureRus : textureEng);
+    protected override void EachFrame() => Show(texture);
 
     protected override void Pressed()
     {

@@ -30,12 +30,16 @@ internal sealed class ElementBuilder(World world, SoundClip click)
     /// </summary>
     public (Picture? Rus, Picture? Eng) Worded(Func<bool, DrawnPicture> make)
     {
-        var picture = Lettered(make);
-        return LanguageRule.IsRussian(basicModule.Lanquage) ? (picture, null) : (null, picture);
+        bool russian = LanguageRule.IsRussian(basicModule.Lanquage);
+        var picture = Picture(make(russian));
+        return russian ? (picture, null) : (null, picture);
     }
 
-    /// <summary>A lettered picture in the player's language alone, for elements that hold no pair.</summary>
-    public Picture Lettered(Func<bool, DrawnPicture> make) => Picture(make(LanguageRule.IsRussian(basicModule.Lanquage)));
+    /// <summary>
+    /// A lettered picture in the player's language, left out of start-up: the backend makes it the first time it is
+    /// shown. For screens that many players never open.
+    /// </summary>
+    public DrawnPicture OnFirstShow(Func<bool, DrawnPicture> make) => make(LanguageRule.IsRussian(basicModule.Lanquage));
 
     /// <summary>A caption and its four dark copies, drawn under it.</summary>
     public TMain Caption<TMain, T1, T2, T3, T4>(Vector2 anchor, TextAnchor align = TextAnchor.MiddleCenter)
