@@ -11,17 +11,8 @@ namespace Quarrel.Tests.Shooting;
 /// <summary>The mouse, the arrow keys and the gamepad, aiming and firing through the engine's input on the real scene.</summary>
 public sealed class AimMethodTests
 {
-    private static GameRun Aiming(int method, int sight = SightKind.Iron, int sensitivity = 270)
-    {
-        var store = new MemoryStore();
-        store.SetInt("aimMethod", method);
-        store.SetInt("tipPricel", sight);
-        store.SetInt("chuvUpr", sensitivity);
-        var game = new GameRun(store: store).StartSeries();
-        game.Until(() => upravlenie.sost_Object_New);
-        game.Frames(2);
-        return game;
-    }
+    private static GameRun Aiming(int method, int sight = SightKind.Iron, int sensitivity = 270) =>
+        GameRun.Aiming(("aimMethod", method), ("tipPricel", sight), ("chuvUpr", sensitivity));
 
     private static int Shots(GameRun game) => game.Host.Audio.PlayedClips.Count(c => c == "twang");
 

@@ -41,18 +41,8 @@ public sealed class SightStyleTests
         Assert.True(Distance(CrossbowModel.ReticleKinds[0].Colour, Palette.RingBlack) < 60f);
     }
 
-    private static GameRun Aiming(int sight, int outline, int large)
-    {
-        var store = new MemoryStore();
-        store.SetInt("tipPricel", sight);
-        store.SetInt("ugolRuchkiCO", uprPOBCvet.Red);
-        store.SetInt("reticleOutline", outline);
-        store.SetInt("largeReticle", large);
-        var game = new GameRun(store: store).StartSeries();
-        game.Until(() => upravlenie.sost_Object_New);
-        game.Frames(20);
-        return game;
-    }
+    private static GameRun Aiming(int sight, int outline, int large) =>
+        GameRun.Aiming(("tipPricel", sight), ("ugolRuchkiCO", uprPOBCvet.Red), ("reticleOutline", outline), ("largeReticle", large));
 
     [Theory]
     [InlineData(OnOff.On, OnOff.Off, "reticleKr-outlined")]
