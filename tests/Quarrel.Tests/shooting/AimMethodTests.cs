@@ -228,6 +228,22 @@ public sealed class AimMethodTests
         Assert.Equal((8, 2), (basicModule.kolStrel, Shots(game)));
     }
 
+    [Theory]
+    [InlineData(AimingMethod.Mouse)]
+    [InlineData(AimingMethod.Keys)]
+    public void The_iron_sight_still_tilts_with_W_A_S_D_which_no_method_takes_for_itself(int method)
+    {
+        var game = Aiming(method);
+        game.Host.TiltWithKeys();
+        var crossbow = game.Host.World.Find("arbalet")!;
+        game.Host.HoldKey(Key.W, true);
+        game.Host.HoldKey(Key.D, true);
+        game.Host.RunFor(0.5f);
+        Assert.True(MathF.Abs(crossbow.LocalEulerAngles.X) > 0.3f && MathF.Abs(crossbow.LocalEulerAngles.Y) > 0.3f,
+                    $"the crossbow should lean with the tilt, stands at {crossbow.LocalEulerAngles}");
+        Assert.Equal((0f, 0f), Aim);
+    }
+
     [Fact]
     public void The_gamepads_B_is_the_back_key()
     {
