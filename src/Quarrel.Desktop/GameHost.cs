@@ -33,7 +33,7 @@ public static class GameHost
         var platform = new DesktopPlatform(language, log);
         var store = SettingsStore.Open(options.StorePath, logging.CreateLogger("Settings"));
         var world = new World(new WorldServices(backend.Screen, backend.Text, backend.Audio, store, platform,
-                                                new GameRandom(options.Seed), logging));
+                                                new GameRandom(options.Seed), logging, backend.Cursor));
         platform.ShakeTarget = world;
         startup.Mark("settings");
 

@@ -7,11 +7,16 @@ namespace Quarrel.Desktop;
 
 /// <summary>
 /// Timed inputs for screenshots and window tests, as the player would give them: "420=Escape" presses a key in
-/// frame 420, "500=tap:0.5:0.085" presses at that screen fraction (from the bottom-left) and releases a frame later.
+/// frame 420, "430-470=Up" holds one from frame 430 to 470, "500=tap:0.5:0.085" presses at that screen fraction
+/// (from the bottom-left) and releases a frame later, and "510=mouse:40:-12" moves the mouse 40 pixels right and
+/// 12 down in frame 510.
 /// </summary>
 public sealed class InputScript
 {
-    private readonly record struct Step(long Frame, Key? Key, Vector2 At);
+    private enum Kind { Key, Tap, Mouse }
+
+    /// <summary>One step: from its first frame to its last (the same for all but a held key), what it does.</summary>
+    private readonly record struct Step(long Frame, long Last, Kind Kind, Key Key, Vector2 Value);
 
     private readonly List<Step> steps;
 
@@ -28,7 +33,7 @@ public sealed class InputScript
             var step = ParseStep(part);
             if (step == null)
             {
-                error = $"--input: cannot read \"{part}\"; use FRAME=KEY or FRAME=tap:X:Y with X and Y from 0 to 1.";
+                error = $"--input: cannot read \"{part}\"; use FRAME=KEY, FIRST-LAST=KEY, FRAME=tap:X:Y with X and Y from 0 to 1, or FRAME=mouse:DX:DY in pixels.";
                 return null;
             }
             steps.Add(step.Value);
@@ -38,31 +43,48 @@ public sealed class InputScript
 
     private static Step? ParseStep(string part)
     {
-        var (frameText, action) = part.Split('=', 2) is [var f, var a] ? (f, a) : ("", "");
-        if (!long.TryParse(frameText, NumberStyles.None, CultureInfo.InvariantCulture, out long frame) || frame < 1) return null;
-        if (Enum.TryParse<Key>(action, ignoreCase: true, out var key) && Enum.IsDefined(key)) return new Step(frame, key, default);
-        if (action.Split(':') is ["tap", var xs, var ys]
-            && float.TryParse(xs, NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
-            && float.TryParse(ys, NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
-            && x is >= 0 and <= 1 && y is >= 0 and <= 1)
-            return new Step(frame, null, new Vector2(x, y));
+        var (frames, action) = part.Split('=', 2) is [var f, var a] ? (f, a) : ("", "");
+        var (firstText, lastText) = frames.Split('-', 2) is [var first, var last] ? (first, last) : (frames, frames);
+        if (!Frame(firstText, out long frame) || !Frame(lastText, out long until) || until < frame) return null;
+        if (Enum.TryParse<Key>(action, ignoreCase: true, out var key) && Enum.IsDefined(key)) return new Step(frame, until, Kind.Key, key, default);
+        // Only a key is held over several frames.
+        if (until != frame) return null;
+        if (action.Split(':') is ["tap", var xs, var ys] && Number(xs, out float x) && Number(ys, out float y) && x is >= 0 and <= 1 && y is >= 0 and <= 1)
+            return new Step(frame, frame, Kind.Tap, default, new Vector2(x, y));
+        if (action.Split(':') is ["mouse", var dxs, var dys] && Number(dxs, out float dx) && Number(dys, out float dy) && MathF.Abs(dx) <= 1e5f && MathF.Abs(dy) <= 1e5f)
+            return new Step(frame, frame, Kind.Mouse, default, new Vector2(dx, dy));
         return null;
     }
+
+    private static bool Frame(string text, out long frame) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out frame) && frame >= 1;
+
+    private static bool Number(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     /// <summary>Lays this frame's scripted input over what the window reported.</summary>
     public void Apply(long frame, Input input, Screen screen)
     {
         foreach (var s in steps)
         {
-            if (s.Key is Key key && s.Frame == frame) input.SetKey(key, true, true);
-            if (s.Key != null) continue;
-            var at = screen.ToPixels(s.At);
-            if (s.Frame == frame)
+            switch (s.Kind)
             {
-                input.SetPointer(at, held: true, pressedNow: true, releasedNow: false);
-                input.AddTouch(new Touch(0, at, TouchPhase.Began));
+                case Kind.Key when frame >= s.Frame && frame <= s.Last:
+                    input.SetKey(s.Key, true, frame == s.Frame);
+                    break;
+                case Kind.Mouse when frame == s.Frame:
+                    input.SetMouseDelta(input.MouseDelta + s.Value);
+                    break;
+                case Kind.Tap:
+                    var at = screen.ToPixels(s.Value);
+                    if (s.Frame == frame)
+                    {
+                        input.SetPointer(at, held: true, pressedNow: true, releasedNow: false);
+                        input.AddTouch(new Touch(0, at, TouchPhase.Began));
+                    }
+                    else if (s.Frame + 1 == frame) input.SetPointer(at, held: false, pressedNow: false, releasedNow: true);
+                    break;
             }
-            else if (s.Frame + 1 == frame) input.SetPointer(at, held: false, pressedNow: false, releasedNow: true);
         }
     }
 }

@@ -34,6 +34,19 @@ public sealed class HeadlessHost
     private bool pointerPressed;
     private bool pointerReleased;
     private Vector3 acceleration = TiltEmulator.Rest;
+    private bool secondaryHeld;
+    private bool focused = true;
+
+    /// <summary>Mouse motion gathered for the next frame, in pixels, y up.</summary>
+    private Vector2 mouseMotion;
+
+    private Vector2 padStick;
+
+    /// <summary>Gamepad buttons held until the test lets them go, and presses queued for the next frame.</summary>
+    private readonly HashSet<PadButton> padHeld = [], padQueued = [];
+
+    /// <summary>Gamepad buttons that were down in the previous frame.</summary>
+    private readonly HashSet<PadButton> padWasDown = [];
 
     public HeadlessHost(int width = 1280, int height = 720, int? seed = 1, IKeyValueStore? store = null, string language = "English", ILoggerFactory? logging = null)
     {
@@ -41,14 +54,17 @@ public sealed class HeadlessHost
         Platform = new RecordingPlatform(language);
         Text = new ApproximateText();
         Store = store ?? new MemoryStore();
-        World = new World(new WorldServices(new Screen(width, height), Text, Audio, Store, Platform, new GameRandom(seed), logging));
+        Cursor = new RecordingCursor();
+        World = new World(new WorldServices(new Screen(width, height), Text, Audio, Store, Platform, new GameRandom(seed), logging, Cursor));
         Audio.Attach(World.Time);
         Platform.Attach(World);
+        Cursor.Attach(World.Time);
     }
 
     public World World { get; }
     public RecordingAudio Audio { get; }
     public RecordingPlatform Platform { get; }
+    public RecordingCursor Cursor { get; }
     public ITextMeasurer Text { get; }
     public IKeyValueStore Store { get; }
     public Screen Screen => World.Screen;
@@ -66,11 +82,30 @@ public sealed class HeadlessHost
 
         keyReader.Read(keys, input);
         if (keyTilt != null) input.SetAcceleration(keyTilt.Step(seconds, input));
+        input.SetSecondary(secondaryHeld);
+        input.SetFocus(focused);
+        input.SetMouseDelta(mouseMotion);
+        PadIntoFrame(input);
 
         World.Step(seconds);
 
         pointerPressed = false;
         pointerReleased = false;
+        mouseMotion = Vector2.Zero;
+    }
+
+    /// <summary>As a window reads a gamepad: a press queued and let go before the frame still counts as down in it.</summary>
+    private void PadIntoFrame(Input.Input input)
+    {
+        input.SetPadStick(padStick);
+        foreach (var button in Enum.GetValues<PadButton>())
+        {
+            bool down = padHeld.Contains(button) || padQueued.Contains(button);
+            input.SetPadButton(button, down, padQueued.Contains(button) || (down && !padWasDown.Contains(button)));
+            if (down) padWasDown.Add(button);
+            else padWasDown.Remove(button);
+        }
+        padQueued.Clear();
     }
 
     public void Frames(int count, float seconds = 1f / 60f)
@@ -125,6 +160,27 @@ public sealed class HeadlessHost
     public void PressKey(Key key) => keys.Queue(key);
 
     public void HoldKey(Key key, bool down) => keys.Hold(key, down);
+
+    /// <summary>Moves the mouse by this many pixels, y up, before the next frame; moves add up until it runs.</summary>
+    public void MoveMouse(Vector2 pixels) => mouseMotion += pixels;
+
+    /// <summary>Holds the right mouse button down, or lets it go.</summary>
+    public void HoldSecondary(bool down) => secondaryHeld = down;
+
+    /// <summary>The window gains or loses the keyboard's focus from the next frame.</summary>
+    public void Focus(bool hasFocus) => focused = hasFocus;
+
+    /// <summary>The gamepad's left stick from the next frame, each axis −1 … 1, right and up positive.</summary>
+    public void PadStick(Vector2 stick) => padStick = stick;
+
+    public void HoldPadButton(PadButton button, bool down)
+    {
+        if (down) padHeld.Add(button);
+        else padHeld.Remove(button);
+    }
+
+    /// <summary>Pressed and let go before the next frame: that frame sees it pressed.</summary>
+    public void PressPadButton(PadButton button) => padQueued.Add(button);
 
     /// <summary>The acceleration in g that the device reports from now on.</summary>
     public void Tilt(Vector3 accelerationG)

@@ -29,7 +29,8 @@ public sealed unsafe class RaylibBackend : IDisposable
     private readonly SceneRenderer scene;
     private readonly ScreenOverlay overlay;
     private readonly RaylibInput input = new();
-    private readonly PointerCursor cursor = new();
+    private readonly PointerCursor hand = new();
+    private readonly RaylibCursor cursor = new();
     private readonly List<Camera> targetCameras = [];
     /// <summary>The camera pictures on screen this frame; only their cameras are drawn.</summary>
     private readonly HashSet<CameraPicture> shownPictures = new(ReferenceEqualityComparer.Instance);
@@ -89,6 +90,9 @@ public sealed unsafe class RaylibBackend : IDisposable
     public IAudioDevice Audio => audio.Ready ? audio : Silent;
     public bool FontHasCyrillic => text.HasCyrillic;
 
+    /// <summary>The mouse's cursor, for the world to hold while the mouse aims.</summary>
+    public Input.ICursor Cursor => cursor;
+
     private static readonly SilentAudio Silent = new();
 
     /// <summary>Pictures, camera targets, sounds and meshes, all made before the first frame.</summary>
@@ -112,13 +116,13 @@ public sealed unsafe class RaylibBackend : IDisposable
         float seconds = lastPoll == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(lastPoll, now).TotalSeconds;
         lastPoll = now;
         audio.Update();
-        input.Poll(world.Input, Screen.Height, seconds);
+        input.Poll(world.Input, Screen, cursor, seconds);
         return seconds;
     }
 
     public void Draw(World world)
     {
-        cursor.Follow(world);
+        if (!cursor.Held) hand.Follow(world);
         assets.CatchUp(world);
         DrawCameraPictures(world);
 

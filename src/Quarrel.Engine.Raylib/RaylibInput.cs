@@ -7,8 +7,8 @@ namespace Quarrel.Engine.Raylib;
 
 /// <summary>
 /// The mouse as the pointer and touch 0, real touches where the window system reports them, the
-/// game's keys from raylib's queue of presses as well as their held state, and a tilt worked by
-/// W/S (aim up and down) and A/D (aim left and right).
+/// game's keys from raylib's queue of presses as well as their held state, a tilt worked by
+/// W/S (aim up and down) and A/D (aim left and right), and the first gamepad.
 /// </summary>
 internal sealed class RaylibInput : IKeySource
 {
@@ -35,8 +35,24 @@ internal sealed class RaylibInput : IKeySource
         Key.S => KeyboardKey.S,
         Key.D => KeyboardKey.D,
         Key.F12 => KeyboardKey.F12,
+        Key.F1 => KeyboardKey.F1,
         _ => throw new NotSupportedException($"No raylib key for {key}."),
     };
+
+    private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
+
+    // The buttons where an Xbox pad has them: A below, B right, Start right of the middle.
+    private static GamepadButton ToRaylib(PadButton button) => button switch
+    {
+        PadButton.A => GamepadButton.RightFaceDown,
+        PadButton.B => GamepadButton.RightFaceRight,
+        PadButton.Start => GamepadButton.MiddleRight,
+        // raylib reports the trigger as this button once its axis passes the middle.
+        PadButton.RightTrigger => GamepadButton.RightTrigger2,
+        _ => throw new NotSupportedException($"No raylib gamepad button for {button}."),
+    };
+
+    private const int Pad = 0;
 
     private readonly TiltEmulator tilt = new();
     private readonly KeyReader keys = new();
@@ -45,10 +61,12 @@ internal sealed class RaylibInput : IKeySource
     private int previousCount;
     private bool mouseWasHeld;
 
-    public void Poll(Input.Input input, int screenHeight, float seconds)
+    public void Poll(Input.Input input, Ui.Screen screen, RaylibCursor cursor, float seconds)
     {
+        int screenHeight = screen.Height;
         var mouse = Rl.GetMousePosition();
-        var pointer = new Vector2(mouse.X, screenHeight - mouse.Y);
+        // A held cursor has no place of its own: it points where the aim does, at the middle.
+        var pointer = cursor.Held ? new Vector2(screen.Width / 2f, screenHeight / 2f) : new Vector2(mouse.X, screenHeight - mouse.Y);
         bool pressed = Rl.IsMouseButtonPressed(MouseButton.Left);
         bool released = Rl.IsMouseButtonReleased(MouseButton.Left);
         bool held = Rl.IsMouseButtonDown(MouseButton.Left);
@@ -66,6 +84,25 @@ internal sealed class RaylibInput : IKeySource
 
         keys.Read(this, input);
         input.SetAcceleration(tilt.Step(seconds, input));
+        input.SetSecondary(Rl.IsMouseButtonDown(MouseButton.Right));
+        input.SetFocus(Rl.IsWindowFocused());
+        var delta = Rl.GetMouseDelta();
+        input.SetMouseDelta(cursor.JustChanged ? Vector2.Zero : new Vector2(delta.X, -delta.Y));
+        cursor.JustChanged = false;
+        ReadPad(input);
+    }
+
+    private static void ReadPad(Input.Input input)
+    {
+        bool present = Rl.IsGamepadAvailable(Pad);
+        input.SetPadStick(present
+            ? new Vector2(Rl.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
+            : Vector2.Zero);
+        foreach (var button in PadButtons)
+        {
+            var b = ToRaylib(button);
+            input.SetPadButton(button, present && Rl.IsGamepadButtonDown(Pad, b), present && Rl.IsGamepadButtonPressed(Pad, b));
+        }
     }
 
     // raylib queues every press between two frames, even one let go before the frame samples the keys.

@@ -27,4 +27,44 @@ public sealed class InputScriptTests
         Assert.Equal((false, false, true, 0), (input.PointerPressed, input.PointerHeld, input.PointerReleased, input.TouchCount));
         Assert.True(input.TabPressed);
     }
+
+    [Fact]
+    public void A_held_key_is_down_over_its_frames_and_pressed_in_the_first_and_a_mouse_move_adds_to_the_windows()
+    {
+        var script = InputScript.Parse("3-5=Up,4=mouse:40:-12", out string? error)!;
+        Assert.Null(error);
+        var input = new Quarrel.Engine.Input.Input();
+        var screen = new Screen(800, 480);
+        var seen = new List<(bool Down, bool Pressed, Vector2 Move)>();
+        for (long frame = 2; frame <= 6; frame++)
+        {
+            input.BeginFrame(default, false, false, false, default);
+            input.SetKey(Key.Up, false, false); // the window's keyboard, where nobody holds it
+            input.SetMouseDelta(new Vector2(1, 1));
+            script.Apply(frame, input, screen);
+            seen.Add((input.IsDown(Key.Up), input.WasPressed(Key.Up), input.MouseDelta));
+        }
+
+        Assert.Equal(
+        [
+            (false, false, new Vector2(1, 1)),
+            (true, true, new Vector2(1, 1)),
+            (true, false, new Vector2(41, -11)),
+            (true, false, new Vector2(1, 1)),
+            (false, false, new Vector2(1, 1)),
+        ], seen);
+    }
+
+    [Theory]
+    [InlineData("5-3=Up")]        // ends before it starts
+    [InlineData("3-5=tap:0.5:0.5")] // only keys are held
+    [InlineData("4=mouse:1e9:0")]
+    [InlineData("4=mouse:NaN:0")]
+    [InlineData("4=mouse:3")]
+    [InlineData("0-2=Up")]
+    public void A_step_that_cannot_be_read_is_refused_by_name(string step)
+    {
+        Assert.Null(InputScript.Parse($"1=Escape,{step}", out string? error));
+        Assert.Contains($"\"{step}\"", error);
+    }
 }

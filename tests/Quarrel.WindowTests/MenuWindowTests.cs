@@ -80,6 +80,29 @@ public sealed class MenuWindowTests(VirtualScreen screen)
     }
 
     [Fact]
+    public void F1_puts_the_controls_screen_over_the_dimmed_menu_and_Escape_takes_it_away_without_the_exit_dialog()
+    {
+        var menu = Capture(MenuFrame + 5).Shot;
+        var controls = Capture(MenuFrame + 5, $"{MenuFrame}=F1").Shot;
+        var closed = Capture(MenuFrame + 10, $"{MenuFrame}=F1,{MenuFrame + 4}=Escape").Shot;
+
+        // The card's wood, its cream title, and the sky round the card dimmed.
+        var wood = controls.Mean(200, 110, 3);
+        Assert.True(wood.R > 110 && wood.R > wood.B + 40, $"the card's wood should stand left of its title, was {wood}");
+        // The title stands a little below the card's top edge.
+        float cardTop = Quarrel.Scene.MenuLayout.ControlsCard.Y + Quarrel.Menus.controlsCard.Height / 2 / 480f;
+        int titleY = (int)(720 * (1 - cardTop)) + 45;
+        Assert.True(controls.CountPixels(500, titleY - 25, 780, titleY + 25, Bright) > 400, "the title is missing");
+        var sky = menu.Mean(1270, 10, 3);
+        var dimmed = controls.Mean(1270, 10, 3);
+        Assert.True(dimmed.R + dimmed.G + dimmed.B < 0.5f * (sky.R + sky.G + sky.B), $"not dimmed: {sky} then {dimmed}");
+
+        // Closed again: the sky is back and no exit dialog darkens it.
+        var after = closed.Mean(1270, 10, 3);
+        Assert.True(Math.Abs(after.R + after.G + after.B - (sky.R + sky.G + sky.B)) < 30, $"the menu should be back as it was: {sky} then {after}");
+    }
+
+    [Fact]
     public void Choices_made_in_the_menu_are_in_the_settings_file_and_come_back_after_a_restart()
     {
         string home = Directory.CreateTempSubdirectory("quarrel-cfg-").FullName;
@@ -90,7 +113,7 @@ public sealed class MenuWindowTests(VirtualScreen screen)
         string file = Path.Combine(home, "quarrel", "settings.json");
         var Stored = () => JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(file))!;
         Assert.Equal((3, 2, 360), (Stored()["tipMishen"], Stored()["tipPricel"], Stored()["chuvUpr"]));
-        Assert.Equal(106, Stored().Count);
+        Assert.Equal(Quarrel.Core.basicModule.StoredKeys(), Stored().Keys);
 
         // A second run reads them back and, with nothing changed, leaves them as they are.
         Capture(MenuFrame, home: home);

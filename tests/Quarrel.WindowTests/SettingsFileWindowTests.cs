@@ -44,7 +44,7 @@ public sealed class SettingsFileWindowTests(VirtualScreen screen)
         Assert.Equal(2, SettingsLines(run).Length); // the file's repair, and the target replaced
         using var saved = JsonDocument.Parse(File.ReadAllText(SettingsPath));
         var values = saved.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
-        Assert.Equal(106, values.Count);
+        Assert.Equal(Quarrel.Core.basicModule.StoredKeys().Order(StringComparer.Ordinal), values.Keys.Order(StringComparer.Ordinal));
         Assert.Equal((270, 1, 3, 86), (values["chuvUpr"], values["tipMishen"], values["tipPricel"], values["Rec50_M3_P2"]));
     }
 

@@ -3,7 +3,10 @@ using System.Numerics;
 namespace Quarrel.Engine.Input;
 
 /// <summary>The keys the game reacts to, numbered from 0 without gaps: readers index arrays by them.</summary>
-public enum Key { Escape, Tab, Space, Enter, Up, Down, Left, Right, W, A, S, D, F12 }
+public enum Key { Escape, Tab, Space, Enter, Up, Down, Left, Right, W, A, S, D, F12, F1 }
+
+/// <summary>The gamepad's buttons the game reacts to; the right trigger counts as a button once pulled past halfway.</summary>
+public enum PadButton { A, B, Start, RightTrigger }
 
 public enum TouchPhase { Began, Held }
 
@@ -18,14 +21,28 @@ public sealed class Input
     private readonly List<Touch> touches = [];
     private readonly HashSet<Key> down = [];
     private readonly HashSet<Key> pressed = [];
+    private readonly HashSet<PadButton> padDown = [];
+    private readonly HashSet<PadButton> padPressed = [];
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
 
+    /// <summary>The other mouse button, the right one, held down.</summary>
+    public bool SecondaryHeld { get; private set; }
+
+    /// <summary>How far the mouse moved since the last frame, in pixels, y up; zero when nothing moved it.</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>Whether the window has the keyboard's focus; a headless world always has.</summary>
+    public bool HasFocus { get; private set; } = true;
+
     /// <summary>Acceleration in g, as a phone held in landscape would report it.</summary>
     public Vector3 Acceleration { get; private set; }
+
+    /// <summary>The gamepad's left stick, each axis −1 … 1, right and up positive; zero without a gamepad.</summary>
+    public Vector2 PadStick { get; private set; }
 
     public int TouchCount => touches.Count;
     public Touch GetTouch(int index) => touches[index];
@@ -33,7 +50,11 @@ public sealed class Input
     public bool IsDown(Key key) => down.Contains(key);
     public bool WasPressed(Key key) => pressed.Contains(key);
 
-    public bool BackPressed => WasPressed(Key.Escape);
+    public bool IsDown(PadButton button) => padDown.Contains(button);
+    public bool WasPressed(PadButton button) => padPressed.Contains(button);
+
+    /// <summary>The phone's back key: Escape, or the gamepad's B.</summary>
+    public bool BackPressed => WasPressed(Key.Escape) || WasPressed(PadButton.B);
     public bool TabPressed => WasPressed(Key.Tab);
 
     /// <summary>Called by the backend once per frame, before the world steps.</summary>
@@ -42,6 +63,8 @@ public sealed class Input
         SetPointer(pointer, held, pressedNow, releasedNow);
         Acceleration = acceleration;
         pressed.Clear();
+        padPressed.Clear();
+        MouseDelta = Vector2.Zero;
     }
 
     /// <summary>Lays another pointer over this frame's, without its touches, keeping the keys already in.</summary>
@@ -70,20 +93,45 @@ public sealed class Input
     /// Gives this frame's pointer, touches and keys to <paramref name="holder"/> and leaves this input idle: the
     /// pointer where it is, nothing held, pressed or released, no key down. The tilt stays, being no press.
     /// </summary>
-    public void HandTo(Input holder)
+    internal void HandTo(Input holder)
     {
         holder.BeginFrame(PointerPosition, PointerHeld, PointerPressed, PointerReleased, Acceleration);
         holder.touches.AddRange(touches);
         holder.down.Clear();
         holder.down.UnionWith(down);
         holder.pressed.UnionWith(pressed);
+        holder.SecondaryHeld = SecondaryHeld;
+        holder.MouseDelta = MouseDelta;
+        holder.HasFocus = HasFocus;
+        holder.PadStick = PadStick;
+        holder.padDown.Clear();
+        holder.padDown.UnionWith(padDown);
+        holder.padPressed.UnionWith(padPressed);
         Idle();
     }
 
     /// <summary>Nothing held, pressed or released this frame; the pointer and the tilt stay as they are.</summary>
-    public void Idle()
+    internal void Idle()
     {
         BeginFrame(PointerPosition, false, false, false, Acceleration);
         down.Clear();
+        SecondaryHeld = false;
+        PadStick = Vector2.Zero;
+        padDown.Clear();
+    }
+
+    internal void SetSecondary(bool held) => SecondaryHeld = held;
+
+    internal void SetMouseDelta(Vector2 pixels) => MouseDelta = pixels;
+
+    internal void SetFocus(bool focused) => HasFocus = focused;
+
+    internal void SetPadStick(Vector2 stick) => PadStick = stick;
+
+    internal void SetPadButton(PadButton button, bool isDown, bool pressedNow)
+    {
+        if (isDown) padDown.Add(button);
+        else padDown.Remove(button);
+        if (pressedNow) padPressed.Add(button);
     }
 }

@@ -4,6 +4,7 @@ using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Quarrel.Engine.Audio;
 using Quarrel.Engine.Collections;
+using Quarrel.Engine.Input;
 using Quarrel.Engine.Physics;
 using Quarrel.Engine.Platform;
 using Quarrel.Engine.Rendering;
@@ -20,7 +21,8 @@ public sealed record WorldServices(
     IKeyValueStore Store,
     IPlatform Platform,
     GameRandom Random,
-    ILoggerFactory? Logging = null);
+    ILoggerFactory? Logging = null,
+    ICursor? Cursor = null);
 
 /// <summary>
 /// The scene and its frame loop. One frame: fixed steps for the time accumulated, then the press
@@ -53,6 +55,7 @@ public sealed class World
         Platform = services.Platform;
         Random = services.Random;
         Logging = services.Logging ?? NullLoggerFactory.Instance;
+        Cursor = services.Cursor ?? new NoCursor();
         Time = new Clock(fixedStep, maxFixedSteps);
         shuffleRandom = new Random(12345);
     }
@@ -75,6 +78,9 @@ public sealed class World
     public IPlatform Platform { get; }
     public GameRandom Random { get; }
     public ILoggerFactory Logging { get; }
+
+    /// <summary>The mouse's cursor, which aiming with the mouse hides and holds.</summary>
+    public ICursor Cursor { get; }
 
     /// <summary>Pictures, sounds and meshes the backend prepares before the first frame.</summary>
     public AssetRegistry Assets { get; } = new();

@@ -125,3 +125,14 @@ public static class OnOff
     public const int Off = 0;
     public const int On = 1;
 }
+
+/// <summary>How the player aims, in <see cref="basicModule.aimMethod"/>.</summary>
+public static class AimingMethod
+{
+    /// <summary>The on-screen joystick, pressed with the mouse, and its firing method.</summary>
+    public const int Joystick = 0;
+    /// <summary>The mouse turns the aim directly; its left button fires.</summary>
+    public const int Mouse = 1;
+    /// <summary>The arrow keys deflect the aim as the joystick's knob would; Space fires.</summary>
+    public const int Keys = 2;
+}

@@ -7,6 +7,8 @@ namespace Quarrel.Core;
 public readonly record struct Words(string Russian, string English)
 {
     public string For(string? language) => LanguageRule.Pick(language, Russian, English);
+
+    public string For(bool russian) => russian ? Russian : English;
 }
 
 /// <summary>

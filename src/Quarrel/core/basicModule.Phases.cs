@@ -54,7 +54,8 @@ public sealed partial class basicModule
 
     private void Menu()
     {
-        if (World.Input.BackPressed) menyExitGame.sost_Object_New = true;
+        bool controlsKey = ControlsKeys();
+        if (World.Input.BackPressed && !controlsKey) menyExitGame.sost_Object_New = true;
         upravlenie.RelaxAim();
         AdStepB();
     }
@@ -124,7 +125,8 @@ public sealed partial class basicModule
 
     private void Review()
     {
-        if (!textTapContinue.sost_Object_Tek || !World.Input.PointerReleased) return;
+        if (SkippedToPrompt()) return;
+        if (!textTapContinue.sost_Object_Tek || !(World.Input.PointerReleased || ContinuePressed(World.Input))) return;
         textTapContinue.sost_Object_New = false;
         AdStepE();
         monokol.komandaPodnimi = MoveCommand.Lower;
@@ -179,7 +181,8 @@ public sealed partial class basicModule
     private void Result()
     {
         var input = World.Input;
-        if (!input.PointerPressed || input.PointerPosition.Y >= ResultPressTop * World.Screen.Height) return;
+        bool tapped = input.PointerPressed && input.PointerPosition.Y < ResultPressTop * World.Screen.Height;
+        if (!tapped && !ContinuePressed(input)) return;
         ElementGroups.ShootingDisplay(false);
         ElementGroups.ResultScreen(false);
         tekScore = 0;

@@ -8,6 +8,7 @@ namespace Quarrel.Shooting;
 /// <summary>
 /// The aiming control: reads the finger or the mouse, moves the joystick knob, turns the aim with a square-law
 /// rate, and fires either on lifting the finger from the joystick or with a fire button. It draws nothing itself.
+/// With another aiming method chosen it only shows and hides, and <see cref="MouseAim"/> or <see cref="StickAim"/> aims.
 /// </summary>
 public sealed class upravlenie : Component
 {
@@ -65,6 +66,7 @@ public sealed class upravlenie : Component
             zadUpr -= DeltaTime;
             if (zadUpr < 0f) zadUpr = 0f;
         }
+        if (basicModule.aimMethod != AimingMethod.Joystick) return;
         if (basicModule.fireMetod == FiringMethod.FireButton) FireButtonMethod();
         else if (basicModule.fireMetod == FiringMethod.OnRelease) ReleaseMethod();
     }
@@ -73,9 +75,11 @@ public sealed class upravlenie : Component
     {
         if (shown)
         {
-            joyCentr.sost_Object_New = true;
-            joyStrelki.sost_Object_New = true;
-            knFire.sost_Object_New = basicModule.fireMetod == FiringMethod.FireButton;
+            // The keys show their deflection on the joystick; the mouse needs none of it.
+            bool joystick = basicModule.aimMethod == AimingMethod.Joystick;
+            joyCentr.sost_Object_New = basicModule.aimMethod != AimingMethod.Mouse;
+            joyStrelki.sost_Object_New = basicModule.aimMethod != AimingMethod.Mouse;
+            knFire.sost_Object_New = joystick && basicModule.fireMetod == FiringMethod.FireButton;
             nach_PozX = JoystickX(basicModule.joyMesto);
             nach_PozY = ControlsY;
             knop_PozX = FireButtonX(basicModule.joyMesto);
@@ -151,24 +155,38 @@ public sealed class upravlenie : Component
         touch_PozY = p.Y / screenH;
     }
 
-    private void Fire()
+    private void Fire() => Shoot(this, vistrelSound);
+
+    /// <summary>The shot, whatever fired it: the crossbow's command, one arrow fewer, the trigger's click.</summary>
+    internal static void Shoot(Component source, SoundClip? trigger)
     {
         arbalet.arbaletVistrel = ShotCommand.Fire;
         basicModule.kolStrel -= 1;
-        GameSound.Play(this, vistrelSound);
+        GameSound.Play(source, trigger);
     }
 
-    /// <summary>A rate control: the aim turns at deflection² × sensitivity degrees per second while the knob is off centre.</summary>
+    /// <summary>How far the knob travels from the centre each way, as a screen fraction: full deflection.</summary>
+    public const float KnobTravel = 0.15f;
+
     private void ClampAndTurn()
     {
-        tek_PozX = Math.Clamp(tek_PozX, nach_PozX - 0.15f, nach_PozX + 0.15f);
+        tek_PozX = Math.Clamp(tek_PozX, nach_PozX - KnobTravel, nach_PozX + KnobTravel);
         tek_PozY = Math.Clamp(tek_PozY, 0.1f, 0.4f);
-        float dt = DeltaTime, c = basicModule.chuvUpr;
         otkl_JoyX = MathF.Abs(tek_PozY - nach_PozY);
         otkl_JoyY = MathF.Abs(tek_PozX - nach_PozX);
-        if (tek_PozY < nach_PozY) tekUgolX = MathF.Max(-MaxElevation, tekUgolX - dt * otkl_JoyX * otkl_JoyX * c);
-        if (tek_PozY > nach_PozY) tekUgolX = MathF.Min(MaxElevation, tekUgolX + dt * otkl_JoyX * otkl_JoyX * c);
-        if (tek_PozX < nach_PozX) tekUgolY = MathF.Max(-MaxAzimuth, tekUgolY - dt * otkl_JoyY * otkl_JoyY * c);
-        if (tek_PozX > nach_PozX) tekUgolY = MathF.Min(MaxAzimuth, tekUgolY + dt * otkl_JoyY * otkl_JoyY * c);
+        TurnAt(tek_PozY - nach_PozY, tek_PozX - nach_PozX, DeltaTime);
+    }
+
+    /// <summary>
+    /// A rate control: for a knob held this far off centre, up and right, the aim turns at deflection² × sensitivity
+    /// degrees per second, and stops at its limits.
+    /// </summary>
+    internal static void TurnAt(float up, float right, float dt)
+    {
+        float c = basicModule.chuvUpr, x = MathF.Abs(up), y = MathF.Abs(right);
+        if (up < 0f) tekUgolX = MathF.Max(-MaxElevation, tekUgolX - dt * x * x * c);
+        if (up > 0f) tekUgolX = MathF.Min(MaxElevation, tekUgolX + dt * x * x * c);
+        if (right < 0f) tekUgolY = MathF.Max(-MaxAzimuth, tekUgolY - dt * y * y * c);
+        if (right > 0f) tekUgolY = MathF.Min(MaxAzimuth, tekUgolY + dt * y * y * c);
     }
 }

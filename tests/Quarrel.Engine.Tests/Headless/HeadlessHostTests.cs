@@ -85,6 +85,54 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void Mouse_motion_and_gamepad_presses_last_one_frame_while_held_buttons_the_stick_and_the_focus_stay()
+    {
+        var seen = new List<string>();
+        host.World.CreateObject("spy").Add(new Probe("spy", new CallLog())
+        {
+            OnUpdate = p =>
+            {
+                var i = p.World.Input;
+                var pad = string.Join(",", Enum.GetValues<PadButton>().Where(i.IsDown).Select(b => i.WasPressed(b) ? b + "!" : b.ToString()));
+                seen.Add($"{i.MouseDelta} {i.SecondaryHeld} {i.HasFocus} {i.PadStick} {pad} {i.BackPressed}");
+            },
+        });
+
+        host.MoveMouse(new(3, 4));
+        host.MoveMouse(new(1, -1));
+        host.HoldSecondary(true);
+        host.PadStick(new(0.5f, -1f));
+        host.PressPadButton(PadButton.B);
+        host.HoldPadButton(PadButton.RightTrigger, true);
+        host.Frame();
+        host.Focus(false);
+        host.Frame();
+        host.HoldPadButton(PadButton.RightTrigger, false);
+        host.HoldSecondary(false);
+        host.Frame();
+
+        Assert.Equal(
+        [
+            "<4, 3> True True <0.5, -1> B!,RightTrigger! True",
+            "<0, 0> True False <0.5, -1> RightTrigger False",
+            "<0, 0> False False <0.5, -1>  False",
+        ], seen);
+    }
+
+    [Fact]
+    public void The_cursor_records_each_change_the_world_asks_for_with_its_frame()
+    {
+        host.Frame();
+        host.World.Cursor.Hold(true);
+        host.World.Cursor.Hold(true);
+        host.Frames(2);
+        host.World.Cursor.Hold(false);
+
+        Assert.False(host.World.Cursor.Held);
+        Assert.Equal([(1L, true), (3L, false)], host.Cursor.Changes);
+    }
+
+    [Fact]
     public void Tilt_holds_until_changed_and_starts_at_the_resting_pose()
     {
         var seen = new List<Vector3>();

@@ -74,6 +74,17 @@ public sealed class GameRun
         return this;
     }
 
+    /// <summary>A 20 m series with these stored settings, the crossbow up and the aiming control shown.</summary>
+    public static GameRun Aiming(params (string Key, int Value)[] settings)
+    {
+        var store = new MemoryStore();
+        foreach (var (key, value) in settings) store.SetInt(key, value);
+        var game = new GameRun(store: store).StartSeries();
+        game.Until(() => upravlenie.sost_Object_New);
+        game.Frames(2); // the control and its images follow within a frame
+        return game;
+    }
+
     /// <summary>
     /// One shot whose outcome the test decides: it writes the arrow's final code and the offset from the 10 ring,
     /// as the arrow would, then lets the real scope and points label run and taps the prompt away.

@@ -27,18 +27,24 @@ public sealed class StorageTests
     private static readonly string[] SettingKeys =
         ["tipPricel", "tipMishen", "joyMesto", "fireMetod", "chuvUpr", "soundOn", "vibroOn", "ugolRuchkiCK", "ugolRuchkiCO", "ugolRuchkiKO"];
 
+    /// <summary>The desktop's own settings, after the phone's 106 keys.</summary>
+    private static readonly string[] ControlKeys = ["aimMethod", "reticleOutline", "largeReticle", "quickReview"];
+
     [Fact]
-    public void A_first_start_writes_all_106_keys_in_order_with_the_fields_initial_values()
+    public void A_first_start_writes_all_106_keys_in_order_then_the_desktops_own_with_the_fields_initial_values()
     {
         var store = new OrderedStore();
         _ = new GameRun(store: store);
 
-        Assert.Equal(106, store.Written.Count);
+        Assert.Equal(106 + ControlKeys.Length, store.Written.Count);
         Assert.Equal(SettingKeys, store.Written.Take(10));
         Assert.Equal(["Rec20_M1_P1", "Rec30_M1_P1", "Rec90_M1_P1", "Rec20_M2_P1", "Rec90_M4_P1", "Rec20_M1_P2", "Rec90_M4_P3"],
             new[] { 10, 11, 17, 18, 41, 42, 105 }.Select(i => store.Written[i]));
         Assert.Equal([1, 1, 0, 0, 270, 1, 1, 40, 0, 0], SettingKeys.Select(k => store.GetInt(k, -1)));
-        Assert.All(store.Written.Skip(10), k => Assert.Equal(0, store.GetInt(k, -1)));
+        Assert.All(store.Written.Skip(10).Take(96), k => Assert.Equal(0, store.GetInt(k, -1)));
+        // The joystick, an outlined reticle of the usual size, and the review's own timing.
+        Assert.Equal(ControlKeys, store.Written.Skip(106));
+        Assert.Equal([AimingMethod.Joystick, OnOff.On, OnOff.Off, OnOff.Off], ControlKeys.Select(k => store.GetInt(k, -1)));
         Assert.Equal((SightKind.Iron, TargetKind.Fixed, 270, 20), (basicModule.tipPricel, basicModule.tipMishen, basicModule.chuvUpr, basicModule.fireDistance));
         Assert.Equal("English", basicModule.Lanquage);
     }
@@ -52,7 +58,7 @@ public sealed class StorageTests
         [
             ("tipPricel", 3), ("tipMishen", 4), ("joyMesto", 1), ("fireMetod", 1), ("chuvUpr", 450), ("soundOn", 0),
             ("vibroOn", 0), ("ugolRuchkiCK", 0), ("ugolRuchkiCO", 80), ("ugolRuchkiKO", 90), ("Rec50_M3_P2", 86),
-            ("Rec90_M4_P3", 100), ("Rec20_M1_P1", 0),
+            ("Rec90_M4_P3", 100), ("Rec20_M1_P1", 0), ("aimMethod", 2), ("reticleOutline", 0), ("largeReticle", 1), ("quickReview", 1),
         ];
         foreach (var (key, value) in stored) store.Inner.SetInt(key, value);
         var log = new CapturingLogging();
@@ -61,7 +67,8 @@ public sealed class StorageTests
         Assert.Equal((3, 4, 1, 1, 450), (basicModule.tipPricel, basicModule.tipMishen, basicModule.joyMesto, basicModule.fireMetod, basicModule.chuvUpr));
         Assert.Equal((0, 0, 0, 80, 90), (basicModule.soundOn, basicModule.vibroOn, basicModule.ugolRuchkiCK, basicModule.ugolRuchkiCO, basicModule.ugolRuchkiKO));
         Assert.Equal((86, 100), (basicModule.Rec50_M3_P2, basicModule.Rec90_M4_P3));
-        Assert.Equal(106 - stored.Length, store.Written.Count);
+        Assert.Equal((2, 0, 1, 1), (basicModule.aimMethod, basicModule.reticleOutline, basicModule.largeReticle, basicModule.quickReview));
+        Assert.Equal(basicModule.StoredKeys().Count() - stored.Length, store.Written.Count);
         Assert.Empty(store.Written.Intersect(stored.Select(s => s.Key)));
         Assert.Empty(log.Warnings);
     }
@@ -85,6 +92,11 @@ public sealed class StorageTests
     [InlineData("Rec20_M1_P1", 1000, 0)] // once a record no series could beat
     [InlineData("Rec90_M4_P3", -5, 0)] // once shown as "-5"
     [InlineData("Rec50_M3_P2", 101, 0)]
+    [InlineData("aimMethod", 3, 0)]
+    [InlineData("aimMethod", -1, 0)]
+    [InlineData("reticleOutline", 2, 1)]
+    [InlineData("largeReticle", -1, 0)]
+    [InlineData("quickReview", 7, 0)]
     public void A_value_the_game_never_writes_is_replaced_by_its_default_reported_once_and_the_rest_are_kept(string key, int stored, int expected)
     {
         var store = new MemoryStore();
@@ -196,6 +208,32 @@ public sealed class StorageTests
         using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
         Assert.Equal(basicModule.StoredKeys().Order(StringComparer.Ordinal),
                      saved.RootElement.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_from_before_the_desktops_settings_loads_unchanged_gets_their_defaults_and_keeps_a_choice_over_a_restart()
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-store-").FullName, "settings.json");
+        var old = new Dictionary<string, int>();
+        foreach (string key in basicModule.StoredKeys().Take(106)) old[key] = 0;
+        (old["tipPricel"], old["tipMishen"], old["chuvUpr"], old["soundOn"], old["vibroOn"], old["ugolRuchkiCK"], old["Rec40_M2_P3"]) = (3, 2, 180, 1, 0, 40, 91);
+        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(old));
+        var log = new CountingLogger();
+        var logging = new CapturingLogging();
+        var game = new GameRun(store: new JsonFileStore(path, log, basicModule.StoredKeys()), logging: logging);
+
+        Assert.Equal((3, 2, 180, 0, 91), (basicModule.tipPricel, basicModule.tipMishen, basicModule.chuvUpr, basicModule.vibroOn, basicModule.Rec40_M2_P3));
+        Assert.Equal((AimingMethod.Joystick, OnOff.On, OnOff.Off, OnOff.Off), (basicModule.aimMethod, basicModule.reticleOutline, basicModule.largeReticle, basicModule.quickReview));
+        Assert.Equal((0, 0), (log.Warnings, logging.Warnings.Count));
+        var saved = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))!;
+        Assert.Equal(basicModule.StoredKeys(), saved.Keys);
+        Assert.All(old, kv => Assert.Equal(kv.Value, saved[kv.Key]));
+
+        basicModule.aimMethod = AimingMethod.Mouse;
+        basicModule.saveDan = true;
+        game.Frames();
+        _ = new GameRun(store: new JsonFileStore(path, NullLogger.Instance, basicModule.StoredKeys()));
+        Assert.Equal((AimingMethod.Mouse, 3), (basicModule.aimMethod, basicModule.tipPricel));
     }
 
     [Fact]

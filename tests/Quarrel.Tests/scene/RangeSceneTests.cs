@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarrel.Core;
 using Quarrel.Engine.Audio;
 using Quarrel.Engine.Headless;
 using Quarrel.Engine.Physics;
@@ -12,6 +13,7 @@ public sealed class RangeSceneTests
     [Fact]
     public void The_field_ambience_starts_once_and_keeps_looping()
     {
+        Statics.ResetAll(); // the ambience follows the sound setting, which another test may have left off
         var host = new HeadlessHost();
         RangeScene.Build(host.World, Sounds.Field());
         host.RunFor(13f);

@@ -195,10 +195,16 @@ public sealed class SightKnobTests
     [InlineData(SightKind.Iron, "English", "Tilt the aim: W up")]
     [InlineData(SightKind.Collimator, "English", "The red knob")]
     [InlineData(SightKind.Optical, "Russian", "Верхняя ручка")]
-    public void While_aiming_a_line_at_the_bottom_tells_the_desktop_player_about_the_sights_keys_or_knobs(int sight, string language, string start)
+    [InlineData(SightKind.Iron, "English", "Tilt the aim: W up", AimingMethod.Mouse)]
+    [InlineData(SightKind.Collimator, "English", "Hold the right button to free the cursor for the knobs\nThe red knob", AimingMethod.Mouse)]
+    [InlineData(SightKind.Optical, "Russian", "Удерживайте правую кнопку мыши", AimingMethod.Mouse)]
+    [InlineData(SightKind.Optical, "English", "Top knob", AimingMethod.Keys)]
+    public void While_aiming_a_line_at_the_bottom_tells_the_desktop_player_about_the_sights_keys_or_knobs(int sight, string language, string start,
+                                                                                                        int method = AimingMethod.Joystick)
     {
         var store = new MemoryStore();
         store.SetInt("tipPricel", sight);
+        store.SetInt("aimMethod", method);
         var game = new GameRun(language: language, store: store).ToMainMenu();
         Assert.False(game.Shown("sightHint"));
         game.StartSeries();

@@ -20,6 +20,9 @@ internal sealed class ElementBuilder(World world, SoundClip click)
     // The ads lie over everything of the game's own, as a phone's ad views lie over the game's surface.
     public const int Banner = 50, Interstitial = 60;
 
+    /// <summary>The controls screen over the menu: its card, then its buttons and texts.</summary>
+    public const int Sheet = 42, SheetParts = 43;
+
     public World World => world;
 
     /// <summary>The one picture every board shows, made when the first board is put in.</summary>
@@ -37,6 +40,12 @@ internal sealed class ElementBuilder(World world, SoundClip click)
         var picture = Picture(make(russian));
         return russian ? (picture, null) : (null, picture);
     }
+
+    /// <summary>
+    /// A lettered picture in the player's language, left out of start-up: the backend makes it the first time it is
+    /// shown. For screens that many players never open.
+    /// </summary>
+    public DrawnPicture OnFirstShow(Func<bool, DrawnPicture> make) => make(LanguageRule.IsRussian(basicModule.Lanquage));
 
     /// <summary>
     /// A caption and its four dark copies, drawn under it. The caption goes in first: the engine calls components
@@ -63,8 +72,8 @@ internal sealed class ElementBuilder(World world, SoundClip click)
     public T Dialog<T>(Vector2 anchor) where T : GameElement<T>, new() =>
         Touchable(Add<T>(new ScreenLabel { Anchor = anchor, Order = Dialogs, Color = Palette.Caption }));
 
-    public T Button<T>(Vector2 anchor, Picture? picture = null) where T : GameElement<T>, new() =>
-        Touchable(Add<T>(new ImagePanel { Anchor = anchor, Order = Buttons, Picture = picture }));
+    public T Button<T>(Vector2 anchor, Picture? picture = null, int order = Buttons) where T : GameElement<T>, new() =>
+        Touchable(Add<T>(new ImagePanel { Anchor = anchor, Order = order, Picture = picture }));
 
     /// <summary>A panel that only shows something: presses go through it to what lies under it.</summary>
     public T Decoration<T>(Vector2 anchor, int order = Markers, Picture? picture = null, bool blocksPointer = false)

@@ -53,10 +53,14 @@ public static class HudScene
     private static void SightHint(World world)
     {
         var o = world.CreateObject("sightHint");
+        int size = ReferenceScreen.FontSize(world.Screen.Width, 16);
+        // Its bottom line stands where a single line is centred on 0.035, and a second one goes above it.
+        float lineHalf = world.Text.Measure("A", size).Y / 2 / world.Screen.Height;
         var label = o.Add(new ScreenLabel
         {
-            Anchor = new Vector2(0.5f, 0.035f),
-            FontSize = ReferenceScreen.FontSize(world.Screen.Width, 16),
+            Anchor = new Vector2(0.5f, 0.035f - lineHalf),
+            Alignment = TextAnchor.LowerCenter,
+            FontSize = size,
             Color = Palette.Caption,
             Order = ElementBuilder.Captions,
             BlocksPointer = false,
@@ -65,8 +69,17 @@ public static class HudScene
         o.Add(new ShownWhileAiming(label));
     }
 
-    /// <summary>The hint for each sight, by <see cref="SightKind"/>.</summary>
-    public static string? SightHintText(int sight, string language) => sight switch
+    /// <summary>
+    /// The hint for each sight, by <see cref="SightKind"/>. Aiming with the mouse holds the cursor, so the knobs' hint
+    /// first says how to free it.
+    /// </summary>
+    public static string? SightHintText(int sight, string language, int method) =>
+        method == AimingMethod.Mouse && sight is SightKind.Collimator or SightKind.Optical
+            ? LanguageRule.Pick(language, "Удерживайте правую кнопку мыши, чтобы нажимать ручки прицела", "Hold the right button to free the cursor for the knobs")
+              + "\n" + SightHintText(sight, language)
+            : SightHintText(sight, language);
+
+    private static string? SightHintText(int sight, string language) => sight switch
     {
         SightKind.Iron => LanguageRule.Pick(language, "Наклон прицела: W вверх · S вниз · A влево · D вправо",
                                             "Tilt the aim: W up · S down · A left · D right"),
@@ -79,11 +92,18 @@ public static class HudScene
 
     private sealed class ShownWhileAiming(ScreenLabel label) : Component
     {
+        /// <summary>The sight and method the label's text is for, so the text is made again only when they change.</summary>
+        private (int Sight, int Method) shownFor = (-1, -1);
+
         protected override void Update()
         {
-            var text = upravlenie.sost_Object_New ? SightHintText(basicModule.tipPricel, basicModule.Lanquage) : null;
-            if (text != null) label.Text = text;
-            if (label.Enabled != (text != null)) label.Enabled = text != null;
+            bool shown = upravlenie.sost_Object_New && SightHintText(basicModule.tipPricel, basicModule.Lanquage) != null;
+            if (shown && shownFor != (basicModule.tipPricel, basicModule.aimMethod))
+            {
+                shownFor = (basicModule.tipPricel, basicModule.aimMethod);
+                label.Text = SightHintText(basicModule.tipPricel, basicModule.Lanquage, basicModule.aimMethod)!;
+            }
+            if (label.Enabled != shown) label.Enabled = shown;
         }
     }
 

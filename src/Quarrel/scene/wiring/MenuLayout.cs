@@ -34,6 +34,19 @@ public static class MenuLayout
     public static readonly Vector2 Play = new(0.5f, (AdLayout.BannerHeight + 38f) / ReferenceScreen.Height);
     public static readonly Vector2 Policy = new(0.075f, 0.09f);
 
+    /// <summary>In the sight column under the sights, clear of the privacy button and of the strip along the bottom.</summary>
+    public static readonly Vector2 ControlsButton = new(0.115f, 0.235f);
+
+    // Controls screen: a card over the dimmed menu, its title along the top with the close button beside it, the
+    // aiming methods in a row, the list of their controls in two columns, and the switches along the bottom.
+    public static readonly Vector2 ControlsCard = new(0.5f, 0.525f);
+    public static readonly Vector2 ControlsClose = new(0.855f, 0.893f);
+    public static Vector2 ControlsMethod(int method) => new(0.275f + 0.225f * method, 0.74f);
+    public static Vector2 ControlsSwitch(int index) => new(0.27f + 0.23f * index, 0.2f);
+
+    /// <summary>The middle of the list's gap: its controls end just left of it and their actions start just right of it.</summary>
+    public static readonly Vector2 ControlsList = new(0.36f, 0.468f);
+
     /// <summary>In the sky between the target row and the range's target, where nothing of the menu stands.</summary>
     public static readonly Vector2 PolicyAddress = new(0.5f, 0.62f);
 

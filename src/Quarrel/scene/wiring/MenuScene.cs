@@ -17,13 +17,15 @@ public static class MenuScene
 {
     internal static void Build(ElementBuilder b, World world)
     {
+        var dimming = b.Picture(MenuPictures.Dimming());
         Loading(b);
         SightSelection(b);
         TargetSelection(b);
         Settings(b);
         MainButtons(b);
+        Controls(b, dimming);
         Distances(b);
-        Dialogs(b, world);
+        Dialogs(b, world, dimming);
     }
 
     private static void Loading(ElementBuilder b) =>
@@ -97,6 +99,42 @@ public static class MenuScene
         b.Caption<textPolicyAddress, textPolicyAddressTen1, textPolicyAddressTen2, textPolicyAddressTen3, textPolicyAddressTen4>(MenuLayout.PolicyAddress);
     }
 
+    /// <summary>The menu's button to the controls screen, and the screen, whose pictures are made when it first opens.</summary>
+    private static void Controls(ElementBuilder b, Picture dimming)
+    {
+        var open = b.Button<menyControls>(MenuLayout.ControlsButton);
+        (open.textureRus, open.textureEng) = b.Worded(MenuPictures.ControlsButton);
+
+        b.Decoration<controlsScreen>(MenuLayout.ScreenCentre, ElementBuilder.Veil, dimming, blocksPointer: true);
+        // The list's recess on the card, in reference pixels from the card's bottom-left corner.
+        float listY = (MenuLayout.ControlsList.Y - MenuLayout.ControlsCard.Y) * ReferenceScreen.Height + controlsCard.Height / 2;
+        var recess = new RectF(24, listY - 80, controlsCard.Width - 48, 160);
+        b.Decoration<controlsCard>(MenuLayout.ControlsCard, ElementBuilder.Sheet).texture =
+            b.OnFirstShow(ru => MenuPictures.ControlsCard(ru, controlsCard.Width, controlsCard.Height, recess));
+
+        Method(b.Button<controlsJoystick>(MenuLayout.ControlsMethod(AimingMethod.Joystick), order: ElementBuilder.SheetParts), AimingMethod.Joystick);
+        Method(b.Button<controlsMouse>(MenuLayout.ControlsMethod(AimingMethod.Mouse), order: ElementBuilder.SheetParts), AimingMethod.Mouse);
+        Method(b.Button<controlsKeys>(MenuLayout.ControlsMethod(AimingMethod.Keys), order: ElementBuilder.SheetParts), AimingMethod.Keys);
+        Switch(b.Button<controlsOutline>(MenuLayout.ControlsSwitch(0), order: ElementBuilder.SheetParts), ControlsTexts.Outline, "outline");
+        Switch(b.Button<controlsLarge>(MenuLayout.ControlsSwitch(1), order: ElementBuilder.SheetParts), ControlsTexts.Large, "large");
+        Switch(b.Button<controlsQuick>(MenuLayout.ControlsSwitch(2), order: ElementBuilder.SheetParts), ControlsTexts.Quick, "quick");
+        b.Button<controlsClose>(MenuLayout.ControlsClose, order: ElementBuilder.SheetParts).texture = b.OnFirstShow(MenuPictures.CloseButton);
+        b.Text<controlsListKeys>(MenuLayout.ControlsList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleRight);
+        b.Text<controlsListActions>(MenuLayout.ControlsList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleLeft);
+
+        void Method<T>(AimMethodButton<T> button, int method) where T : AimMethodButton<T>
+        {
+            button.textureChosen = b.OnFirstShow(ru => MenuPictures.AimMethodButton(method, chosen: true, ru));
+            button.textureOther = b.OnFirstShow(ru => MenuPictures.AimMethodButton(method, chosen: false, ru));
+        }
+
+        void Switch<T>(ControlsSwitch<T> button, Words name, string id) where T : ControlsSwitch<T>
+        {
+            button.textureOn = b.OnFirstShow(ru => MenuPictures.ControlsSwitch(name, id, on: true, ru));
+            button.textureOff = b.OnFirstShow(ru => MenuPictures.ControlsSwitch(name, id, on: false, ru));
+        }
+    }
+
     private static void Distances(ElementBuilder b)
     {
         b.Caption<textSelectDistance, textSelectDistanceTen1, textSelectDistanceTen2, textSelectDistanceTen3, textSelectDistanceTen4>(MenuLayout.DistanceTitle);
@@ -147,9 +185,9 @@ public static class MenuScene
         }
     }
 
-    private static void Dialogs(ElementBuilder b, World world)
+    private static void Dialogs(ElementBuilder b, World world, Picture dimming)
     {
-        b.Decoration<menyTen>(MenuLayout.ScreenCentre, ElementBuilder.Veil, b.Picture(MenuPictures.Dimming()), blocksPointer: true);
+        b.Decoration<menyTen>(MenuLayout.ScreenCentre, ElementBuilder.Veil, dimming, blocksPointer: true);
         // Each question on a board over the veil, so the range no longer shows through between its words.
         b.Board(b.Dialog<menyExitGame>(DialogAnchor(world, MenuLayout.ExitGameAnswers)), ElementBuilder.DialogBoards, BoardMargins.Even);
         b.Board(b.Dialog<menyExitShooting>(DialogAnchor(world, MenuLayout.FinishShootingAnswers)), ElementBuilder.DialogBoards, BoardMargins.Even);

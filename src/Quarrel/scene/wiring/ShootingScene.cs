@@ -74,6 +74,10 @@ public static class ShootingScene
             setkaGreen = crossbow.ReticleGreen,
         });
         Knob(crossbow.MarkKnob, new uprPKOCvet { tumblerSound = knobClick, markaReed = crossbow.MarkRed, markaGreen = crossbow.MarkGreen });
+        var style = crossbow.Root.Add(new SightStyle(
+            [.. new[] { crossbow.ReticleBlack, crossbow.ReticleRed, crossbow.ReticleGreen }.Select(r => r.Get<MeshRenderer>()!.Material)],
+            crossbow.ReticleLooks, [crossbow.MarkRed, crossbow.MarkGreen], [crossbow.MarkRedEdge, crossbow.MarkGreenEdge]));
+        style.Apply();
 
         var arrow = ArrowModel.Build(world);
         arrow.Root.Add(new AudioSource());
@@ -101,6 +105,8 @@ public static class ShootingScene
         var control = world.CreateObject("upravlenie");
         control.Add(new AudioSource());
         control.Add(new upravlenie { vistrelSound = trigger });
+        control.Add(new MouseAim { vistrelSound = trigger });
+        control.Add(new StickAim { vistrelSound = trigger });
 
         var scope = ScopeModel.Build(world, camera);
         scope.Root.Add(new monokol { monoklCel = arrow.Root, monoklCamera = scope.CameraObject });

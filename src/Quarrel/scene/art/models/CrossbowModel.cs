@@ -20,8 +20,18 @@ public sealed record CrossbowModel(
     SceneObject ReticleBlack, SceneObject ReticleRed, SceneObject ReticleGreen, SceneObject ZoomKnob, SceneObject ReticleKnob,
     SceneObject OpticCamera,
     CameraPicture OpticPicture,
-    SceneObject ArrowSeat)
+    SceneObject ArrowSeat,
+    SceneObject MarkRedEdge, SceneObject MarkGreenEdge,
+    DrawnPicture[][] ReticleLooks)
 {
+    /// <summary>The optical sight's reticles, in the order of the colour knob's positions: black, red, green.</summary>
+    public static readonly (string Name, Rgba Colour)[] ReticleKinds = [("Cher", Rgba.Hex(0x0a0a0a)), ("Kr", Rgba.Hex(0xe01818)), ("Zel", Rgba.Hex(0x18d030))];
+
+    /// <summary>The contrasting disc behind a collimator mark reaches this many times the mark's radius.</summary>
+    public const float MarkEdge = 1.6f;
+
+    /// <summary>The look each reticle is built with, as a new player has it; another chosen look is made as the game puts it on.</summary>
+    public static readonly int FirstLook = SightPictures.LookIndex(outline: true, large: false);
 
     /// <summary>Height of the line of sight above the rail, in the crossbow's axes.</summary>
     public const float SightLine = 0.05f;
@@ -66,9 +76,9 @@ public sealed record CrossbowModel(
         drawn.SetActive(false);
 
         var iron = BuildIronSight(world, root, black);
-        var (collimator, red, green, markKnob) = BuildCollimator(world, root, black, metal);
+        var (collimator, red, green, markKnob, redEdge, greenEdge) = BuildCollimator(world, root, black, metal);
         var opticPicture = world.Assets.Add(new CameraPicture("opticView", 320, 320));
-        var (optical, reticles, zoom, reticleKnob, opticCamera) = BuildOptical(world, root, black, metal, opticPicture);
+        var (optical, reticles, looks, zoom, reticleKnob, opticCamera) = BuildOptical(world, root, black, metal, opticPicture);
         collimator.SetActive(false);
         optical.SetActive(false);
 
@@ -76,7 +86,8 @@ public sealed record CrossbowModel(
         seat.LocalPosition = ArrowSeatPosition;
 
         return new CrossbowModel(root, released, drawn, iron, collimator, optical, red, green, markKnob,
-                                 reticles[0], reticles[1], reticles[2], zoom, reticleKnob, opticCamera!, opticPicture, seat);
+                                 reticles[0], reticles[1], reticles[2], zoom, reticleKnob, opticCamera!, opticPicture, seat,
+                                 redEdge, greenEdge, looks);
     }
 
     /// <summary>The stock and rail, one object: the arrow's groove runs along x = 0 with its floor at y = 0.</summary>
@@ -153,8 +164,11 @@ public sealed record CrossbowModel(
         return sight;
     }
 
-    /// <summary>An open tube on a mount with a tinted lens, an aiming dot on the line of sight, and a colour knob.</summary>
-    internal static (SceneObject Sight, SceneObject Red, SceneObject Green, SceneObject Knob) BuildCollimator(
+    /// <summary>
+    /// An open tube on a mount with a tinted lens, an aiming dot on the line of sight, and a colour knob. Each dot has
+    /// a contrasting disc just behind it, its edge, so that it reads over a ring of its own colour.
+    /// </summary>
+    internal static (SceneObject Sight, SceneObject Red, SceneObject Green, SceneObject Knob, SceneObject RedEdge, SceneObject GreenEdge) BuildCollimator(
         World world, SceneObject root, Material black, Material metal)
     {
         const int layer = ModelParts.HeldLayer;
@@ -171,17 +185,22 @@ public sealed record CrossbowModel(
 
         SceneObject Mark(string name, Rgba colour) => ModelParts.Part(world, sight, name, Primitives.Disc(MarkRadius, 0.0003f, 16, name),
                                                                       new Material(colour) { Unlit = true }, new Vector3(0, SightLine, MarkZ), layer: layer);
+        SceneObject Edge(SceneObject mark, Rgba colour) =>
+            ModelParts.Part(world, mark, mark.Name + "Kontur", Primitives.Disc(MarkRadius * MarkEdge, 0.0003f, 24, mark.Name + "Kontur"),
+                            new Material(SightPictures.EdgeFor(colour)) { Unlit = true }, new Vector3(0, 0, 0.0004f), layer: layer);
         var red = Mark("pricel2MetkaKr", ModelPalette.MarkRed);
         var green = Mark("pricel2MetkaZel", ModelPalette.MarkGreen);
+        var redEdge = Edge(red, ModelPalette.MarkRed);
+        var greenEdge = Edge(green, ModelPalette.MarkGreen);
         green.SetActive(false);
 
         // On the tube's right, clear of the view through it, and big enough to be pressed with the mouse.
         var knob = Knob(world, sight, "pricel2Knopka", 0.008f, 0.012f, new Vector3(outer + 0.006f, SightLine, mid),
                         new Material(ModelPalette.MarkRed), KnobAxis.Side, reach: 0.02f);
-        return (sight, red, green, knob);
+        return (sight, red, green, knob, redEdge, greenEdge);
     }
 
-    internal static (SceneObject Sight, SceneObject[] Reticles, SceneObject Zoom, SceneObject ReticleKnob, SceneObject? Camera) BuildOptical(
+    internal static (SceneObject Sight, SceneObject[] Reticles, DrawnPicture[][] Looks, SceneObject Zoom, SceneObject ReticleKnob, SceneObject? Camera) BuildOptical(
         World world, SceneObject root, Material black, Material metal, CameraPicture? view)
     {
         const int layer = ModelParts.HeldLayer;
@@ -210,10 +229,12 @@ public sealed record CrossbowModel(
 
         // A hair in front of the eyepiece, the same size: only one is shown at a time.
         var reticles = new SceneObject[view != null ? 3 : 0];
-        (string Name, Rgba Colour)[] kinds = [("Cher", Rgba.Hex(0x0a0a0a)), ("Kr", Rgba.Hex(0xe01818)), ("Zel", Rgba.Hex(0x18d030))];
+        var looks = new DrawnPicture[reticles.Length][];
+        var kinds = ReticleKinds;
         for (int i = 0; i < reticles.Length; i++)
         {
-            var picture = world.Assets.Add(SightPictures.Reticle($"reticle{kinds[i].Name}", kinds[i].Colour));
+            looks[i] = SightPictures.ReticleLooks($"reticle{kinds[i].Name}", kinds[i].Colour);
+            var picture = world.Assets.Add(looks[i][FirstLook]);
             reticles[i] = ModelParts.Part(world, sight, $"pricel3Setka{kinds[i].Name}", Primitives.Quad(2 * EyepieceRadius, 2 * EyepieceRadius, "reticle"),
                                           new Material(Rgba.White, picture) { Unlit = true, Transparent = true },
                                           new Vector3(0, SightLine, EyepieceZ - 0.0005f), layer: layer);
@@ -228,7 +249,7 @@ public sealed record CrossbowModel(
                         extraLength: ZoomTurretReachUp);
         var reticleKnob = Knob(world, sight, "pricel3KnopkaSetki", 0.011f, 0.05f, new Vector3(0.045f, SightLine, 0.17f), knurl, KnobAxis.Side);
 
-        if (view == null) return (sight, reticles, zoom, reticleKnob, null);
+        if (view == null) return (sight, reticles, looks, zoom, reticleKnob, null);
         var cam = world.CreateObject("cameraOpticB", sight);
         cam.LocalPosition = OpticCameraPosition;
         cam.Add(new Camera
@@ -241,7 +262,7 @@ public sealed record CrossbowModel(
             Background = Palette.SkyHorizon,
             LayerMask = ~(1 << ModelParts.HeldLayer),
         });
-        return (sight, reticles, zoom, reticleKnob, cam);
+        return (sight, reticles, looks, zoom, reticleKnob, cam);
     }
 
     /// <summary>Two cheeks on the stock either side of the rail, up to a tube of this outer radius on the line of sight.</summary>

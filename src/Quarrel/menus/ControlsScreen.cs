@@ -1,0 +1,139 @@
+using Quarrel.Core;
+using Quarrel.Engine.Rendering;
+
+namespace Quarrel.Menus;
+
+/// <summary>The main menu's way to the controls screen; shown exactly while the main menu is up.</summary>
+public sealed class menyControls() : GameButton<menyControls>(new RectF(-88, -28, 177, 56))
+{
+    public Picture? textureRus, textureEng;
+
+    protected override void EachFrame() => Show(Russian ? textureRus : textureEng);
+
+    protected override void Update()
+    {
+        sost_Object_New = basicModule.faza_Game == Phase.Menu;
+        base.Update();
+    }
+
+    protected override void Pressed()
+    {
+        controlsScreen.sost_Object_New = true;
+        Click();
+    }
+}
+
+/// <summary>
+/// The controls screen over the dimmed main menu: the aiming methods to choose from, the controls of the chosen
+/// one, the reticle and review switches. This dark veil behind it stops presses from reaching the menu, and brings
+/// the screen's parts with it. F1 opens and closes it, Escape and its button close it (the phase machine reads the
+/// keys, so that Escape here never also asks to leave the game); it never outlives the main menu.
+/// </summary>
+public sealed class controlsScreen() : GamePanel<controlsScreen>(
+    new RectF(-ReferenceScreen.Width / 2, -ReferenceScreen.Height / 2, ReferenceScreen.Width, ReferenceScreen.Height))
+{
+    protected override void Update()
+    {
+        if (basicModule.faza_Game != Phase.Menu) sost_Object_New = false;
+        base.Update();
+    }
+
+    protected override void PassOn(bool shown)
+    {
+        controlsCard.sost_Object_New = shown;
+        controlsJoystick.sost_Object_New = shown;
+        controlsMouse.sost_Object_New = shown;
+        controlsKeys.sost_Object_New = shown;
+        controlsOutline.sost_Object_New = shown;
+        controlsLarge.sost_Object_New = shown;
+        controlsQuick.sost_Object_New = shown;
+        controlsClose.sost_Object_New = shown;
+        controlsListKeys.sost_Object_New = shown;
+        controlsListActions.sost_Object_New = shown;
+    }
+}
+
+/// <summary>The card the screen stands on, with its title.</summary>
+public sealed class controlsCard() : GamePanel<controlsCard>(new RectF(-Width / 2, -Height / 2, Width, Height))
+{
+    /// <summary>The card's size in reference pixels.</summary>
+    public const float Width = 680, Height = 408;
+
+    public Picture? texture;
+
+    protected override void EachFrame() => Show(texture);
+}
+
+/// <summary>Chooses an aiming method; the chosen one wears the gold frame.</summary>
+public abstract class AimMethodButton<TSelf>(int method) : SettingButton<TSelf>(new RectF(-85, -35, 170, 70))
+    where TSelf : AimMethodButton<TSelf>
+{
+    public Picture? textureChosen, textureOther;
+
+    protected override Picture? Current => basicModule.aimMethod == method ? textureChosen : textureOther;
+
+    protected override void Step() => basicModule.aimMethod = method;
+}
+
+public sealed class controlsJoystick() : AimMethodButton<controlsJoystick>(AimingMethod.Joystick);
+public sealed class controlsMouse() : AimMethodButton<controlsMouse>(AimingMethod.Mouse);
+public sealed class controlsKeys() : AimMethodButton<controlsKeys>(AimingMethod.Keys);
+
+/// <summary>One of the screen's on-off settings, shown with its state.</summary>
+public abstract class ControlsSwitch<TSelf>() : SettingButton<TSelf>(new RectF(-88, -28, 176, 56)) where TSelf : ControlsSwitch<TSelf>
+{
+    public Picture? textureOn, textureOff;
+
+    protected abstract ref int Setting { get; }
+
+    protected override Picture? Current => Setting == OnOff.On ? textureOn : textureOff;
+
+    protected override void Step() => Setting = Flip(Setting);
+}
+
+public sealed class controlsOutline : ControlsSwitch<controlsOutline>
+{
+    protected override ref int Setting => ref basicModule.reticleOutline;
+}
+
+public sealed class controlsLarge : ControlsSwitch<controlsLarge>
+{
+    protected override ref int Setting => ref basicModule.largeReticle;
+}
+
+public sealed class controlsQuick : ControlsSwitch<controlsQuick>
+{
+    protected override ref int Setting => ref basicModule.quickReview;
+}
+
+public sealed class controlsClose() : GameButton<controlsClose>(new RectF(-48, -20, 96, 40))
+{
+    /// <summary>The button in the player's language.</summary>
+    public Picture? texture;
+
+    protected override void EachFrame() => Show(texture);
+
+    protected override void Pressed()
+    {
+        controlsScreen.sost_Object_New = false;
+        Click();
+    }
+}
+
+/// <summary>The list's left column: the controls of the chosen method, right-aligned against the actions.</summary>
+public sealed class controlsListKeys() : GameLabel<controlsListKeys>(ControlsTexts.ListFont, -ControlsTexts.ColumnGap / 2)
+{
+    protected override void EachFrame()
+    {
+        if (sost_Object_Tek) Write(ControlsTexts.Columns(basicModule.aimMethod, Russian).Controls);
+    }
+}
+
+/// <summary>The list's right column: what each control does, line for line with the left one.</summary>
+public sealed class controlsListActions() : GameLabel<controlsListActions>(ControlsTexts.ListFont, ControlsTexts.ColumnGap / 2)
+{
+    protected override void EachFrame()
+    {
+        if (sost_Object_Tek) Write(ControlsTexts.Columns(basicModule.aimMethod, Russian).Actions);
+    }
+}
