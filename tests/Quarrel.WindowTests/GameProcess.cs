@@ -9,25 +9,11 @@ public static class GameProcess
 {
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Quarrel.Desktop.dll");
 
-    public static RunResult Run(string? display, IEnumerable<string> args, TimeSpan? timeout = null, string? home = null)
+    public static RunResult Run(string? display, IEnumerable<string> args, TimeSpan? timeout = null, string? home = null,
+        string? executable = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        psi.ArgumentList.Add(GameDll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        if (display != null) psi.Environment["DISPLAY"] = display;
-        // Each run gets its own config folder so tests never read or write the player's settings.
-        psi.Environment["XDG_CONFIG_HOME"] = home ?? Directory.CreateTempSubdirectory("quarrel-cfg-").FullName;
-        psi.Environment["LANG"] = "en_US.UTF-8";
-
         var sw = Stopwatch.StartNew();
-        using var p = Process.Start(psi)!;
+        using var p = Start(display, args, home, executable, environment);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout ?? TimeSpan.FromSeconds(60)))
@@ -36,5 +22,33 @@ public static class GameProcess
             throw new TimeoutException($"The game did not exit: {string.Join(' ', args)}");
         }
         return new RunResult(p.ExitCode, stdout.Result, stderr.Result, sw.Elapsed);
+    }
+
+    /// <summary>
+    /// Starts the game and leaves it running; its output is redirected for the caller to read. By default the
+    /// build's own game runs under dotnet; <paramref name="executable"/> runs another, such as a packaged one.
+    /// <paramref name="environment"/> sets variables over the ones above, and a null value removes one.
+    /// </summary>
+    public static Process Start(string? display, IEnumerable<string> args, string? home = null,
+        string? executable = null, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var psi = new ProcessStartInfo(executable ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        if (executable == null) psi.ArgumentList.Add(GameDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        if (display != null) psi.Environment["DISPLAY"] = display;
+        // Each run gets its own config folder so tests never read or write the player's settings.
+        psi.Environment["XDG_CONFIG_HOME"] = home ?? Directory.CreateTempSubdirectory("quarrel-cfg-").FullName;
+        psi.Environment["LANG"] = "en_US.UTF-8";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        return Process.Start(psi)!;
     }
 }
