@@ -5,6 +5,7 @@ using Quarrel.Engine.Loop;
 using Quarrel.Engine.Platform;
 using Quarrel.Engine.Raylib;
 using Quarrel.Scene;
+using Quarrel.Scene.Art;
 using Quarrel.Scene.Review;
 
 namespace Quarrel.Desktop;
@@ -25,8 +26,14 @@ public static class GameHost
             Hidden: options.Hidden,
             TargetFps: benchmarking || (options.Autopilot && options.ScreenshotPath != null) ? 0 : 60,
             FontPath: options.FontPath,
-            Verbose: options.Verbose), logging);
+            Verbose: options.Verbose,
+            Icon: AppIcon.Picture()), logging);
         startup.Mark("window");
+        if (options.IconPath != null)
+        {
+            backend.SaveIcon(options.IconPath);
+            return 0;
+        }
 
         var platform = new DesktopPlatform(language, log);
         var store = SettingsStore.Open(options.StorePath, logging.CreateLogger("Settings"));

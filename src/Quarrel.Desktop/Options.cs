@@ -24,6 +24,8 @@ public sealed record Options
     public string Scene { get; init; } = "range";
     public InputScript? Input { get; init; }
     public bool Autopilot { get; init; }
+    /// <summary>Where to write the game's icon as a PNG, instead of playing; for the release packages.</summary>
+    public string? IconPath { get; init; }
 }
 
 public static class CommandLine
@@ -44,6 +46,7 @@ public static class CommandLine
     private static readonly Option<string> Scene = new("--scene") { Hidden = true, DefaultValueFactory = _ => "range" };
     private static readonly Option<string?> Input = new("--input") { Description = "Timed inputs, e.g. \"420=Escape,500=tap:0.5:0.085\": a key or a tap at screen fractions from the bottom-left, by frame." };
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the autopilot play series through the pointer, 1/60 s of game time a frame (as fast as it can draw with --screenshot)." };
+    private static readonly Option<string?> WriteIcon = new("--write-icon") { Hidden = true };
     private static readonly Option<string?> Store = new("--store") { Description = "Settings file to use instead of the one in the user's config folder." };
 
     private static void InRange(Option<int> option, int min, int max) =>
@@ -57,7 +60,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Quarrel: crossbow target shooting.")
         {
-            Width, Height, Fullscreen, Language, Font, Verbose, Screenshot, Frames, Seed, Bench, BenchFrames, BenchChild, Hidden, Store, Scene, Input, Autopilot,
+            Width, Height, Fullscreen, Language, Font, Verbose, Screenshot, Frames, Seed, Bench, BenchFrames, BenchChild, Hidden, Store, Scene, Input, Autopilot, WriteIcon,
         };
         InRange(Width, 320, 7680);
         InRange(Height, 240, 4320);
@@ -91,6 +94,7 @@ public static class CommandLine
             Scene = r.GetValue(Scene)!,
             Input = InputScript.Parse(r.GetValue(Input), out _),
             Autopilot = r.GetValue(Autopilot),
+            IconPath = r.GetValue(WriteIcon),
         }));
         return root;
     }
