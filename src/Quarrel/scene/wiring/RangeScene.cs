@@ -5,6 +5,7 @@ using Quarrel.Engine.Physics;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
 using Quarrel.Scene.Art;
+using Quarrel.Scenery;
 using Quarrel.Sights;
 
 namespace Quarrel.Scene;
@@ -50,14 +51,8 @@ public static class RangeScene
 
         var field = world.CreateObject("fieldAmbience");
         field.Add(new AudioSource { Clip = world.Assets.Add(ambience ?? MakeAmbience()), Loop = true, Volume = 0.6f });
-        field.Add(new PlayOnStart());
+        field.Add(new fonSound());
         return cameraObject;
 
-    }
-
-    /// <summary>Starts its object's sound once the scene runs.</summary>
-    private sealed class PlayOnStart : Component
-    {
-        protected override void Start() => Object.Get<AudioSource>()?.Play();
     }
 }
