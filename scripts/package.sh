@@ -58,7 +58,7 @@ for rid in "${rids[@]}"; do
         cp packaging/quarrel.desktop "$stage/"
         extra='\nIn the menu: copy quarrel.desktop to ~/.local/share/applications/ with Exec= and Icon= set to\nthe full paths of quarrel and quarrel.png in this folder.'
       else
-        extra='\nmacOS may refuse an unsigned download: right-click quarrel and choose Open, once.'
+        extra='\nThe executable is not signed. On Apple silicon sign it once for this Mac with\n`codesign --force --sign - quarrel`; macOS may still ask: right-click quarrel and choose Open, once.'
       fi
       readme './quarrel' '$XDG_CONFIG_HOME/quarrel/settings.json (by default ~/.config/quarrel/settings.json)' "$extra" > "$stage/README.txt"
       tar -C "$work" -czf "$dist/$name.tar.gz" "$name"

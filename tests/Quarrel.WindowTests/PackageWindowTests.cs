@@ -8,8 +8,6 @@ namespace Quarrel.WindowTests;
 [Collection(WindowCollection.Name)]
 public sealed class PackageWindowTests(VirtualScreen screen)
 {
-    // The splash takes four seconds and the fly-in two: by this frame the menu is up.
-    private const int MenuFrame = 420;
     /// <summary>A pixel counts as different when a channel is off by more than this: the crossbow turns and the bird flies.</summary>
     private const int ChannelSlack = 48;
     private const double MostDifferingShare = 0.03;
@@ -52,7 +50,7 @@ public sealed class PackageWindowTests(VirtualScreen screen)
     private Screenshot Menu(string? executable, IReadOnlyDictionary<string, string?>? environment, string what)
     {
         string shot = Path.Combine(Directory.CreateTempSubdirectory("quarrel-pkg-").FullName, "menu.png");
-        var run = GameProcess.Run(screen.Display, ["--language", "Russian", "--hidden", "--screenshot", shot, "--frames", $"{MenuFrame}"],
+        var run = GameProcess.Run(screen.Display, ["--language", "Russian", "--hidden", "--screenshot", shot, "--frames", $"{MenuWindowTests.MenuFrame}"],
             executable: executable, environment: environment);
         Assert.True(run.ExitCode == 0, $"the {what} exited with {run.ExitCode}: {run.Stderr}");
         return new Screenshot(shot);
