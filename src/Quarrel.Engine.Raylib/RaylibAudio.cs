@@ -24,9 +24,8 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     private readonly ILogger log;
     private long playCounter;
 
-    private sealed class Voice(SoundClip clip, Sound sound, bool alias)
+    private sealed class Voice(Sound sound, bool alias)
     {
-        public readonly SoundClip Clip = clip;
         public readonly Sound Sound = sound;
         public readonly bool Alias = alias;
         public AudioSource? Owner;
@@ -55,8 +54,8 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             return;
         }
         var voices = new Voice[VoicesPerClip];
-        voices[0] = new Voice(clip, sound, alias: false);
-        for (int i = 1; i < voices.Length; i++) voices[i] = new Voice(clip, Rl.LoadSoundAlias(sound), alias: true);
+        voices[0] = new Voice(sound, alias: false);
+        for (int i = 1; i < voices.Length; i++) voices[i] = new Voice(Rl.LoadSoundAlias(sound), alias: true);
         clips[clip] = voices;
         all.AddRange(voices);
     }
@@ -181,7 +180,9 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             var v = all[i];
             if (v.Owner == source && Rl.IsSoundPlaying(v.Sound)) return true;
         }
-        return loops.Exists(l => l.Owner == source);
+        foreach (var l in loops)
+            if (l.Owner == source) return true;
+        return false;
     }
 
     /// <summary>Once a frame: the loops get the pieces they have used up.</summary>

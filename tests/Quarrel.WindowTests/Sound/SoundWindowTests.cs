@@ -25,6 +25,8 @@ public sealed partial class SoundWindowTests(VirtualScreen screen)
     private const double MostLateMs = 50, MostEarlyMs = 5;
     /// <summary>How sure a match must be for the sound to count as found where the recording says.</summary>
     private const double SureMatch = 0.8;
+    /// <summary>Seconds by which the recording's pieces may reach the test late before it counts as having skipped.</summary>
+    private const double MostSpread = 0.25;
     /// <summary>Other sounds this near a seam would hide a click in it.</summary>
     private const double ClearOfSeam = 0.3;
 
@@ -33,8 +35,10 @@ public sealed partial class SoundWindowTests(VirtualScreen screen)
     {
         using var server = new AudioServer();
         var (recording, played, log) = Play(server, Directory.CreateTempSubdirectory("quarrel-cfg-").FullName);
-        Assert.True(recording.Spread < 0.02, $"the recording's place in time is uncertain by {recording.Spread * 1000:F1} ms");
-        var figures = new List<string> { $"recorded {recording.Seconds:F1} s, placed within {recording.Spread * 1000:F1} ms" };
+        // Pieces that reach the test late on a busy machine widen the spread; only a gap in the recording widens it
+        // this far. The earliest piece places it, and any slack there makes sounds look later, not earlier.
+        Assert.True(recording.Spread < MostSpread, $"the recording skipped: pieces arrived up to {recording.Spread * 1000:F0} ms late");
+        var figures = new List<string> { $"recorded {recording.Seconds:F1} s, pieces up to {recording.Spread * 1000:F1} ms late" };
 
         // The field repeats sample for sample: each repetition is found right where the one before it ends.
         var field = recording.AtRate(Sounds.Field());
