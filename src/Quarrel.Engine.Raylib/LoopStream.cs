@@ -7,12 +7,13 @@ namespace Quarrel.Engine.Raylib;
 /// <summary>
 /// A looping clip fed to the mixer in pieces that it queues back to back, wrapping from the clip's end to its
 /// start inside a piece: the seam is sample for sample. A sound restarted once it had run out left a gap of up to
-/// a frame, heard as a click. Two pieces are queued, so a frame may take a whole piece's time before the loop runs dry.
+/// a frame, heard as a click. Two pieces are queued, so a frame may take a whole piece's time before the loop runs
+/// dry; the first frames on a busy machine took over a fifth of a second.
 /// </summary>
 internal sealed unsafe class LoopStream : IDisposable
 {
-    /// <summary>Frames in each of the two queued pieces: a fifth of a second at the game's rate.</summary>
-    public const int PieceFrames = 8192;
+    /// <summary>Frames in each of the two queued pieces: over a third of a second at the game's rate.</summary>
+    public const int PieceFrames = 16384;
 
     private readonly short[] pcm;
     private readonly short[] piece = new short[PieceFrames];

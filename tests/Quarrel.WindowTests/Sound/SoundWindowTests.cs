@@ -48,8 +48,9 @@ public sealed partial class SoundWindowTests(VirtualScreen screen)
         while (loops[^1] + field.Length + seamSlack + head.Length < recording.Samples.Length)
         {
             int end = loops[^1] + field.Length;
-            loops.Add(recording.Find(head, end - seamSlack, end + seamSlack).Frame);
-            Assert.True(loops[^1] == end, $"repetition {loops.Count - 1} began {loops[^1] - end} frames off the loop's end");
+            var (next, match) = recording.Find(head, end - seamSlack, end + seamSlack);
+            loops.Add(next);
+            Assert.True(next == end, $"repetition {loops.Count - 1} began {next - end} frames off the loop's end, at {next / (double)recording.Rate:F3} s (match {match:F2})");
         }
         Assert.True(loops.Count >= 3, $"the field should have looped twice in {Frames} frames: {log}");
 
