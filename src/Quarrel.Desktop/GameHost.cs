@@ -6,6 +6,7 @@ using Quarrel.Engine.Loop;
 using Quarrel.Engine.Platform;
 using Quarrel.Engine.Raylib;
 using Quarrel.Scene;
+using Quarrel.Scene.Art;
 using Quarrel.Scene.Review;
 
 namespace Quarrel.Desktop;
@@ -27,8 +28,13 @@ public static class GameHost
             TargetFps: benchmarking || (options.Autopilot && options.ScreenshotPath != null) ? 0 : 60,
             FontPath: options.FontPath,
             Verbose: options.Verbose,
-            Pictures: PictureCache(logging)), logging);
+            Pictures: PictureCache(logging), Icon: AppIcon.Picture()), logging);
         startup.Mark("window");
+        if (options.IconPath != null)
+        {
+            backend.SaveIcon(options.IconPath);
+            return 0;
+        }
 
         var platform = new DesktopPlatform(language, log);
         var store = SettingsStore.Open(options.StorePath, logging.CreateLogger("Settings"));

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Logging.Console;
@@ -7,6 +8,11 @@ namespace Quarrel.Desktop;
 /// <summary>One short line per message on stderr: what a player can act on, not a stack of categories.</summary>
 public static class Logging
 {
+    // The formatter's options would be bound from configuration by reflection; the game has no configuration,
+    // and their members are kept anyway, so a trimmed release formats as the build does.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "No configuration is bound; the options' members are kept.")]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicProperties, typeof(ConsoleFormatterOptions))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicProperties, typeof(ConsoleLoggerOptions))]
     public static ILoggerFactory Create(bool verbose) => LoggerFactory.Create(b =>
     {
         b.SetMinimumLevel(verbose ? LogLevel.Debug : LogLevel.Warning);

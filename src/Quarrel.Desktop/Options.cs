@@ -31,6 +31,9 @@ public sealed record Options
     public InputScript? Input { get; init; }
     public bool Autopilot { get; init; }
     public AdMode Ads { get; init; } = AdMode.On;
+
+    /// <summary>Where to write the game's icon as a PNG, instead of playing; for the release packages.</summary>
+    public string? IconPath { get; init; }
 }
 
 /// <summary>
@@ -88,6 +91,7 @@ public static class CommandLine
             return AdMode.On;
         },
     };
+    private static readonly Option<string?> WriteIcon = FilePath("--write-icon", "Write the game's icon as a PNG to this path, then quit (for the release packages).", hidden: true);
     private static readonly Option<string?> Store = FilePath("--store", "Settings file to use instead of the one in the user's config folder.");
 
     /// <summary>The option's value as typed; the last one where it was given twice.</summary>
@@ -112,9 +116,10 @@ public static class CommandLine
         return null;
     }
 
-    private static Option<string?> FilePath(string name, string description) => new(name)
+    private static Option<string?> FilePath(string name, string description, bool hidden = false) => new(name)
     {
         Description = description,
+        Hidden = hidden,
         CustomParser = r =>
         {
             string text = Token(r);
@@ -150,7 +155,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Quarrel: crossbow target shooting.")
         {
-            Width, Height, Fullscreen, Language, Font, Verbose, Screenshot, Frames, Seed, Bench, BenchFrames, BenchChild, Hidden, Store, Scene, Input, Autopilot, Ads,
+            Width, Height, Fullscreen, Language, Font, Verbose, Screenshot, Frames, Seed, Bench, BenchFrames, BenchChild, Hidden, Store, Scene, Input, Autopilot, Ads, WriteIcon,
         };
         root.SetAction(r => run(new Options
         {
@@ -172,6 +177,7 @@ public static class CommandLine
             Input = r.GetValue(Input),
             Autopilot = r.GetValue(Autopilot),
             Ads = r.GetValue(Ads),
+            IconPath = r.GetValue(WriteIcon),
         }));
         return root;
     }

@@ -16,9 +16,13 @@ public static class UserDatabase
     private const int FirstBufferBytes = 1024;
     private const int MaxBufferBytes = 1 << 20;
 
-    /// <summary>The home folder, or null when the user has no entry or the system is not Linux, whose entry layout this knows.</summary>
+    /// <summary>
+    /// The home folder, or null when the user has no entry. Windows sets no HOME, so there the user's profile folder
+    /// stands in; other systems without Linux's entry layout rely on HOME.
+    /// </summary>
     public static string? HomeFolder()
     {
+        if (OperatingSystem.IsWindows()) return Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) is { Length: > 0 } profile ? profile : null;
         if (!OperatingSystem.IsLinux()) return null;
         try
         {

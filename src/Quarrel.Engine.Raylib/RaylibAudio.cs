@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Quarrel.Engine.Audio;
@@ -8,8 +9,8 @@ namespace Quarrel.Engine.Raylib;
 
 /// <summary>
 /// Plays the game's synthesised clips. Each clip has a few voices (the sound and its aliases) so one
-/// clip can sound several times at once; a source playing a clip it already plays restarts it.
-/// Without a sound card every call is a quiet no-op.
+/// clip can sound several times at once; a source playing a clip it already plays restarts it. Looping
+/// clips are streamed, so that they loop without a seam. Without a sound card every call is a quiet no-op.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 {
@@ -18,6 +19,8 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     private readonly Dictionary<SoundClip, Voice[]> clips = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<SoundClip> unplayable = new(ReferenceEqualityComparer.Instance);
     private readonly List<Voice> all = [];
+    /// <summary>The looping clips' streams, made on first use and kept for the next loop of the same clip.</summary>
+    private readonly List<LoopStream> loops = [];
     private readonly ILogger log;
     private long playCounter;
 
@@ -26,7 +29,6 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         public readonly Sound Sound = sound;
         public readonly bool Alias = alias;
         public AudioSource? Owner;
-        public bool Loop;
         public long Started;
     }
 
@@ -95,6 +97,11 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     public void Play(AudioSource source, SoundClip clip, float volume, bool loop)
     {
         if (!Ready) return;
+        if (loop)
+        {
+            PlayLoop(source, clip, volume);
+            return;
+        }
         if (!clips.TryGetValue(clip, out var voices))
         {
             Load(clip);
@@ -103,13 +110,43 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         var voice = Pick(voices, source);
         Rl.StopSound(voice.Sound);
         voice.Owner = source;
-        voice.Loop = loop;
         voice.Started = ++playCounter;
         Rl.SetSoundVolume(voice.Sound, Math.Clamp(volume, 0f, 1f));
         Rl.PlaySound(voice.Sound);
+        Started(clip);
     }
 
-    /// <summary>The source's own voice of this clip, else a silent one, else the one-shot that started longest ago.</summary>
+    /// <summary>The source's own loop of this clip, else an idle stream of it, else a new one.</summary>
+    private void PlayLoop(AudioSource source, SoundClip clip, float volume)
+    {
+        if (unplayable.Contains(clip)) return;
+        var stream = loops.Find(l => l.Clip == clip && l.Owner == source) ?? loops.Find(l => l.Clip == clip && l.Owner == null);
+        if (stream == null)
+        {
+            stream = new LoopStream(clip);
+            if (!stream.Valid)
+            {
+                stream.Dispose();
+                unplayable.Add(clip);
+                log.LogDebug("Sound {Clip} could not be streamed", clip.Name);
+                return;
+            }
+            loops.Add(stream);
+        }
+        stream.Play(source, Math.Clamp(volume, 0f, 1f));
+        Started(clip);
+    }
+
+    /// <summary>
+    /// When a sound was handed to the mixer, on the monotonic clock every process shares, so a recording of the
+    /// sound card can be laid against the frames that played it.
+    /// </summary>
+    private void Started(SoundClip clip)
+    {
+        if (log.IsEnabled(LogLevel.Debug)) log.LogDebug("Sound {Clip} started at {Timestamp}", clip.Name, Stopwatch.GetTimestamp());
+    }
+
+    /// <summary>The source's own voice of this clip, else a silent one, else the one that started longest ago.</summary>
     private static Voice Pick(Voice[] voices, AudioSource source)
     {
         foreach (var v in voices)
@@ -117,8 +154,8 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         Voice? oldest = null;
         foreach (var v in voices)
         {
-            if (!v.Loop && !Rl.IsSoundPlaying(v.Sound)) return v;
-            if (oldest == null || (oldest.Loop && !v.Loop) || (oldest.Loop == v.Loop && v.Started < oldest.Started)) oldest = v;
+            if (!Rl.IsSoundPlaying(v.Sound)) return v;
+            if (oldest == null || v.Started < oldest.Started) oldest = v;
         }
         return oldest!;
     }
@@ -131,8 +168,9 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             if (v.Owner != source) continue;
             Rl.StopSound(v.Sound);
             v.Owner = null;
-            v.Loop = false;
         }
+        foreach (var l in loops)
+            if (l.Owner == source) l.Stop();
     }
 
     public bool IsPlaying(AudioSource source)
@@ -140,19 +178,17 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         for (int i = 0; i < all.Count; i++)
         {
             var v = all[i];
-            if (v.Owner == source && (v.Loop || Rl.IsSoundPlaying(v.Sound))) return true;
+            if (v.Owner == source && Rl.IsSoundPlaying(v.Sound)) return true;
         }
+        foreach (var l in loops)
+            if (l.Owner == source) return true;
         return false;
     }
 
-    /// <summary>Once a frame: loops start again when they run out.</summary>
+    /// <summary>Once a frame: the loops get the pieces they have used up.</summary>
     public void Update()
     {
-        for (int i = 0; i < all.Count; i++)
-        {
-            var v = all[i];
-            if (v.Loop && v.Owner != null && !Rl.IsSoundPlaying(v.Sound)) Rl.PlaySound(v.Sound);
-        }
+        foreach (var l in loops) l.Feed();
     }
 
     public void Dispose()
@@ -163,6 +199,8 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             if (!v.Alias) Rl.UnloadSound(v.Sound);
         all.Clear();
         clips.Clear();
+        foreach (var l in loops) l.Dispose();
+        loops.Clear();
         if (Ready) Rl.CloseAudioDevice();
     }
 }

@@ -36,6 +36,8 @@ public sealed unsafe class RaylibBackend : IDisposable
     private readonly HashSet<CameraPicture> shownPictures = new(ReferenceEqualityComparer.Instance);
     private long lastPoll;
     private uint shakeSeed = 0x9E3779B9u;
+    /// <summary>The icon the window shows, in plain colours; no data when none was asked for.</summary>
+    private readonly Image icon;
     private bool disposed;
 
     public RaylibBackend(RaylibOptions options, ILoggerFactory logging)
@@ -73,6 +75,11 @@ public sealed unsafe class RaylibBackend : IDisposable
             assets = new GpuAssets(text, log, options.Pictures);
             scene = new SceneRenderer(assets);
             overlay = new ScreenOverlay(assets, text);
+            if (options.Icon != null)
+            {
+                icon = WindowIcon.Paint(assets, options.Icon);
+                Rl.SetWindowIcon(icon);
+            }
         }
         catch
         {
@@ -211,10 +218,18 @@ public sealed unsafe class RaylibBackend : IDisposable
         }
     }
 
+    /// <summary>The window's icon as a PNG at this path, for a desktop entry.</summary>
+    public void SaveIcon(string path)
+    {
+        if (icon.Data == null) throw new InvalidOperationException("The window was opened without an icon.");
+        WindowIcon.Save(icon, path);
+    }
+
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        if (icon.Data != null) Rl.UnloadImage(icon);
         audio.Dispose();
         scene.Dispose();
         assets.Dispose();

@@ -11,18 +11,40 @@ public static class GameProcess
 
     private static readonly Lazy<string> SharedCache = new(() => Directory.CreateTempSubdirectory("quarrel-cache-").FullName);
 
-    /// <summary>Runs the game; <paramref name="environment"/> sets further variables, or with a null value removes them.</summary>
+    /// <summary>Runs the game to its end; see <see cref="Start"/> for the rest.</summary>
     public static RunResult Run(string? display, IEnumerable<string> args, TimeSpan? timeout = null, string? home = null,
-                                IReadOnlyDictionary<string, string?>? environment = null, string? startFolder = null)
+                                IReadOnlyDictionary<string, string?>? environment = null, string? startFolder = null,
+                                string? executable = null)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        var sw = Stopwatch.StartNew();
+        using var p = Start(display, args, home, executable, environment, startFolder);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout ?? TimeSpan.FromSeconds(60)))
+        {
+            p.Kill(true);
+            throw new TimeoutException($"The game did not exit: {string.Join(' ', args)}");
+        }
+        return new RunResult(p.ExitCode, stdout.Result, stderr.Result, sw.Elapsed);
+    }
+
+    /// <summary>
+    /// Starts the game and leaves it running; its output is redirected for the caller to read. By default the
+    /// build's own game runs under dotnet; <paramref name="executable"/> runs another, such as a packaged one.
+    /// <paramref name="environment"/> sets variables over the ones below, and a null value removes one.
+    /// </summary>
+    public static Process Start(string? display, IEnumerable<string> args, string? home = null,
+                                string? executable = null, IReadOnlyDictionary<string, string?>? environment = null,
+                                string? startFolder = null)
+    {
+        var psi = new ProcessStartInfo(executable ?? "dotnet")
         {
             WorkingDirectory = startFolder ?? "",
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        psi.ArgumentList.Add(GameDll);
+        if (executable == null) psi.ArgumentList.Add(GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment.Remove("DISPLAY");
         psi.Environment.Remove("WAYLAND_DISPLAY");
@@ -37,16 +59,6 @@ public static class GameProcess
             if (value == null) psi.Environment.Remove(name);
             else psi.Environment[name] = value;
         }
-
-        var sw = Stopwatch.StartNew();
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout ?? TimeSpan.FromSeconds(60)))
-        {
-            p.Kill(true);
-            throw new TimeoutException($"The game did not exit: {string.Join(' ', args)}");
-        }
-        return new RunResult(p.ExitCode, stdout.Result, stderr.Result, sw.Elapsed);
+        return Process.Start(psi)!;
     }
 }

@@ -7,7 +7,7 @@ namespace Quarrel.WindowTests;
 public sealed class MenuWindowTests(VirtualScreen screen)
 {
     // The splash takes four seconds and the fly-in two: by this frame the menu is up.
-    private const int MenuFrame = 420;
+    internal const int MenuFrame = 420;
 
     private static string Tap(int frame, System.Numerics.Vector2 at) => FormattableString.Invariant($"{frame}=tap:{at.X}:{at.Y}");
 

@@ -47,7 +47,8 @@ public static class BenchRunner
         string exe = Environment.ProcessPath ?? "dotnet";
         psi.FileName = exe;
         // Under `dotnet Quarrel.Desktop.dll` the process is the host; hand it our assembly again.
-        if (Path.GetFileNameWithoutExtension(exe) == "dotnet") psi.ArgumentList.Add(typeof(BenchRunner).Assembly.Location);
+        if (Path.GetFileNameWithoutExtension(exe) == "dotnet")
+            psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, $"{typeof(BenchRunner).Assembly.GetName().Name}.dll"));
         foreach (var a in new[]
         {
             "--bench-child", which, "--width", options.Width.ToString(CultureInfo.InvariantCulture),

@@ -132,6 +132,9 @@ public sealed partial class basicModule : Component
         return i < 0 ? 0 : records[i];
     }
 
+    /// <summary>A best score by its place in the stored order, 0 … <see cref="RecordCount"/> − 1.</summary>
+    public static int RecordAt(int index) => records[index];
+
     /// <summary>The record of a distance under the selected target and sight.</summary>
     public static int Record(int distance) => Record(distance, tipMishen, tipPricel);
 

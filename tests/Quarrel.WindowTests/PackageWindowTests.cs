@@ -1,0 +1,83 @@
+using System.Formats.Tar;
+using System.IO.Compression;
+using System.Runtime.Versioning;
+
+namespace Quarrel.WindowTests;
+
+/// <summary>What a player downloads: the Linux archive, unpacked into an empty folder and started without .NET.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class PackageWindowTests(VirtualScreen screen)
+{
+    /// <summary>A pixel counts as different when a channel is off by more than this: the crossbow turns and the bird flies.</summary>
+    private const int ChannelSlack = 48;
+    private const double MostDifferingShare = 0.03;
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void The_unpacked_archive_runs_without_dotnet_and_draws_the_menu_the_build_draws()
+    {
+        string folder = Unpack(ReleasePackage.LinuxArchive(screen.Display));
+        string game = Path.Combine(folder, "quarrel");
+        Assert.True(File.GetUnixFileMode(game).HasFlag(UnixFileMode.UserExecute), "the executable lost its mode");
+        string desktop = File.ReadAllText(Path.Combine(folder, "quarrel.desktop"));
+        Assert.Contains("Exec=quarrel", desktop);
+        Assert.Contains("Icon=quarrel", desktop);
+        string readme = File.ReadAllText(Path.Combine(folder, "README.txt"));
+        Assert.Contains("settings.json", readme);
+        Assert.Contains("Escape", readme);
+        var icon = new Screenshot(Path.Combine(folder, "quarrel.png"));
+        Assert.Equal((256, 256), (icon.Width, icon.Height));
+        Assert.Equal(0, icon.At(0, 0).A); // rounded corners, see-through
+        var gold = icon.Mean(118, 142, 2); // the face's gold, clear of the bolt
+        Assert.True(gold.R > 180 && gold.G > 150 && gold.B < 110, $"the icon's face should be gold in the middle, was {gold}");
+
+        var packaged = Menu(game, WithoutDotnet(), "package");
+        var built = Menu(executable: null, environment: null, "build");
+
+        int differing = 0;
+        for (int y = 0; y < built.Height; y++)
+            for (int x = 0; x < built.Width; x++)
+            {
+                var a = built.At(x, y);
+                var b = packaged.At(x, y);
+                if (Math.Abs(a.R - b.R) > ChannelSlack || Math.Abs(a.G - b.G) > ChannelSlack || Math.Abs(a.B - b.B) > ChannelSlack) differing++;
+            }
+        double share = (double)differing / (built.Width * built.Height);
+        Assert.True(share < MostDifferingShare, $"{share:P1} of the packaged game's menu differs from the build's");
+    }
+
+    /// <summary>The Russian menu after the fly-in: Russian texts are what globalization must keep right.</summary>
+    private Screenshot Menu(string? executable, IReadOnlyDictionary<string, string?>? environment, string what)
+    {
+        string shot = Path.Combine(Directory.CreateTempSubdirectory("quarrel-pkg-").FullName, "menu.png");
+        var run = GameProcess.Run(screen.Display, ["--language", "Russian", "--hidden", "--screenshot", shot, "--frames", $"{MenuWindowTests.MenuFrame}"],
+            executable: executable, environment: environment);
+        Assert.True(run.ExitCode == 0, $"the {what} exited with {run.ExitCode}: {run.Stderr}");
+        return new Screenshot(shot);
+    }
+
+    private static string Unpack(string archive)
+    {
+        string into = Directory.CreateTempSubdirectory("quarrel-unpacked-").FullName;
+        using (var file = File.OpenRead(archive))
+        using (var gzip = new GZipStream(file, CompressionMode.Decompress))
+            TarFile.ExtractToDirectory(gzip, into, overwriteFiles: false);
+        return Assert.Single(Directory.GetDirectories(into));
+    }
+
+    /// <summary>
+    /// A PATH with nothing on it but the font lookup, so no dotnet can be found, and none of .NET's own variables:
+    /// as on a machine that never had .NET.
+    /// </summary>
+    private static Dictionary<string, string?> WithoutDotnet()
+    {
+        string bin = Directory.CreateTempSubdirectory("quarrel-path-").FullName;
+        string fcMatch = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Select(d => Path.Combine(d, "fc-match")).First(File.Exists);
+        File.CreateSymbolicLink(Path.Combine(bin, "fc-match"), fcMatch);
+        var environment = new Dictionary<string, string?> { ["PATH"] = bin, ["HOME"] = Directory.CreateTempSubdirectory("quarrel-home-").FullName };
+        foreach (string name in Environment.GetEnvironmentVariables().Keys.Cast<string>().Where(n => n.StartsWith("DOTNET_", StringComparison.Ordinal)))
+            environment[name] = null;
+        return environment;
+    }
+}
