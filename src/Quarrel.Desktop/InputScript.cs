@@ -7,7 +7,7 @@ namespace Quarrel.Desktop;
 
 /// <summary>
 /// Timed inputs for screenshots and window tests, as the player would give them: "420=Escape" presses a key in
-/// frame 420, "430-470=Up" holds one from frame 430 to 470, "500=tap:0.5:0.085" presses at that screen fraction
+/// frame 420, "430-470=Up" holds one from frame 430 to 470, "500=tap:0.5:0.18" presses at that screen fraction
 /// (from the bottom-left) and releases a frame later, and "510=mouse:40:-12" moves the mouse 40 pixels right and
 /// 12 down in frame 510.
 /// </summary>

@@ -1,3 +1,5 @@
+using Quarrel.Scene;
+
 namespace Quarrel.WindowTests;
 
 /// <summary>The red reticle and the red mark over the target's red rings, with their edge and without it.</summary>
@@ -5,7 +7,8 @@ namespace Quarrel.WindowTests;
 public sealed class ReticleWindowTests(VirtualScreen screen)
 {
     // Menu by frame 420; PLAY, then the 20 m card; the crossbow is up and the aim free to turn by 530.
-    private const string ToSeries = "420=tap:0.5:0.085,440=tap:0.2:0.6";
+    private static readonly string ToSeries = FormattableString.Invariant(
+        $"420=tap:{MenuLayout.Play.X}:{MenuLayout.Play.Y},440=tap:{MenuLayout.DistanceCard(20).X}:{MenuLayout.DistanceCard(20).Y}");
 
     /// <summary>
     /// A screenshot of frame 540 aiming with the mouse, with a red reticle or mark, the edge on or off, after the
