@@ -35,13 +35,16 @@ public sealed class HeadlessHost
     private bool pointerReleased;
     private Vector3 acceleration = TiltEmulator.Rest;
 
-    public HeadlessHost(int width = 1280, int height = 720, int? seed = 1, IKeyValueStore? store = null, string language = "English", ILoggerFactory? logging = null)
+    public HeadlessHost(int width = 1280, int height = 720, int? seed = 1, IKeyValueStore? store = null, string language = "English",
+                        ILoggerFactory? logging = null, IJournal? journal = null, TimeProvider? wallClock = null)
     {
         Audio = new RecordingAudio();
         Platform = new RecordingPlatform(language);
         Text = new ApproximateText();
         Store = store ?? new MemoryStore();
-        World = new World(new WorldServices(new Screen(width, height), Text, Audio, Store, Platform, new GameRandom(seed), logging));
+        Journal = journal ?? new MemoryJournal();
+        World = new World(new WorldServices(new Screen(width, height), Text, Audio, Store, Platform, new GameRandom(seed), logging,
+                                            Journal, wallClock));
         Audio.Attach(World.Time);
         Platform.Attach(World);
     }
@@ -51,6 +54,7 @@ public sealed class HeadlessHost
     public RecordingPlatform Platform { get; }
     public ITextMeasurer Text { get; }
     public IKeyValueStore Store { get; }
+    public IJournal Journal { get; }
     public Screen Screen => World.Screen;
 
     // ---- driving ----

@@ -35,6 +35,7 @@ internal sealed class RaylibInput : IKeySource
         Key.S => KeyboardKey.S,
         Key.D => KeyboardKey.D,
         Key.F12 => KeyboardKey.F12,
+        Key.J => KeyboardKey.J,
         _ => throw new NotSupportedException($"No raylib key for {key}."),
     };
 

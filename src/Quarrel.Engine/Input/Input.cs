@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quarrel.Engine.Input;
 
 /// <summary>The keys the game reacts to, numbered from 0 without gaps: readers index arrays by them.</summary>
-public enum Key { Escape, Tab, Space, Enter, Up, Down, Left, Right, W, A, S, D, F12 }
+public enum Key { Escape, Tab, Space, Enter, Up, Down, Left, Right, W, A, S, D, F12, J }
 
 public enum TouchPhase { Began, Held }
 

@@ -20,7 +20,9 @@ public sealed record WorldServices(
     IKeyValueStore Store,
     IPlatform Platform,
     GameRandom Random,
-    ILoggerFactory? Logging = null);
+    ILoggerFactory? Logging = null,
+    IJournal? Journal = null,
+    TimeProvider? WallClock = null);
 
 /// <summary>
 /// The scene and its frame loop. One frame: fixed steps for the time accumulated, then the press
@@ -53,6 +55,8 @@ public sealed class World
         Platform = services.Platform;
         Random = services.Random;
         Logging = services.Logging ?? NullLoggerFactory.Instance;
+        Journal = services.Journal ?? new MemoryJournal();
+        WallClock = services.WallClock ?? TimeProvider.System;
         Time = new Clock(fixedStep, maxFixedSteps);
         shuffleRandom = new Random(12345);
     }
@@ -66,6 +70,12 @@ public sealed class World
     public IPlatform Platform { get; }
     public GameRandom Random { get; }
     public ILoggerFactory Logging { get; }
+
+    /// <summary>The journal kept across runs; a session's own in memory when the host gives none.</summary>
+    public IJournal Journal { get; }
+
+    /// <summary>The date and time of day, for what is kept across runs; <see cref="Time"/> is the game's own time.</summary>
+    public TimeProvider WallClock { get; }
 
     /// <summary>Pictures, sounds and meshes the backend prepares before the first frame.</summary>
     public AssetRegistry Assets { get; } = new();
