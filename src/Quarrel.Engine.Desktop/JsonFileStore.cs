@@ -81,21 +81,8 @@ public sealed class JsonFileStore : IKeyValueStore
         }
     }
 
-    /// <summary>
-    /// Where the file really is: a link is followed, so that saving replaces the file it points at and the
-    /// link stays. A link that cannot be followed (a loop) is taken as it stands.
-    /// </summary>
-    private string RealPath()
-    {
-        try
-        {
-            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
-        }
-        catch (IOException)
-        {
-            return path;
-        }
-    }
+    /// <summary>Where the file really is: saving replaces the file a link points at, and the link stays.</summary>
+    private string RealPath() => FileLinks.Final(path);
 
     private void Load()
     {

@@ -38,6 +38,9 @@ public static class BenchRunner
         // Benchmark runs must not touch the player's settings.
         psi.ArgumentList.Add("--store");
         psi.ArgumentList.Add(Path.Combine(Path.GetTempPath(), $"quarrel-bench-{Environment.ProcessId}.json"));
+        // Nor add the autopilot's series to the player's journal.
+        psi.ArgumentList.Add("--journal");
+        psi.ArgumentList.Add(Path.Combine(Path.GetTempPath(), $"quarrel-bench-{Environment.ProcessId}.jsonl"));
         // Software GL spreads frames over every core; pin it so runs on one machine compare.
         if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") == null) psi.Environment["LP_NUM_THREADS"] = "4";
 

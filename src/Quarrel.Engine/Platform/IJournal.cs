@@ -10,16 +10,11 @@ public interface IJournal
     void Append(string line);
 
     /// <summary>
-    /// Starts reading and returns at once. The task gives the lines as they stood when this was called: entries
-    /// appended afterwards are not among them, so a reader that keeps its own appends counts none twice.
+    /// Starts reading and returns at once. The task gives the lines, oldest first, as they stood when this was
+    /// called: entries appended afterwards are not among them, so a reader that keeps its own appends counts none
+    /// twice. What keeps the journal from being read is the journal's to report; its lines are then fewer or none.
     /// </summary>
-    Task<JournalLines> ReadAll();
-}
-
-/// <summary>What reading a journal gave: its lines, oldest first, and what kept any part of it from being read.</summary>
-public sealed record JournalLines(IReadOnlyList<string> Lines, string? Problem = null)
-{
-    public static readonly JournalLines None = new([]);
+    Task<IReadOnlyList<string>> ReadAll();
 }
 
 /// <summary>A journal that lives for the session: the headless host's, and the game's when no folder can keep one.</summary>
@@ -34,5 +29,5 @@ public sealed class MemoryJournal : IJournal
 
     public void Append(string line) => lines.Add(line);
 
-    public Task<JournalLines> ReadAll() => Task.FromResult(new JournalLines([.. lines]));
+    public Task<IReadOnlyList<string>> ReadAll() => Task.FromResult<IReadOnlyList<string>>([.. lines]);
 }

@@ -211,7 +211,7 @@ public sealed partial class basicModule
 
     private void ScoreRings()
     {
-        allRast = MathF.Sqrt(xRast + yRast + zRast);
+        allRast = HitDistance;
         rezVistrel = RingPoints(allRast);
     }
 

@@ -25,5 +25,6 @@ public static class GameScene
         var elements = new ElementBuilder(world, click);
         MenuScene.Build(elements, world);
         HudScene.Build(elements, world.Assets.Add(Sounds.Coin()));
+        JournalScene.Build(world);
     }
 }
