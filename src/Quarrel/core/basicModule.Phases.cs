@@ -54,7 +54,8 @@ public sealed partial class basicModule
 
     private void Menu()
     {
-        if (World.Input.BackPressed) menyExitGame.sost_Object_New = true;
+        // The journal's board, beyond the menu's own screens, takes the back key while it is up.
+        if (World.Input.BackPressed && !JournalScreen.HasBackKey(World.Time.FrameCount)) menyExitGame.sost_Object_New = true;
         upravlenie.RelaxAim();
         AdStepB();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarrel.Core;
+using Quarrel.Engine.Rendering;
 using Quarrel.Menus;
 
 namespace Quarrel.Scene;
@@ -31,6 +32,12 @@ public static class MenuLayout
     public static readonly Vector2 SightHelp = new(0.5f, 0.235f);
     public static readonly Vector2 Play = new(0.5f, 0.085f);
     public static readonly Vector2 Policy = new(0.075f, 0.09f);
+
+    /// <summary>Under the sight column, above the policy button: the room the left column leaves, clear of the bottom edge.</summary>
+    public static readonly Vector2 Journal = new(0.115f, 0.233f);
+
+    /// <summary>The journal's board, in reference pixels from the bottom-left: all the screen but its edges and the banner's strip.</summary>
+    public static readonly RectF JournalBoard = new(8f, 56f, 784f, 416f);
 
     /// <summary>In the sky between the target row and the range's target, where nothing of the menu stands.</summary>
     public static readonly Vector2 PolicyAddress = new(0.5f, 0.62f);
