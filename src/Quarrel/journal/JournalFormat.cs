@@ -24,7 +24,8 @@ public static class JournalFormat
     /// <summary>Times keep their "+" as it is: the lines are read by people and programs, never put into a web page.</summary>
     private static readonly JsonWriterOptions WriteOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private static readonly string[] StruckNames = ["face", "stand", "hanger", "ground"];
+    /// <summary>How each <see cref="Struck"/> is written, in its order: the journal's lines and the export share them.</summary>
+    public static readonly string[] StruckNames = ["face", "stand", "hanger", "ground"];
 
     public static string ToLine(SeriesRecord series)
     {

@@ -11,9 +11,6 @@ namespace Quarrel.Journal;
 /// </summary>
 public sealed class ShootingJournal : Component
 {
-    /// <summary>How many damaged lines a report names by number.</summary>
-    private const int LinesNamed = 5;
-
     /// <summary>The series read back and shot since, oldest first; only those shot in this run until the read is done.</summary>
     private readonly List<SeriesRecord> series = [];
 
@@ -54,7 +51,7 @@ public sealed class ShootingJournal : Component
         }
         var parsed = done.Result;
         series.InsertRange(0, parsed.Series);
-        if (parsed.Damaged.Count > 0) ReportDamage(parsed);
+        if (parsed.DamageReport() is { } damage) logger.LogWarning("{Damage}", damage);
     }
 
     /// <summary>A series that has ended: kept across runs at once, and shown from now on.</summary>
@@ -63,14 +60,6 @@ public sealed class ShootingJournal : Component
         World.Journal.Append(JournalFormat.ToLine(ended));
         series.Add(ended);
         Revision++;
-    }
-
-    private void ReportDamage(ParsedJournal parsed)
-    {
-        var named = parsed.Damaged.Take(LinesNamed).Select(d => $"{d.Line} ({d.Problem})");
-        string more = parsed.Damaged.Count > LinesNamed ? $" and {parsed.Damaged.Count - LinesNamed} more" : "";
-        logger.LogWarning("The shooting journal has {Count} damaged lines, which are skipped: line {Lines}{More}; its other {Series} series are shown",
-                          parsed.Damaged.Count, string.Join(", ", named), more, parsed.Series.Count);
     }
 }
 
@@ -86,5 +75,17 @@ public sealed record ParsedJournal(List<SeriesRecord> Series, List<(int Line, st
             else parsed.Damaged.Add((i + 1, problem!));
         }
         return parsed;
+    }
+
+    /// <summary>How many damaged lines a report names by number.</summary>
+    private const int LinesNamed = 5;
+
+    /// <summary>One line for the log about the damaged lines that were skipped; null when there were none.</summary>
+    public string? DamageReport()
+    {
+        if (Damaged.Count == 0) return null;
+        string named = string.Join(", ", Damaged.Take(LinesNamed).Select(d => $"{d.Line} ({d.Problem})"));
+        string more = Damaged.Count > LinesNamed ? $" and {Damaged.Count - LinesNamed} more" : "";
+        return $"The shooting journal has {Damaged.Count} damaged {(Damaged.Count == 1 ? "line" : "lines")}, skipped: line {named}{more}; its other {Series.Count} series are kept";
     }
 }
