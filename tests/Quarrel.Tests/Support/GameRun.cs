@@ -18,9 +18,10 @@ public sealed class GameRun
 {
     private static readonly SoundClip QuietField = new("field", new float[64]);
 
-    public GameRun(int width = 1280, int height = 720, string language = "English", IKeyValueStore? store = null, int seed = 1, ILoggerFactory? logging = null)
+    public GameRun(int width = 1280, int height = 720, string language = "English", IKeyValueStore? store = null, int seed = 1, ILoggerFactory? logging = null,
+                   IJournal? journal = null, TimeProvider? clock = null)
     {
-        Host = new HeadlessHost(width, height, seed, store, language, logging);
+        Host = new HeadlessHost(width, height, seed, store, language, logging, journal, clock);
         GameScene.Build(Host.World, QuietField);
     }
 
