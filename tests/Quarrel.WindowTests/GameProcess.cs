@@ -27,6 +27,8 @@ public static class GameProcess
         if (display != null) psi.Environment["DISPLAY"] = display;
         // Each run gets its own config folder so tests never read or write the player's settings.
         psi.Environment["XDG_CONFIG_HOME"] = home ?? Directory.CreateTempSubdirectory("quarrel-cfg-").FullName;
+        // And its own data folder, so the series it plays never reach the player's journal.
+        psi.Environment["XDG_DATA_HOME"] = Directory.CreateTempSubdirectory("quarrel-data-").FullName;
         psi.Environment["LANG"] = "en_US.UTF-8";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
