@@ -15,7 +15,12 @@ public static class JournalExport
         using var logging = Logging.Create(options.Verbose);
         var log = logging.CreateLogger("Journal");
         var journal = JournalStore.Open(options.JournalPath, log);
-        var parsed = ParsedJournal.Of(journal.ReadAll().GetAwaiter().GetResult());
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var lines = journal.ReadAll().GetAwaiter().GetResult();
+        double read = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var parsed = ParsedJournal.Of(lines);
+        log.LogDebug("Read {Lines} lines in {Read:F0} ms and parsed them in {Parse:F0} ms", lines.Count, read,
+                     System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds - read);
         if (parsed.DamageReport() is { } damage) log.LogWarning("{Damage}", damage);
 
         string target = options.ExportJournalPath!;

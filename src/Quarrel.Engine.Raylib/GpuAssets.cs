@@ -94,10 +94,13 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log) : IDisposable
     {
         bool known = painted.TryGetValue(picture, out var old);
         if (picture.Revision == 0 || (known && old.Revision == picture.Revision)) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         var r = rasteriser.Rasterise([new DrawnPicture(picture.Name, picture.Width, picture.Height, picture.Ops) { Samples = picture.Samples }])[0];
         rasteriser.ReleaseCanvases();
         if (known) Rl.UnloadTexture(old.Texture);
         painted[picture] = (r.Texture, r.Holes, picture.Revision);
+        log.LogDebug("Painted {Name} ({Width}x{Height}) in {Ms:F1} ms", picture.Name, picture.Width, picture.Height,
+                     System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     private void AddLate(Picture p)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -67,7 +68,11 @@ public static class JournalFormat
     /// <summary>To the millimetre, as the journal keeps offsets.</summary>
     public static float Tenths(float centimetres) => (float)Math.Round(centimetres, 1, MidpointRounding.AwayFromZero);
 
-    /// <summary>Reads one line; null with <paramref name="problem"/> saying why when it is not a whole series.</summary>
+    /// <summary>
+    /// Reads one line; null with <paramref name="problem"/> saying why when it is not a whole series. A journal of
+    /// thousands of series runs through here once at start: compiled optimised at once, not left to tier 0.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SeriesRecord? Parse(string line, out string? problem)
     {
         try
@@ -82,6 +87,7 @@ public static class JournalFormat
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static SeriesRecord? Read(JsonElement root, out string? problem)
     {
         problem = null;
@@ -110,6 +116,7 @@ public static class JournalFormat
         return series;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static ArrowRecord? Arrow(JsonElement item, int target)
     {
         if (item.ValueKind != JsonValueKind.Object || Moment(item, "at") is not { } at) return null;

@@ -1,5 +1,3 @@
-using Quarrel.Core;
-
 namespace Quarrel.Journal;
 
 /// <summary>One distance's figures for a target and sight: its finished series, oldest first, and what they add up to.</summary>
@@ -77,7 +75,4 @@ public sealed class JournalStats
             if (d.Count > 0 && (latest == null || d.Series[^1].Ended > latest.Series[^1].Ended)) latest = d;
         return latest?.Distance ?? Distances[0];
     }
-
-    /// <summary>Whether a distance is one of the eight; a stored code outside the list is none.</summary>
-    public static bool IsDistance(int metres) => basicModule.RecordIndex(metres, TargetKind.Fixed, SightKind.Iron) >= 0;
 }

@@ -35,8 +35,15 @@ public sealed class ShootingJournal : Component
     {
         logger = World.Logging.CreateLogger("Journal");
         // Asked for here, on the frame loop: the lines are those there are now, so none of this run's is read twice.
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var lines = World.Journal.ReadAll();
-        reading = lines.ContinueWith(static t => ParsedJournal.Of(t.Result), TaskScheduler.Default);
+        reading = lines.ContinueWith(t =>
+        {
+            var parsed = ParsedJournal.Of(t.Result);
+            logger.LogDebug("Read {Series} series of the shooting journal in {Ms:F0} ms, off the frame loop", parsed.Series.Count,
+                            System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            return parsed;
+        }, TaskScheduler.Default);
     }
 
     protected override void Update()
@@ -66,13 +73,23 @@ public sealed class ShootingJournal : Component
 /// <summary>The series of a journal's lines, and the lines that were not whole series, by their number from 1.</summary>
 public sealed record ParsedJournal(List<SeriesRecord> Series, List<(int Line, string Problem)> Damaged)
 {
+    /// <summary>Lines parsed together on one core; a journal of many is spread over the cores there are.</summary>
+    private const int LinesAtOnce = 256;
+
     public static ParsedJournal Of(IReadOnlyList<string> lines)
     {
+        var series = new SeriesRecord?[lines.Count];
+        var problems = new string?[lines.Count];
+        Parallel.For(0, (lines.Count + LinesAtOnce - 1) / LinesAtOnce, chunk =>
+        {
+            for (int i = chunk * LinesAtOnce, end = Math.Min(lines.Count, i + LinesAtOnce); i < end; i++)
+                series[i] = JournalFormat.Parse(lines[i], out problems[i]);
+        });
         var parsed = new ParsedJournal(new List<SeriesRecord>(lines.Count), []);
         for (int i = 0; i < lines.Count; i++)
         {
-            if (JournalFormat.Parse(lines[i], out string? problem) is { } s) parsed.Series.Add(s);
-            else parsed.Damaged.Add((i + 1, problem!));
+            if (series[i] is { } s) parsed.Series.Add(s);
+            else parsed.Damaged.Add((i + 1, problems[i]!));
         }
         return parsed;
     }

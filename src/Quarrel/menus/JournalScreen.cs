@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Quarrel.Core;
 using Quarrel.Engine.Input;
 using Quarrel.Engine.Loop;
@@ -125,8 +126,11 @@ public sealed class JournalScreen : Component
         var now = (journal.Revision, basicModule.tipMishen, basicModule.tipPricel, chosen);
         if (painted == now) return;
         painted = now;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         picture.Repaint(JournalPictures.Board(layout, stats, basicModule.tipMishen, basicModule.tipPricel, chosen,
                                               LanguageRule.IsRussian(basicModule.Lanquage)));
+        World.Logging.CreateLogger("Journal").LogDebug("The journal's board worked out and drawn up in {Ms:F1} ms",
+                                                       System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     private void Show(bool shown)

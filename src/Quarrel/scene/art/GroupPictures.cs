@@ -53,9 +53,9 @@ public static class GroupPictures
         string note = group is { } r
             ? (russian ? $"средний радиус {Cm(r.MeanRadius)} см" : $"mean radius {Cm(r.MeanRadius)} cm")
             : (russian ? "нет попаданий" : "no hits");
-        Note(s, note, new Vector2(s.Width / 2f, 150f * k), NoteFont * k);
+        SketchText.Centred(s, note, new Vector2(s.Width / 2f, 150f * k), NoteFont * k, MenuPalette.Cream);
         string hits = russian ? $"в мишени {group?.Hits ?? 0} из {series.Arrows.Count}" : $"{group?.Hits ?? 0} of {series.Arrows.Count} on the face";
-        Note(s, hits, new Vector2(s.Width / 2f, 163f * k), NoteFont * k);
+        SketchText.Centred(s, hits, new Vector2(s.Width / 2f, 163f * k), NoteFont * k, MenuPalette.Cream);
         return s.Ops;
     }
 
@@ -74,7 +74,7 @@ public static class GroupPictures
             var colour = a.OnFace ? MenuPalette.Cream : MenuPalette.Cream.WithAlpha(130);
             s.Add(new TextOp(a.OnFace ? Numbers.Text(a.Points) : "0", new Vector2(x + 12f * k, y - 9f * k), 17f * k, colour));
         }
-        Note(s, russian ? $"всего {series.Score}" : $"total {series.Score}", new Vector2(s.Width / 2f, 163f * k), NoteFont * k);
+        SketchText.Centred(s, russian ? $"всего {series.Score}" : $"total {series.Score}", new Vector2(s.Width / 2f, 163f * k), NoteFont * k, MenuPalette.Cream);
         return s.Ops;
     }
 
@@ -107,9 +107,6 @@ public static class GroupPictures
             s.Line(at - new Vector2(0, arm), at + new Vector2(0, arm), width, colour);
         }
     }
-
-    private static void Note(MenuSketch s, string text, Vector2 centreTop, float size) =>
-        s.Add(new TextOp(text, new Vector2(centreTop.X, centreTop.Y - size * 0.6f), size, MenuPalette.Cream, TextAlign.Center));
 
     private static string Cm(float centimetres) => centimetres.ToString(centimetres < 9.95f ? "0.0" : "0", CultureInfo.InvariantCulture);
 

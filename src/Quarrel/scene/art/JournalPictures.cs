@@ -71,16 +71,16 @@ public static class JournalPictures
 
         if (stats == null)
         {
-            Centred(s, russian ? "Журнал читается…" : "Reading the journal…", new Vector2(l.Width / 2f, l.Height * 0.55f), l.Text * 1.3f, MenuPalette.Cream);
+            SketchText.Centred(s, russian ? "Журнал читается…" : "Reading the journal…", new Vector2(l.Width / 2f, l.Height * 0.55f), l.Text * 1.3f, MenuPalette.Cream);
             return s.Ops;
         }
         Table(s, l, stats, chosen, russian);
         if (stats.Empty)
         {
             var middle = new Vector2(l.Width / 2f, l.Plot.Y + l.Plot.Height * 0.45f);
-            Centred(s, russian ? "Серий пока нет: сыграйте одну, и она будет здесь." : "No series yet: shoot one and it will be here.",
+            SketchText.Centred(s, russian ? "Серий пока нет: сыграйте одну, и она будет здесь." : "No series yet: shoot one and it will be here.",
                     middle, l.Text * 1.3f, MenuPalette.Cream);
-            Centred(s, russian ? "Очки, группы и попадания каждой серии собираются в этом журнале."
+            SketchText.Centred(s, russian ? "Очки, группы и попадания каждой серии собираются в этом журнале."
                                : "The scores, groups and impacts of every series are gathered in this journal.",
                     middle + new Vector2(0, l.Text * 2f), l.Text, Dim);
             return s.Ops;
@@ -125,7 +125,7 @@ public static class JournalPictures
         s.Recess(t, l.Text * 0.5f);
         string[] names = russian ? ["Дистанция", "Серий", "Лучшая", "Среднее 10"] : ["Distance", "Series", "Best", "Mean of 10"];
         for (int row = 0; row < names.Length; row++)
-            Left(s, names[row], new Vector2(t.X + l.Text * 0.6f, t.Y + (row + 0.5f) * l.RowHeight), l.Text, row == 0 ? MenuPalette.BrassLight : Dim);
+            SketchText.Left(s, names[row], new Vector2(t.X + l.Text * 0.6f, t.Y + (row + 0.5f) * l.RowHeight), l.Text, row == 0 ? MenuPalette.BrassLight : Dim);
         for (int i = 0; i < stats.ByDistance.Count; i++)
         {
             var d = stats.ByDistance[i];
@@ -133,11 +133,11 @@ public static class JournalPictures
             if (d.Distance == chosen) s.Box(MenuSketch.Inset(col, 2f, 2f, 2f, 2f), MenuPalette.Selection.WithAlpha(60), l.Text * 0.4f);
             float x = col.X + col.Width / 2f;
             string metres = russian ? $"{d.Distance} м" : $"{d.Distance} m";
-            Centred(s, metres, new Vector2(x, t.Y + 0.5f * l.RowHeight), l.Text * 1.1f, d.Distance == chosen ? MenuPalette.Selection : MenuPalette.BrassLight);
-            Centred(s, Numbers.Text(d.Count), new Vector2(x, t.Y + 1.5f * l.RowHeight), l.Text, MenuPalette.Cream);
-            Centred(s, d.Count == 0 ? "—" : Numbers.Text(d.Best), new Vector2(x, t.Y + 2.5f * l.RowHeight), l.Text, MenuPalette.Cream);
+            SketchText.Centred(s, metres, new Vector2(x, t.Y + 0.5f * l.RowHeight), l.Text * 1.1f, d.Distance == chosen ? MenuPalette.Selection : MenuPalette.BrassLight);
+            SketchText.Centred(s, Numbers.Text(d.Count), new Vector2(x, t.Y + 1.5f * l.RowHeight), l.Text, MenuPalette.Cream);
+            SketchText.Centred(s, d.Count == 0 ? "—" : Numbers.Text(d.Best), new Vector2(x, t.Y + 2.5f * l.RowHeight), l.Text, MenuPalette.Cream);
             string mean = d.MeanOfLatest is double m ? m.ToString("0.0", CultureInfo.InvariantCulture) : "—";
-            Centred(s, mean, new Vector2(x, t.Y + 3.5f * l.RowHeight), l.Text, MenuPalette.Cream);
+            SketchText.Centred(s, mean, new Vector2(x, t.Y + 3.5f * l.RowHeight), l.Text, MenuPalette.Cream);
         }
         for (int row = 1; row < 4; row++)
             s.Line(new Vector2(t.X + 4f, t.Y + row * l.RowHeight), new Vector2(t.Right - 4f, t.Y + row * l.RowHeight), l.Hairline, Grid);
@@ -148,13 +148,13 @@ public static class JournalPictures
     {
         var a = l.PlotAxes;
         string caption = russian ? $"Очки каждой серии на {d.Distance} м" : $"Points of each series at {d.Distance} m";
-        Left(s, caption, new Vector2(l.Plot.X, l.Plot.Y + l.Text * 0.6f), l.Text * 1.1f, MenuPalette.BrassLight);
+        SketchText.Left(s, caption, new Vector2(l.Plot.X, l.Plot.Y + l.Text * 0.6f), l.Text * 1.1f, MenuPalette.BrassLight);
         s.Box(a, MenuPalette.Ink.WithAlpha(70));
         for (int score = 0; score <= 100; score += 20)
         {
             float y = a.Top - a.Height * score / 100f;
             s.Line(new Vector2(a.X, y), new Vector2(a.Right, y), l.Hairline, Grid);
-            Right(s, Numbers.Text(score), new Vector2(a.X - l.Text * 0.3f, y), l.Text * 0.85f, Dim);
+            SketchText.Right(s, Numbers.Text(score), new Vector2(a.X - l.Text * 0.3f, y), l.Text * 0.85f, Dim);
         }
         float unlock = a.Top - a.Height * basicModule.UnlockScore / 100f;
         s.Line(new Vector2(a.X, unlock), new Vector2(a.Right, unlock), 2f * l.Hairline, MenuPalette.Near);
@@ -174,15 +174,15 @@ public static class JournalPictures
         {
             string date = points[i].Ended.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
             var at = new Vector2(X(i), below + l.Text * 0.5f);
-            if (i == 0 && ticks.Length > 1) Left(s, date, at - new Vector2(l.Text * 0.2f, 0), l.Text * 0.8f, Dim);
-            else if (i == points.Count - 1 && ticks.Length > 1) Right(s, date, at + new Vector2(l.Text * 0.2f, 0), l.Text * 0.8f, Dim);
-            else Centred(s, date, at, l.Text * 0.8f, Dim);
+            if (i == 0 && ticks.Length > 1) SketchText.Left(s, date, at - new Vector2(l.Text * 0.2f, 0), l.Text * 0.8f, Dim);
+            else if (i == points.Count - 1 && ticks.Length > 1) SketchText.Right(s, date, at + new Vector2(l.Text * 0.2f, 0), l.Text * 0.8f, Dim);
+            else SketchText.Centred(s, date, at, l.Text * 0.8f, Dim);
         }
         string count = russian ? $"{d.Count} {RussianSeries(d.Count)}" : $"{d.Count} series";
         string axis = d.Count > points.Count
             ? (russian ? $"{count}, по {Math.Ceiling(d.Count / (double)points.Count)} в точке" : $"{count}, {Math.Ceiling(d.Count / (double)points.Count)} to a point")
             : (russian ? $"{count}, от первой к последней" : $"{count}, first to last");
-        Centred(s, axis, new Vector2(a.X + a.Width / 2f, below + l.Text * 1.55f), l.Text * 0.8f, Dim);
+        SketchText.Centred(s, axis, new Vector2(a.X + a.Width / 2f, below + l.Text * 1.55f), l.Text * 0.8f, Dim);
     }
 
     /// <summary>The series to draw, each with its end and score: all of them, or means of runs when there are too many.</summary>
@@ -206,7 +206,7 @@ public static class JournalPictures
         var impacts = d.Impacts.ToList();
         var shown = impacts.Count > MaxScattered ? impacts.GetRange(impacts.Count - MaxScattered, MaxScattered) : impacts;
         string caption = russian ? $"Попадания на {d.Distance} м: {impacts.Count}" : $"Impacts at {d.Distance} m: {impacts.Count}";
-        Centred(s, caption, new Vector2(r.X + r.Width / 2f, r.Y + l.Text * 0.6f), l.Text * 1.1f, MenuPalette.BrassLight);
+        SketchText.Centred(s, caption, new Vector2(r.X + r.Width / 2f, r.Y + l.Text * 0.6f), l.Text * 1.1f, MenuPalette.BrassLight);
         float radius = MathF.Min(r.Width / 2f, (r.Height - l.Text * 4.4f) / 2f);
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + l.Text * 1.6f + radius);
         float view = FaceView.Around(shown);
@@ -219,16 +219,16 @@ public static class JournalPictures
         float below = centre.Y + radius + l.Text * 0.9f;
         if (group is not { } g)
         {
-            Centred(s, russian ? "ни одного попадания в мишень" : "no arrow on the face yet", new Vector2(centre.X, below), l.Text * 0.85f, Dim);
+            SketchText.Centred(s, russian ? "ни одного попадания в мишень" : "no arrow on the face yet", new Vector2(centre.X, below), l.Text * 0.85f, Dim);
             return;
         }
         GroupPictures.MeanPoint(s, centre + new Vector2(g.MeanX, -g.MeanY) * perCm, l.Text / 13f);
         string mean = russian
             ? $"средняя точка {Signed(g.MeanX)}, {Signed(g.MeanY)} см · радиус {Cm(g.MeanRadius)} см"
             : $"mean point {Signed(g.MeanX)}, {Signed(g.MeanY)} cm · radius {Cm(g.MeanRadius)} cm";
-        Centred(s, mean, new Vector2(centre.X, below), l.Text * 0.8f, Dim);
+        SketchText.Centred(s, mean, new Vector2(centre.X, below), l.Text * 0.8f, Dim);
         string axes = russian ? "вправо и вверх от центра, как видит стрелок" : "right and up of the centre, as the shooter sees it";
-        Centred(s, axes, new Vector2(centre.X, below + l.Text * 1.05f), l.Text * 0.7f, Dim);
+        SketchText.Centred(s, axes, new Vector2(centre.X, below + l.Text * 1.05f), l.Text * 0.7f, Dim);
     }
 
     // The font the game loads has the en dash, not the minus sign.
@@ -243,16 +243,6 @@ public static class JournalPictures
     };
 
     private static string Cm(float cm) => cm.ToString("0.0", CultureInfo.InvariantCulture);
-
-    /// <summary>Text whose middle sits on <paramref name="middle"/>, at DejaVu Sans's line height of 1.17 of its size.</summary>
-    private static void Centred(MenuSketch s, string text, Vector2 middle, float size, Rgba colour) =>
-        s.Add(new TextOp(text, new Vector2(middle.X, middle.Y - size * 0.6f), size, colour, TextAlign.Center));
-
-    private static void Left(MenuSketch s, string text, Vector2 middleLeft, float size, Rgba colour) =>
-        s.Add(new TextOp(text, new Vector2(middleLeft.X, middleLeft.Y - size * 0.6f), size, colour));
-
-    private static void Right(MenuSketch s, string text, Vector2 middleRight, float size, Rgba colour) =>
-        s.Add(new TextOp(text, new Vector2(middleRight.X, middleRight.Y - size * 0.6f), size, colour, TextAlign.Right));
 }
 
 /// <summary>The main menu's journal button: a plate with a little score chart and its word.</summary>

@@ -36,7 +36,7 @@ public static class JournalScene
         var r = MenuLayout.JournalBoard;
         var area = new RectF(MathF.Round(r.X * kw), MathF.Round(r.Y * kh), MathF.Round(r.Width * kw), MathF.Round(r.Height * kh));
         var layout = new JournalLayout(area.Width, area.Height);
-        var picture = new PaintedPicture("journal/board", (int)area.Width, (int)area.Height) { Samples = 2 };
+        var picture = new PaintedPicture("journal/board", (int)area.Width, (int)area.Height);
 
         var root = world.CreateObject("journalScreen");
         var veil = root.Add(new ImagePanel { Inset = new RectF(0, 0, screen.Width, screen.Height), Color = Dimmed, Order = VeilOrder, Enabled = false });
