@@ -8,10 +8,11 @@ namespace Quarrel.Desktop;
 public static class JournalStore
 {
     /// <summary>The file the player named, or the one in their data folder; with no home folder, one for this session.</summary>
-    public static IJournal Open(string? journalPath, ILogger logger)
+    public static IJournal Open(string? journalPath, ILogger logger) =>
+        (journalPath ?? JournalLocation.Default(UserDatabase.HomeFolder)) is string path ? new JournalFile(path, logger) : ForTheSession(logger);
+
+    private static MemoryJournal ForTheSession(ILogger logger)
     {
-        string? path = journalPath ?? JournalLocation.Default(UserDatabase.HomeFolder);
-        if (path != null) return new JournalFile(path, logger);
         logger.LogWarning("There is no home folder to keep the shooting journal in; this run's series are kept for the session only");
         return new MemoryJournal();
     }

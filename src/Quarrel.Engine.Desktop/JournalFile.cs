@@ -24,14 +24,15 @@ public sealed class JournalFile : IJournal
     /// <summary>Where failed appends and unreadable journals are reported.</summary>
     private readonly ILogger logger;
 
-    /// <summary>Whether appending has failed and said so; later failures are quiet.</summary>
-    private bool appendFailureReported;
+    /// <summary>Appends that failed: the first is reported, later ones are quiet.</summary>
+    private readonly WriteFailures appendFailures;
 
     public JournalFile(string path, ILogger logger)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         this.path = Path.GetFullPath(path);
         this.logger = logger;
+        appendFailures = new WriteFailures(logger, "add to the shooting journal", "this run's series are kept for the session only");
     }
 
     public string FilePath => path;
@@ -61,13 +62,7 @@ public sealed class JournalFile : IJournal
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            if (appendFailureReported)
-            {
-                logger.LogDebug("The shooting journal {Path} still cannot be added to: {Reason}", path, e.Message);
-                return;
-            }
-            appendFailureReported = true;
-            logger.LogWarning("Cannot add to the shooting journal {Path} ({Reason}); this run's series are kept for the session only", path, e.Message);
+            appendFailures.Report(path, e);
         }
     }
 

@@ -7,10 +7,17 @@ namespace Quarrel.Hud;
 
 /// <summary>
 /// A part of the result's group card: a picture painted for the series that has just ended, at the screen's own
-/// pixels. The recorder shows the card once it has the series; it goes with the score line.
+/// pixels. The recorder shows the card once it has the series; it goes with the score line. It keeps its
+/// proportions, scaled by the screen's lesser factor, so it stays clear of the result on a screen of any shape.
 /// </summary>
-public abstract class GroupCard<TSelf>(RectF inset, string name) : GamePanel<TSelf>(inset, square: true) where TSelf : GroupCard<TSelf>
+public abstract class GroupCard<TSelf>(RectF inset, string name) : GamePanel<TSelf>(inset) where TSelf : GroupCard<TSelf>
 {
+    /// <summary>Screen pixels per reference pixel for the card, across and up alike.</summary>
+    protected float Scale => MathF.Min(koefW, koefH);
+
+    /// <summary>The card's place in reference pixels round its anchor.</summary>
+    private readonly RectF reference = inset;
+
     /// <summary>The card's picture, painted again for each series.</summary>
     private PaintedPicture picture = null!;
 
@@ -20,6 +27,8 @@ public abstract class GroupCard<TSelf>(RectF inset, string name) : GamePanel<TSe
     protected override void Setup()
     {
         base.Setup();
+        float k = Scale;
+        guiTextureComp.Inset = new RectF(reference.X * k, reference.Y * k, reference.Width * k, reference.Height * k);
         var size = guiTextureComp.Inset;
         picture = new PaintedPicture(name, Math.Max(1, (int)MathF.Round(size.Width)), Math.Max(1, (int)MathF.Round(size.Height)));
         guiTextureComp.Picture = picture;
@@ -36,7 +45,7 @@ public abstract class GroupCard<TSelf>(RectF inset, string name) : GamePanel<TSe
         if (shown && ShotRecorder.lastSeries is { } series && !ReferenceEquals(series, painted))
         {
             painted = series;
-            picture.Repaint(Paint(series, koefW, Russian));
+            picture.Repaint(Paint(series, Scale, Russian));
         }
         base.ApplyRequest(shown);
     }
@@ -63,8 +72,11 @@ public sealed class GroupAdviceCard() : GroupCard<GroupAdviceCard>(
     protected override IReadOnlyList<PaintOp> Paint(SeriesRecord series, float k, bool russian)
     {
         string advice = GroupAdvice.For(Group.Of(series.Arrows), basicModule.Lanquage);
-        float width = World.Text.Measure(advice, (int)MathF.Round(GroupPictures.AdviceFont * k)).X;
-        return GroupPictures.AdvicePlaque(advice, width, k);
+        float size = GroupPictures.AdviceFont * k;
+        float width = World.Text.Measure(advice, (int)MathF.Round(size)).X, room = GroupPictures.AdviceRoom * k;
+        // The longest advice, in Russian, is set a little smaller rather than cut off at the plaque's ends.
+        if (width > room) (size, width) = (size * room / width, room);
+        return GroupPictures.AdvicePlaque(advice, size, width, k);
     }
 }
 

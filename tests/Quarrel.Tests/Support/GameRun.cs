@@ -7,6 +7,7 @@ using Quarrel.Engine.Input;
 using Quarrel.Engine.Platform;
 using Quarrel.Hud;
 using Quarrel.Scene;
+using Quarrel.Scene.Review;
 using Quarrel.Shooting;
 using Quarrel.Sights;
 using Phases = Quarrel.Core.Phase;
@@ -82,6 +83,23 @@ public sealed class GameRun
         Until(() => textTapContinue.sost_Object_Tek);
         Host.Tap(new Vector2(Host.Screen.Width / 2f, Host.Screen.Height / 2f));
         Until(() => Phase is Phases.Shot or >= Phases.FirstStar);
+    }
+
+    /// <summary>Whether the autopilot's pointer was down in the frame before, so a hold is not pressed afresh.</summary>
+    private bool pilotDown;
+
+    /// <summary>Lays the autopilot's pointer for this frame over the game, as a player's hand would: press, hold, let go.</summary>
+    public void Follow(PointerIntent intent)
+    {
+        var at = Host.Screen.ToPixels(intent.Fraction);
+        if (intent.Down && !pilotDown) Host.PointerDown(at);
+        else if (intent.Down) Host.PointerMove(at);
+        else if (pilotDown)
+        {
+            Host.PointerMove(at);
+            Host.PointerUp();
+        }
+        pilotDown = intent.Down;
     }
 
     public void Series(params (int Code, float Offset)[] shots)

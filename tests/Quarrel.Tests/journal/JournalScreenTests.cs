@@ -2,6 +2,7 @@ using Quarrel.Core;
 using Quarrel.Engine.Input;
 using Quarrel.Engine.Platform;
 using Quarrel.Engine.Rendering;
+using Quarrel.Engine.Ui;
 using Quarrel.Journal;
 using Quarrel.Menus;
 using Quarrel.Scene;
@@ -124,19 +125,9 @@ public sealed class JournalScreenTests
         var store = new MemoryStore();
         var game = new GameRun(journal: journal, store: store, seed: 5);
         var pilot = new Autopilot();
-        bool wasDown = false;
         for (int frame = 0; frame < 60 * 200 && game.Phase != Phase.Result; frame++)
         {
-            var intent = pilot.Next();
-            var at = game.Host.Screen.ToPixels(intent.Fraction);
-            if (intent.Down && !wasDown) game.Host.PointerDown(at);
-            else if (intent.Down) game.Host.PointerMove(at);
-            else if (wasDown)
-            {
-                game.Host.PointerMove(at);
-                game.Host.PointerUp();
-            }
-            wasDown = intent.Down;
+            game.Follow(pilot.Next());
             game.Frames();
         }
         game.Frames(2);
@@ -145,6 +136,10 @@ public sealed class JournalScreenTests
         var kept = JournalFormat.Parse(line, out _)!;
         Assert.Equal((false, 20, 10, score), (kept.Abandoned, kept.Distance, kept.Arrows.Count, kept.Score));
         Assert.True(game.Shown("GroupFaceCard") && game.Shown("GroupPointsCard") && game.Shown("GroupAdviceCard"));
+        // The card is painted from the series as it was kept: its advice, and its total among the points.
+        string CardTexts(string card) => string.Join("|", ((PaintedPicture)game.Host.World.Find(card)!.Get<ImagePanel>()!.Picture!).Ops.OfType<TextOp>().Select(t => t.Text));
+        Assert.Contains(GroupAdvice.For(Group.Of(kept.Arrows), "English"), CardTexts("GroupAdviceCard"));
+        Assert.Contains($"total {score}", CardTexts("GroupPointsCard"));
 
         // The next series is left after one arrow through the finish-shooting dialog.
         game.TapFraction(0.5f, 0.5f);

@@ -26,19 +26,9 @@ public sealed class SeriesTests
         var points = new List<int>();
         var codes = new List<int>();
         int lastCode = strela.mestoStrela;
-        bool wasDown = false;
         for (int frame = 0; frame < 60 * 200; frame++)
         {
-            var intent = pilot.Next();
-            var at = game.Host.Screen.ToPixels(intent.Fraction);
-            if (intent.Down && !wasDown) game.Host.PointerDown(at);
-            else if (intent.Down) game.Host.PointerMove(at);
-            else if (wasDown)
-            {
-                game.Host.PointerMove(at);
-                game.Host.PointerUp();
-            }
-            wasDown = intent.Down;
+            game.Follow(pilot.Next());
             int phase = game.Phase;
             game.Frames();
             if (strela.mestoStrela != lastCode && strela.mestoStrela != ArrowCode.Loaded && strela.mestoStrela != ArrowCode.InFlight) codes.Add(strela.mestoStrela);

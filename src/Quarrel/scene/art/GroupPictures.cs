@@ -20,6 +20,9 @@ public static class GroupPictures
     public const float AdviceWidth = 620f, AdviceHeight = 30f;
     public const float AdviceFont = 15f;
 
+    /// <summary>The plaque's rim either side of its text, and so the most room the text has, in reference pixels.</summary>
+    public const float AdviceMargin = 14f, AdviceRoom = AdviceWidth - 2 * AdviceMargin;
+
     /// <summary>The mean point's mark: a green that stands out on every ring colour.</summary>
     public static readonly Rgba MeanPointColour = Rgba.Hex(0x39e85a);
 
@@ -78,13 +81,16 @@ public static class GroupPictures
         return s.Ops;
     }
 
-    /// <summary>The advice on a plaque fitted round its text, <paramref name="textWidth"/> pixels wide, in the middle of the picture.</summary>
-    public static IReadOnlyList<PaintOp> AdvicePlaque(string advice, float textWidth, float k)
+    /// <summary>
+    /// The advice set in <paramref name="size"/> pixels, <paramref name="textWidth"/> wide, on a plaque fitted round
+    /// it in the middle of the picture.
+    /// </summary>
+    public static IReadOnlyList<PaintOp> AdvicePlaque(string advice, float size, float textWidth, float k)
     {
         var s = new MenuSketch(Px(AdviceWidth, k), Px(AdviceHeight, k));
-        float width = MathF.Min(s.Width, textWidth + 28f * k);
+        float width = MathF.Min(s.Width, textWidth + 2 * AdviceMargin * k);
         s.Plate(new RectF((s.Width - width) / 2f, 0, width, s.Height), 10f * k, 4f * k, screws: false, seed: 93);
-        s.Add(new TextOp(advice, new Vector2(s.Width / 2f, (AdviceHeight - AdviceFont * 1.17f) / 2f * k - 1f * k), AdviceFont * k, MenuPalette.Cream, TextAlign.Center));
+        SketchText.Centred(s, advice, new Vector2(s.Width / 2f, s.Height / 2f - 1f * k), size, MenuPalette.Cream);
         return s.Ops;
     }
 
