@@ -38,8 +38,9 @@ public static class GameHost
 
         var platform = new DesktopPlatform(language, log);
         var store = SettingsStore.Open(options.StorePath, logging.CreateLogger("Settings"));
+        var journal = JournalStore.Open(options.JournalPath, logging.CreateLogger("Journal"));
         var world = new World(new WorldServices(backend.Screen, backend.Text, backend.Audio, store, platform,
-                                                new GameRandom(options.Seed), logging, backend.Cursor));
+                                                new GameRandom(options.Seed), logging, backend.Cursor, journal));
         platform.ShakeTarget = world;
         startup.Mark("settings");
 

@@ -20,7 +20,14 @@ public sealed class InputScript
 
     private readonly List<Step> steps;
 
-    private InputScript(List<Step> steps) => this.steps = steps;
+    private InputScript(List<Step> steps, string text)
+    {
+        this.steps = steps;
+        Text = text;
+    }
+
+    /// <summary>The script as it was given, for a run that hands it on.</summary>
+    public string Text { get; }
 
     /// <summary>Parses a comma-separated script; the error says which part is wrong.</summary>
     public static InputScript? Parse(string? text, out string? error)
@@ -38,7 +45,7 @@ public sealed class InputScript
             }
             steps.Add(step.Value);
         }
-        return new InputScript(steps);
+        return new InputScript(steps, text);
     }
 
     private static Step? ParseStep(string part)

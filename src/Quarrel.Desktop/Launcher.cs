@@ -9,6 +9,8 @@ public static class Launcher
 
     public static int Run(Options options)
     {
+        // The export opens no window, so it needs no display.
+        if (options.ExportJournalPath != null) return JournalExport.Run(options);
         // The benchmark's runs each open a window too: ask before any of them starts.
         if (Display.Problem() is string noDisplay)
         {

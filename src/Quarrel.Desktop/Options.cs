@@ -27,6 +27,8 @@ public sealed record Options
     public string? BenchChild { get; init; }
     public bool Hidden { get; init; }
     public string? StorePath { get; init; }
+    public string? JournalPath { get; init; }
+    public string? ExportJournalPath { get; init; }
     public string Scene { get; init; } = "range";
     public InputScript? Input { get; init; }
     public bool Autopilot { get; init; }
@@ -93,6 +95,12 @@ public static class CommandLine
     };
     private static readonly Option<string?> WriteIcon = FilePath("--write-icon", "Write the game's icon as a PNG to this path, then quit (for the release packages).", hidden: true);
     private static readonly Option<string?> Store = FilePath("--store", "Settings file to use instead of the one in the user's config folder.");
+    private static readonly Option<string?> Journal = FilePath("--journal", "Shooting journal to use instead of the one in the user's data folder.");
+    private static readonly Option<string?> ExportJournal = new("--export-journal")
+    {
+        Description = "Write every arrow of the shooting journal to this CSV file (- for standard output) and quit.",
+        CustomParser = ParseExportPath,
+    };
 
     /// <summary>The option's value as typed; the last one where it was given twice.</summary>
     private static string Token(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
@@ -144,6 +152,19 @@ public static class CommandLine
         },
     };
 
+    /// <summary>A file to write, or "-" for standard output; never a folder, nor the journal it is written from.</summary>
+    private static string? ParseExportPath(ArgumentResult r)
+    {
+        string text = Token(r);
+        if (text == "-") return text;
+        if (string.IsNullOrWhiteSpace(text)) r.AddError("--export-journal must be a file's path, or - for standard output");
+        else if (Directory.Exists(text)) r.AddError("--export-journal must name a file, not a folder");
+        else if (text.EndsWith(".jsonl", StringComparison.OrdinalIgnoreCase))
+            r.AddError("--export-journal writes CSV: give it a path that is not a journal's (.jsonl)");
+        else return text;
+        return null;
+    }
+
     private static string? ParseLanguage(ArgumentResult r)
     {
         string? name = LocaleLanguage.Canonical(Token(r));
@@ -155,7 +176,8 @@ public static class CommandLine
     {
         var root = new RootCommand("Quarrel: crossbow target shooting.")
         {
-            Width, Height, Fullscreen, Language, Font, Verbose, Screenshot, Frames, Seed, Bench, BenchFrames, BenchChild, Hidden, Store, Scene, Input, Autopilot, Ads, WriteIcon,
+            Width, Height, Fullscreen, Language, Font, Verbose, Screenshot, Frames, Seed, Bench, BenchFrames, BenchChild, Hidden, Store, Journal,
+            ExportJournal, Scene, Input, Autopilot, Ads, WriteIcon,
         };
         root.SetAction(r => run(new Options
         {
@@ -173,6 +195,8 @@ public static class CommandLine
             BenchChild = r.GetValue(BenchChild),
             Hidden = r.GetValue(Hidden),
             StorePath = r.GetValue(Store),
+            JournalPath = r.GetValue(Journal),
+            ExportJournalPath = r.GetValue(ExportJournal),
             Scene = r.GetValue(Scene)!,
             Input = r.GetValue(Input),
             Autopilot = r.GetValue(Autopilot),

@@ -4,7 +4,7 @@ namespace Quarrel.Engine.Desktop;
 /// Replaces a file in one rename: a uniquely named temporary in the same folder, flushed to disk, renamed
 /// over the old one, the folder flushed. A crash or a power cut leaves the old or the new file, never half of one.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public const string TemporarySuffix = ".tmp";
 

@@ -15,8 +15,11 @@ internal enum ReadOutcome
     Unreadable,
 }
 
-/// <summary>What reading a file gave: its bytes, or why there are none, in words for a log line.</summary>
-internal sealed record FileReading(ReadOutcome Outcome, byte[] Bytes, string Detail = "")
+/// <summary>
+/// What reading a file gave: its bytes, or why there are none, in words for a log line; <paramref name="Skipped"/>
+/// counts the bytes left unread at its start when only its end was read.
+/// </summary>
+internal sealed record FileReading(ReadOutcome Outcome, byte[] Bytes, string Detail = "", long Skipped = 0)
 {
     public static FileReading Of(ReadOutcome outcome, string detail = "") => new(outcome, [], detail);
 }
@@ -27,7 +30,15 @@ internal sealed record FileReading(ReadOutcome Outcome, byte[] Bytes, string Det
 /// </summary>
 internal static class BoundedFileReader
 {
-    public static FileReading Read(string path, int maxBytes)
+    public static FileReading Read(string path, int maxBytes) => Read(path, handle => ReadAtMost(handle, maxBytes));
+
+    /// <summary>
+    /// For a file that only grows at its end: the first <paramref name="upTo"/> bytes, or the last
+    /// <paramref name="maxBytes"/> of them when there are more.
+    /// </summary>
+    public static FileReading ReadEnd(string path, int maxBytes, long upTo) => Read(path, handle => ReadEndOf(handle, maxBytes, upTo));
+
+    private static FileReading Read(string path, Func<SafeFileHandle, FileReading> read)
     {
         var (handle, failed) = Open(path);
         if (handle == null) return failed!;
@@ -40,7 +51,7 @@ internal static class BoundedFileReader
                 FileKind.Pipe => FileReading.Of(ReadOutcome.NotAFile, "a named pipe"),
                 FileKind.Socket => FileReading.Of(ReadOutcome.NotAFile, "a socket"),
                 FileKind.Device => FileReading.Of(ReadOutcome.NotAFile, "a device"),
-                _ => ReadAtMost(handle, maxBytes),
+                _ => read(handle),
             };
         }
     }
@@ -103,6 +114,32 @@ internal static class BoundedFileReader
         catch (NotSupportedException)
         {
             // Unseekable: a pipe or the like on a system that would not tell the file's type.
+            return FileReading.Of(ReadOutcome.NotAFile, "not a regular file");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return FileReading.Of(ReadOutcome.Unreadable, e.Message);
+        }
+    }
+
+    private static FileReading ReadEndOf(SafeFileHandle handle, int maxBytes, long upTo)
+    {
+        try
+        {
+            long end = Math.Min(upTo, RandomAccess.GetLength(handle));
+            long start = Math.Max(0, end - maxBytes);
+            var bytes = new byte[end - start];
+            int total = 0;
+            while (total < bytes.Length)
+            {
+                int count = RandomAccess.Read(handle, bytes.AsSpan(total), start + total);
+                if (count == 0) break;
+                total += count;
+            }
+            return new FileReading(ReadOutcome.Read, total == bytes.Length ? bytes : bytes[..total], Skipped: start);
+        }
+        catch (NotSupportedException)
+        {
             return FileReading.Of(ReadOutcome.NotAFile, "not a regular file");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

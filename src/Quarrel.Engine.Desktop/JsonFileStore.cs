@@ -32,8 +32,8 @@ public sealed class JsonFileStore : IKeyValueStore
     /// <summary>Whether something was set since the last save that reached the disk.</summary>
     private bool changed;
 
-    /// <summary>Whether saving has failed and said so; later failures are quiet.</summary>
-    private bool writeFailureReported;
+    /// <summary>Saves that failed: the first is reported, later ones are quiet.</summary>
+    private readonly WriteFailures saveFailures;
 
     /// <summary>Whether a pipe or a device stands at the path, so the values are never written.</summary>
     private bool sessionOnly;
@@ -43,6 +43,7 @@ public sealed class JsonFileStore : IKeyValueStore
         ArgumentException.ThrowIfNullOrEmpty(path);
         this.path = Path.GetFullPath(path);
         this.logger = logger;
+        saveFailures = new WriteFailures(logger, "save settings to", "they are kept for this session only");
         this.knownKeys = knownKeys?.ToHashSet(StringComparer.Ordinal);
         Load();
     }
@@ -71,31 +72,12 @@ public sealed class JsonFileStore : IKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            if (writeFailureReported)
-            {
-                logger.LogDebug("Settings still cannot be saved to {Path}: {Reason}", path, e.Message);
-                return;
-            }
-            writeFailureReported = true;
-            logger.LogWarning("Cannot save settings to {Path} ({Reason}); they are kept for this session only", path, e.Message);
+            saveFailures.Report(path, e);
         }
     }
 
-    /// <summary>
-    /// Where the file really is: a link is followed, so that saving replaces the file it points at and the
-    /// link stays. A link that cannot be followed (a loop) is taken as it stands.
-    /// </summary>
-    private string RealPath()
-    {
-        try
-        {
-            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
-        }
-        catch (IOException)
-        {
-            return path;
-        }
-    }
+    /// <summary>Where the file really is: saving replaces the file a link points at, and the link stays.</summary>
+    private string RealPath() => FileLinks.Final(path);
 
     private void Load()
     {

@@ -12,16 +12,37 @@ public static class SettingsLocation
         Default(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetEnvironmentVariable("HOME"), accountHome);
 
     internal static string? Default(string? configHome, string? home, Func<string?> accountHome) =>
-        Under(configHome, UsableHome(home) ?? UsableHome(accountHome()));
+        Under(configHome, XdgFolder.UsableHome(home) ?? XdgFolder.UsableHome(accountHome()));
 
-    internal static string? Under(string? configHome, string? home)
+    internal static string? Under(string? configHome, string? home) =>
+        XdgFolder.Under(configHome, home, ".config", "settings.json");
+}
+
+/// <summary>Where the shooting journal lives when the player names none: under the XDG data home, never a relative path.</summary>
+public static class JournalLocation
+{
+    /// <summary>
+    /// $XDG_DATA_HOME/quarrel/journal.jsonl, or ~/.local/share/quarrel/journal.jsonl without it, ~ found as for the
+    /// settings; null when there is no home folder at all.
+    /// </summary>
+    public static string? Default(Func<string?> accountHome) =>
+        Default(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME"), accountHome);
+
+    internal static string? Default(string? dataHome, string? home, Func<string?> accountHome) =>
+        XdgFolder.Under(dataHome, XdgFolder.UsableHome(home) ?? XdgFolder.UsableHome(accountHome()), Path.Combine(".local", "share"), "journal.jsonl");
+}
+
+/// <summary>The XDG base-folder rule both files follow: the variable when it is absolute, else the folder under home.</summary>
+internal static class XdgFolder
+{
+    public static string? Under(string? xdgHome, string? home, string underHome, string fileName)
     {
         // The XDG rules ignore a relative value, for the same reason.
-        if (IsAbsolute(configHome)) return Path.Combine(configHome!, "quarrel", "settings.json");
-        return IsAbsolute(home) ? Path.Combine(home!, ".config", "quarrel", "settings.json") : null;
+        if (IsAbsolute(xdgHome)) return Path.Combine(xdgHome!, "quarrel", fileName);
+        return IsAbsolute(home) ? Path.Combine(home!, underHome, "quarrel", fileName) : null;
     }
 
-    private static string? UsableHome(string? folder) => IsAbsolute(folder) && Directory.Exists(folder) ? folder : null;
+    public static string? UsableHome(string? folder) => IsAbsolute(folder) && Directory.Exists(folder) ? folder : null;
 
     private static bool IsAbsolute(string? folder) => !string.IsNullOrEmpty(folder) && Path.IsPathFullyQualified(folder);
 }

@@ -78,6 +78,14 @@ internal static class UnixFiles
         };
     }
 
+    /// <summary>What stands at a path, found without waiting on a pipe; a link is followed.</summary>
+    public static FileKind KindAt(string path)
+    {
+        var (handle, kind, _) = OpenWithoutBlocking(path);
+        if (handle == null) return kind;
+        using (handle) return KindOf(handle);
+    }
+
     public static FileKind KindOf(SafeFileHandle handle)
     {
         var status = new byte[Mac ? MacStatSize : StatxSize];

@@ -48,14 +48,17 @@ public sealed class HeadlessHost
     /// <summary>Gamepad buttons that were down in the previous frame.</summary>
     private readonly HashSet<PadButton> padWasDown = [];
 
-    public HeadlessHost(int width = 1280, int height = 720, int? seed = 1, IKeyValueStore? store = null, string language = "English", ILoggerFactory? logging = null)
+    public HeadlessHost(int width = 1280, int height = 720, int? seed = 1, IKeyValueStore? store = null, string language = "English",
+                        ILoggerFactory? logging = null, IJournal? journal = null, TimeProvider? wallClock = null)
     {
         Audio = new RecordingAudio();
         Platform = new RecordingPlatform(language);
         Text = new ApproximateText();
         Store = store ?? new MemoryStore();
         Cursor = new RecordingCursor();
-        World = new World(new WorldServices(new Screen(width, height), Text, Audio, Store, Platform, new GameRandom(seed), logging, Cursor));
+        Journal = journal ?? new MemoryJournal();
+        World = new World(new WorldServices(new Screen(width, height), Text, Audio, Store, Platform, new GameRandom(seed), logging,
+                                            Cursor, Journal, wallClock));
         Audio.Attach(World.Time);
         Platform.Attach(World);
         Cursor.Attach(World.Time);
@@ -67,6 +70,7 @@ public sealed class HeadlessHost
     public RecordingCursor Cursor { get; }
     public ITextMeasurer Text { get; }
     public IKeyValueStore Store { get; }
+    public IJournal Journal { get; }
     public Screen Screen => World.Screen;
 
     // ---- driving ----

@@ -19,6 +19,7 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
     /// <summary>What decides painted pixels besides the recipe: the GL renderer, the painter and the font; part of every cache key.</summary>
     private readonly string renderer = $"{GlInfo.Renderer()}|{PictureRasteriser.Version}|{text.Identity}";
     private readonly Dictionary<DrawnPicture, (Texture2D Texture, bool Holes)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PaintedPicture, (Texture2D Texture, bool Holes, int Revision)> painted = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<CameraPicture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshData, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
 
@@ -114,7 +115,25 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
             if (cameras[i].Target is { } t && !targets.ContainsKey(t)) AddLate(t);
         var elements = world.Elements;
         for (int i = 0; i < elements.Count; i++)
-            if (elements[i] is ImagePanel { Picture: { } p } panel && panel.IsLive && !Has(p)) AddLate(p);
+        {
+            if (elements[i] is not ImagePanel { Picture: { } p } panel || !panel.IsLive) continue;
+            if (p is PaintedPicture fresh) Repaint(fresh);
+            else if (!Has(p)) AddLate(p);
+        }
+    }
+
+    /// <summary>Paints a picture the game has given a new recipe since it was last painted; the old texture goes.</summary>
+    private void Repaint(PaintedPicture picture)
+    {
+        bool known = painted.TryGetValue(picture, out var old);
+        if (picture.Revision == 0 || (known && old.Revision == picture.Revision)) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var r = rasteriser.Rasterise([new DrawnPicture(picture.Name, picture.Width, picture.Height, picture.Ops) { Samples = picture.Samples }])[0];
+        rasteriser.ReleaseCanvases();
+        if (known) Rl.UnloadTexture(old.Texture);
+        painted[picture] = (r.Texture, r.Holes, picture.Revision);
+        log.LogDebug("Painted {Name} ({Width}x{Height}) in {Ms:F1} ms", picture.Name, picture.Width, picture.Height,
+                     System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     private void AddLate(Picture p)
@@ -189,6 +208,10 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
                 texture = rt.Texture;
                 upsideDown = true;
                 return true;
+            case PaintedPicture p when painted.TryGetValue(p, out var t):
+                texture = t.Texture;
+                holes = t.Holes;
+                return true;
         }
         texture = default;
         return false;
@@ -200,10 +223,12 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
     {
         rasteriser.Dispose();
         foreach (var t in textures.Values) Rl.UnloadTexture(t.Texture);
+        foreach (var t in painted.Values) Rl.UnloadTexture(t.Texture);
         foreach (var rt in targets.Values) Rl.UnloadRenderTexture(rt);
         foreach (var m in meshes.Values)
             if (m.Mesh.VaoId != 0) Rl.UnloadMesh(m.Mesh);
         textures.Clear();
+        painted.Clear();
         targets.Clear();
         meshes.Clear();
     }

@@ -36,6 +36,7 @@ internal sealed class RaylibInput : IKeySource
         Key.D => KeyboardKey.D,
         Key.F12 => KeyboardKey.F12,
         Key.F1 => KeyboardKey.F1,
+        Key.J => KeyboardKey.J,
         _ => throw new NotSupportedException($"No raylib key for {key}."),
     };
 

@@ -53,6 +53,8 @@ public static class GameProcess
         psi.Environment["XDG_CONFIG_HOME"] = home ?? Directory.CreateTempSubdirectory("quarrel-cfg-").FullName;
         // And one picture cache for the whole test run, never the player's: warm after the first start, as a player's is.
         psi.Environment["XDG_CACHE_HOME"] = SharedCache.Value;
+        // And its own data folder, so the series it plays never reach the player's journal.
+        psi.Environment["XDG_DATA_HOME"] = Directory.CreateTempSubdirectory("quarrel-data-").FullName;
         psi.Environment["LANG"] = "en_US.UTF-8";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {

@@ -57,9 +57,14 @@ public static class BenchRunner
         }) psi.ArgumentList.Add(a);
         if (options.Seed is int seed) { psi.ArgumentList.Add("--seed"); psi.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture)); }
         if (options.FontPath != null) { psi.ArgumentList.Add("--font"); psi.ArgumentList.Add(options.FontPath); }
+        // Timed inputs measure a screen the autopilot would not stay on, such as the journal's ("--input 420=J").
+        if (which == "scene" && options.Input != null) { psi.ArgumentList.Add("--input"); psi.ArgumentList.Add(options.Input.Text); }
         // Benchmark runs must not touch the player's settings.
         psi.ArgumentList.Add("--store");
         psi.ArgumentList.Add(Path.Combine(Path.GetTempPath(), $"quarrel-bench-{Environment.ProcessId}.json"));
+        // Nor add the autopilot's series to the player's journal, unless a journal is named to measure its screen with.
+        psi.ArgumentList.Add("--journal");
+        psi.ArgumentList.Add(options.JournalPath ?? Path.Combine(Path.GetTempPath(), $"quarrel-bench-{Environment.ProcessId}.jsonl"));
         // Software GL spreads frames over every core; pin it so runs on one machine compare.
         if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") == null) psi.Environment["LP_NUM_THREADS"] = "4";
         psi.Environment["XDG_CACHE_HOME"] = cache;

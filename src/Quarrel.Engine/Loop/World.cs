@@ -22,7 +22,9 @@ public sealed record WorldServices(
     IPlatform Platform,
     GameRandom Random,
     ILoggerFactory? Logging = null,
-    ICursor? Cursor = null);
+    ICursor? Cursor = null,
+    IJournal? Journal = null,
+    TimeProvider? WallClock = null);
 
 /// <summary>
 /// The scene and its frame loop. One frame: fixed steps for the time accumulated, then the press
@@ -56,6 +58,8 @@ public sealed class World
         Random = services.Random;
         Logging = services.Logging ?? NullLoggerFactory.Instance;
         Cursor = services.Cursor ?? new NoCursor();
+        Journal = services.Journal ?? new MemoryJournal();
+        WallClock = services.WallClock ?? TimeProvider.System;
         Time = new Clock(fixedStep, maxFixedSteps);
         shuffleRandom = new Random(12345);
     }
@@ -81,6 +85,12 @@ public sealed class World
 
     /// <summary>The mouse's cursor, which aiming with the mouse hides and holds.</summary>
     public ICursor Cursor { get; }
+
+    /// <summary>The journal kept across runs; a session's own in memory when the host gives none.</summary>
+    public IJournal Journal { get; }
+
+    /// <summary>The date and time of day, for what is kept across runs; <see cref="Time"/> is the game's own time.</summary>
+    public TimeProvider WallClock { get; }
 
     /// <summary>Pictures, sounds and meshes the backend prepares before the first frame.</summary>
     public AssetRegistry Assets { get; } = new();

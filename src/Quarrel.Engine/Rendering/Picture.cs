@@ -34,6 +34,28 @@ public sealed class DrawnPicture : Picture
     public int? Samples { get; init; }
 }
 
+/// <summary>
+/// A picture the game paints again while it runs, each time from a new recipe: a plot, the card of the series just
+/// shot. The backend repaints its texture when <see cref="Revision"/> moves on, so a steady picture costs nothing.
+/// </summary>
+public sealed class PaintedPicture(string name, int width, int height) : Picture(name, width, height)
+{
+    /// <summary>The recipe last given; nothing is drawn before the first.</summary>
+    public IReadOnlyList<PaintOp> Ops { get; private set; } = [];
+
+    /// <summary>How many recipes have been given; 0 before the first.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>Samples per pixel side when painting; by default the backend chooses by size.</summary>
+    public int? Samples { get; init; }
+
+    public void Repaint(IReadOnlyList<PaintOp> ops)
+    {
+        Ops = ops;
+        Revision++;
+    }
+}
+
 /// <summary>A picture that a camera draws into every frame: the spotting scope, the optical sight.</summary>
 public sealed class CameraPicture(string name, int width, int height) : Picture(name, width, height);
 

@@ -55,7 +55,8 @@ public sealed partial class basicModule
     private void Menu()
     {
         bool controlsKey = ControlsKeys();
-        if (World.Input.BackPressed && !controlsKey) menyExitGame.sost_Object_New = true;
+        // The journal's board, beyond the menu's own screens, takes the back key while it is up.
+        if (World.Input.BackPressed && !controlsKey && !JournalScreen.HasBackKey(World.Time.FrameCount)) menyExitGame.sost_Object_New = true;
         upravlenie.RelaxAim();
         AdStepB();
     }
@@ -214,7 +215,7 @@ public sealed partial class basicModule
 
     private void ScoreRings()
     {
-        allRast = MathF.Sqrt(xRast + yRast + zRast);
+        allRast = HitDistance;
         rezVistrel = RingPoints(allRast);
     }
 

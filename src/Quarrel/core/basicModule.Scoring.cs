@@ -25,6 +25,12 @@ public sealed partial class basicModule
         _ => 0.54f,
     };
 
+    /// <summary>Metres from the 10-ring centre of the face last hit to the impact, from the squared offsets the arrow wrote.</summary>
+    public static float HitDistance => MathF.Sqrt(xRast + yRast + zRast);
+
+    /// <summary>Points of an arrow come to rest with this code under this target: by the rings on a face, none elsewhere.</summary>
+    public static int ShotPoints(int target, int code) => TargetParts.IsFace(target, code) ? RingPoints(HitDistance) : 0;
+
     /// <summary>The lowest score that earns each star, first to fifth; the fifth needs a perfect series.</summary>
     public static ReadOnlySpan<int> StarScores => [10, 30, 50, 80, 100];
 

@@ -4,7 +4,7 @@ using Quarrel.Engine.Rendering;
 namespace Quarrel.Menus;
 
 /// <summary>The main menu's way to the controls screen; shown exactly while the main menu is up.</summary>
-public sealed class menyControls() : GameButton<menyControls>(new RectF(-88, -28, 177, 56))
+public sealed class menyControls() : GameButton<menyControls>(new RectF(-88, -15, 177, 30))
 {
     public Picture? textureRus, textureEng;
 

@@ -124,7 +124,7 @@ public sealed class strela : Component
     };
 
     /// <summary>The 10-ring centre that the face's target publishes.</summary>
-    private static (float X, float Y, float Z) FaceCentre(int code) => code switch
+    internal static (float X, float Y, float Z) FaceCentre(int code) => code switch
     {
         ArrowCode.FixedFace => (mishen1.mish10X, mishen1.mish10Y, mishen1.mish10Z),
         ArrowCode.PopUpFace1 => (mishen2.mish1_10X, mishen2.mish1_10Y, mishen2.mish1_10Z),

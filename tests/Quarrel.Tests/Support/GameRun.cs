@@ -8,6 +8,7 @@ using Quarrel.Engine.Platform;
 using Quarrel.Hud;
 using Quarrel.Platform;
 using Quarrel.Scene;
+using Quarrel.Scene.Review;
 using Quarrel.Shooting;
 using Quarrel.Sights;
 using Phases = Quarrel.Core.Phase;
@@ -21,9 +22,9 @@ public sealed class GameRun
 
     /// <summary>A game with no ads unless asked for, as <c>--ads off</c> plays: an interstitial would hold the test's taps.</summary>
     public GameRun(int width = 1280, int height = 720, string language = "English", IKeyValueStore? store = null, int seed = 1,
-                   AdMode ads = AdMode.Off, ILoggerFactory? logging = null)
+                   AdMode ads = AdMode.Off, ILoggerFactory? logging = null, IJournal? journal = null, TimeProvider? clock = null)
     {
-        Host = new HeadlessHost(width, height, seed, store, language, logging);
+        Host = new HeadlessHost(width, height, seed, store, language, logging, journal, clock);
         GameScene.Build(Host.World, QuietField, ads);
         Ads = Host.World.Find("adService")!.Get<LocalAdService>()!;
     }
@@ -99,6 +100,23 @@ public sealed class GameRun
         Until(() => textTapContinue.sost_Object_Tek);
         Host.Tap(new Vector2(Host.Screen.Width / 2f, Host.Screen.Height / 2f));
         Until(() => Phase is Phases.Shot or >= Phases.FirstStar);
+    }
+
+    /// <summary>Whether the autopilot's pointer was down in the frame before, so a hold is not pressed afresh.</summary>
+    private bool pilotDown;
+
+    /// <summary>Lays the autopilot's pointer for this frame over the game, as a player's hand would: press, hold, let go.</summary>
+    public void Follow(PointerIntent intent)
+    {
+        var at = Host.Screen.ToPixels(intent.Fraction);
+        if (intent.Down && !pilotDown) Host.PointerDown(at);
+        else if (intent.Down) Host.PointerMove(at);
+        else if (pilotDown)
+        {
+            Host.PointerMove(at);
+            Host.PointerUp();
+        }
+        pilotDown = intent.Down;
     }
 
     public void Series(params (int Code, float Offset)[] shots)

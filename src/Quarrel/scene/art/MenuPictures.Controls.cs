@@ -14,11 +14,12 @@ public static partial class MenuPictures
     /// <summary>The main menu's way to the controls screen: a mouse, a key and the word.</summary>
     public static DrawnPicture ControlsButton(bool russian)
     {
-        var k = new MenuSketch(354, 112);
-        var wood = k.Plate(new RectF(0, 0, 354, 112), 20f, 8f, seed: 70);
-        MouseIcon(k, new Vector2(wood.X + 34, wood.Y + wood.Height / 2f), 0.8f);
+        // A slim plate: it shares the sight column's room with the journal's button.
+        var k = new MenuSketch(354, 60);
+        var wood = k.Plate(new RectF(0, 0, 354, 60), 14f, 6f, seed: 70);
+        MouseIcon(k, new Vector2(wood.X + 26, wood.Y + wood.Height / 2f), 0.55f);
         string word = ControlsTexts.Title.For(russian);
-        k.Lettering(word, new Vector2(wood.X + wood.Width / 2f + 22f, wood.Y + wood.Height / 2f), MenuSketch.Fit(word, wood.Width - 96f, 34f));
+        k.Lettering(word, new Vector2(wood.X + wood.Width / 2f + 16f, wood.Y + wood.Height / 2f), MenuSketch.Fit(word, wood.Width - 80f, 30f));
         return k.Done($"menu/controls-{Language(russian)}");
     }
 

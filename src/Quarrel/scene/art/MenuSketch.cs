@@ -20,6 +20,9 @@ internal sealed class MenuSketch(int width, int height)
 
     public DrawnPicture Done(string name) => new(name, Width, Height, ops);
 
+    /// <summary>The recipe so far, for a picture the game paints again while it runs.</summary>
+    public IReadOnlyList<PaintOp> Ops => ops;
+
     public MenuSketch Add(PaintOp op)
     {
         ops.Add(op);

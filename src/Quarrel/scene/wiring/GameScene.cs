@@ -30,5 +30,6 @@ public static class GameScene
         MenuScene.Build(elements, world);
         HudScene.Build(elements, world.Assets.Add(Sounds.Coin()));
         AdScene.Build(world, ads);
+        JournalScene.Build(world);
     }
 }

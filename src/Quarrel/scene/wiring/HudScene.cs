@@ -136,6 +136,9 @@ public static class HudScene
         Star(b.Decoration<seriaStar3>(HudLayout.Result, ElementBuilder.Captions, star));
         Star(b.Decoration<seriaStar4>(HudLayout.Result, ElementBuilder.Captions, star));
         Star(b.Decoration<seriaStar5>(HudLayout.Result, ElementBuilder.Captions, star));
+        b.Decoration<GroupFaceCard>(HudLayout.GroupFace, ElementBuilder.Captions);
+        b.Decoration<GroupPointsCard>(HudLayout.GroupPoints, ElementBuilder.Captions);
+        b.Decoration<GroupAdviceCard>(HudLayout.GroupAdvice, ElementBuilder.Captions);
 
         void Star<T>(SeriesStar<T> s) where T : SeriesStar<T>
         {
@@ -168,4 +171,11 @@ public static class HudLayout
 
     /// <summary>The comment's board, in its font's size: it reaches up past the face's top, behind the stars.</summary>
     internal static readonly BoardMargins CommentBoard = new(0.6f, 0.35f, 1.2f);
+
+    // The group card stands beside the result, clear of it: the face and the points either side of the stars and
+    // under the score line's ends, the advice between the comment and the bottom edge's banner.
+    private const float CardsBottom = 276f / ReferenceScreen.Height, CardsMargin = 6f / ReferenceScreen.Width;
+    public static readonly Vector2 GroupFace = new(CardsMargin, CardsBottom);
+    public static readonly Vector2 GroupPoints = new(1f - CardsMargin, CardsBottom);
+    public static readonly Vector2 GroupAdvice = new(0.5f, 90f / ReferenceScreen.Height);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarrel.Core;
+using Quarrel.Engine.Rendering;
 using Quarrel.Menus;
 
 namespace Quarrel.Scene;
@@ -34,8 +35,8 @@ public static class MenuLayout
     public static readonly Vector2 Play = new(0.5f, (AdLayout.BannerHeight + 38f) / ReferenceScreen.Height);
     public static readonly Vector2 Policy = new(0.075f, 0.09f);
 
-    /// <summary>In the sight column under the sights, clear of the privacy button and of the strip along the bottom.</summary>
-    public static readonly Vector2 ControlsButton = new(0.115f, 0.235f);
+    // The sight column's room under the sights, above the privacy button, holds two slim buttons, one over the other.
+    public static readonly Vector2 ControlsButton = new(0.115f, 0.276f);
 
     // Controls screen: a card over the dimmed menu, its title along the top with the close button beside it, the
     // aiming methods in a row, the list of their controls in two columns, and the switches along the bottom.
@@ -46,6 +47,11 @@ public static class MenuLayout
 
     /// <summary>The middle of the list's gap: its controls end just left of it and their actions start just right of it.</summary>
     public static readonly Vector2 ControlsList = new(0.36f, 0.468f);
+
+    public static readonly Vector2 Journal = new(0.115f, 0.21f);
+
+    /// <summary>The journal's board, in reference pixels from the bottom-left: all the screen but its edges and the banner's strip.</summary>
+    public static readonly RectF JournalBoard = new(8f, 56f, 784f, 416f);
 
     /// <summary>In the sky between the target row and the range's target, where nothing of the menu stands.</summary>
     public static readonly Vector2 PolicyAddress = new(0.5f, 0.62f);

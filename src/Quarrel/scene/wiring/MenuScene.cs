@@ -96,6 +96,8 @@ public static class MenuScene
         var play = b.Button<menyPlay>(MenuLayout.Play);
         (play.textureRus, play.textureEng) = b.Worded(MenuPictures.PlayButton);
         b.Button<menyPolicy>(MenuLayout.Policy, b.Picture(MenuPictures.PolicyButton()));
+        var journal = b.Button<menyJournal>(MenuLayout.Journal);
+        (journal.textureRus, journal.textureEng) = b.Worded(JournalButtonPicture.Make);
         b.Caption<textPolicyAddress, textPolicyAddressTen1, textPolicyAddressTen2, textPolicyAddressTen3, textPolicyAddressTen4>(MenuLayout.PolicyAddress);
     }
 

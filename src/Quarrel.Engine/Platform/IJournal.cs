@@ -1,0 +1,33 @@
+namespace Quarrel.Engine.Platform;
+
+/// <summary>
+/// A journal kept across runs as lines of text, one entry a line: appended to as things happen, read back whole.
+/// Reading never holds up a frame: it runs on a task and hands over every line there was when it was asked for.
+/// </summary>
+public interface IJournal
+{
+    /// <summary>Adds one entry, a line without its line break, and has it on disk before returning.</summary>
+    void Append(string line);
+
+    /// <summary>
+    /// Starts reading and returns at once. The task gives the lines, oldest first, as they stood when this was
+    /// called: entries appended afterwards are not among them, so a reader that keeps its own appends counts none
+    /// twice. What keeps the journal from being read is the journal's to report; its lines are then fewer or none.
+    /// </summary>
+    Task<IReadOnlyList<string>> ReadAll();
+}
+
+/// <summary>A journal that lives for the session: the headless host's, and the game's when no folder can keep one.</summary>
+public sealed class MemoryJournal : IJournal
+{
+    private readonly List<string> lines = [];
+
+    public MemoryJournal(params IEnumerable<string> lines) => this.lines.AddRange(lines);
+
+    /// <summary>Every line appended or given at the start, oldest first.</summary>
+    public IReadOnlyList<string> Lines => lines;
+
+    public void Append(string line) => lines.Add(line);
+
+    public Task<IReadOnlyList<string>> ReadAll() => Task.FromResult<IReadOnlyList<string>>([.. lines]);
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Text;
+using Quarrel.Core;
+
+namespace Quarrel.Journal;
+
+/// <summary>
+/// Every arrow of the journal as a row of comma-separated values, under a header, as spreadsheets read them: the
+/// same in every locale (ISO 8601 times, decimal points), lines ended by CR LF, nothing that needs quoting.
+/// </summary>
+public static class JournalCsv
+{
+    public static readonly string[] Columns =
+    [
+        "series", "series_started", "series_ended", "distance_m", "target", "sight", "abandoned", "series_score",
+        "arrow", "shot_at", "wind", "points", "struck", "x_cm", "y_cm",
+    ];
+
+    private static readonly string[] TargetNames = ["fixed", "pop-up", "moving", "swinging"];
+    private static readonly string[] SightNames = ["iron", "collimator", "optical"];
+
+    /// <summary>Writes the header and a row per arrow; returns how many arrows there were.</summary>
+    public static int Write(TextWriter to, IReadOnlyList<SeriesRecord> journal)
+    {
+        to.Write(string.Join(',', Columns));
+        to.Write("\r\n");
+        int arrows = 0;
+        var row = new StringBuilder();
+        for (int s = 0; s < journal.Count; s++)
+        {
+            var series = journal[s];
+            for (int a = 0; a < series.Arrows.Count; a++)
+            {
+                row.Clear();
+                Row(row, s + 1, series, a + 1, series.Arrows[a]);
+                to.Write(row);
+                to.Write("\r\n");
+                arrows++;
+            }
+        }
+        return arrows;
+    }
+
+    private static void Row(StringBuilder row, int number, SeriesRecord s, int arrowNumber, ArrowRecord a)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        row.Append(inv, $"{number},{JournalFormat.Time(s.Started)},{JournalFormat.Time(s.Ended)},{s.Distance},");
+        row.Append(inv, $"{TargetNames[s.Target - TargetKind.Fixed]},{SightNames[s.Sight - SightKind.Iron]},{(s.Abandoned ? "yes" : "no")},{s.Score},");
+        row.Append(inv, $"{arrowNumber},{JournalFormat.Time(a.At)},{a.Wind},{a.Points},{JournalFormat.StruckNames[(int)a.Struck]},");
+        if (a.OnFace) row.Append(inv, $"{JournalFormat.Tenths(a.X):0.0},{JournalFormat.Tenths(a.Y):0.0}");
+        else row.Append(',');
+    }
+}

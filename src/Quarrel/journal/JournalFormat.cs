@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Quarrel.Core;
+
+namespace Quarrel.Journal;
+
+/// <summary>
+/// A series as one line of JSON, and back. A line that is not a whole series the game could have written (cut
+/// off by a crash, edited by hand into something else) is refused with what is wrong with it, never half read.
+/// </summary>
+public static class JournalFormat
+{
+    /// <summary>The layout of the lines this game writes; a line of another version is not read.</summary>
+    public const int Version = 1;
+
+    /// <summary>Times to the millisecond with the local offset: ISO 8601, and sorted as text within one time zone.</summary>
+    public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fffzzz";
+
+    /// <summary>Farther from the 10-ring centre than this, in centimetres, no arrow can stick in a face.</summary>
+    public const float MaxOffset = 100f;
+
+    /// <summary>Times keep their "+" as it is: the lines are read by people and programs, never put into a web page.</summary>
+    private static readonly JsonWriterOptions WriteOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>How each <see cref="Struck"/> is written, in its order: the journal's lines and the export share them.</summary>
+    public static readonly string[] StruckNames = ["face", "stand", "hanger", "ground"];
+
+    public static string ToLine(SeriesRecord series)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, WriteOptions))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("v", Version);
+            w.WriteString("started", Time(series.Started));
+            w.WriteString("ended", Time(series.Ended));
+            w.WriteNumber("distance", series.Distance);
+            w.WriteNumber("target", series.Target);
+            w.WriteNumber("sight", series.Sight);
+            w.WriteBoolean("abandoned", series.Abandoned);
+            w.WriteNumber("score", series.Score);
+            w.WriteStartArray("arrows");
+            foreach (var a in series.Arrows)
+            {
+                w.WriteStartObject();
+                w.WriteString("at", Time(a.At));
+                w.WriteNumber("wind", a.Wind);
+                w.WriteNumber("points", a.Points);
+                w.WriteString("struck", StruckNames[(int)a.Struck]);
+                if (a.OnFace)
+                {
+                    w.WriteNumber("x", Tenths(a.X));
+                    w.WriteNumber("y", Tenths(a.Y));
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    public static string Time(DateTimeOffset t) => t.ToString(TimeFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>To the millimetre, as the journal keeps offsets.</summary>
+    public static float Tenths(float centimetres) => (float)Math.Round(centimetres, 1, MidpointRounding.AwayFromZero);
+
+    /// <summary>
+    /// Reads one line; null with <paramref name="problem"/> saying why when it is not a whole series. A journal of
+    /// thousands of series runs through here once at start: compiled optimised at once, not left to tier 0.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static SeriesRecord? Parse(string line, out string? problem)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(line);
+            return Read(document.RootElement, out problem);
+        }
+        catch (JsonException)
+        {
+            problem = "not a whole line of JSON";
+            return null;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static SeriesRecord? Read(JsonElement root, out string? problem)
+    {
+        problem = null;
+        if (root.ValueKind != JsonValueKind.Object) return Fail("not a JSON object", out problem);
+        if (Int(root, "v") != Version) return Fail($"not a series of journal version {Version}", out problem);
+        if (Moment(root, "started") is not { } started || Moment(root, "ended") is not { } ended)
+            return Fail("no start or end time", out problem);
+        int? distance = Int(root, "distance"), target = Int(root, "target"), sight = Int(root, "sight");
+        if (distance is not int d || basicModule.RecordIndex(d, target ?? 0, sight ?? 0) < 0)
+            return Fail("no distance, target and sight the game has", out problem);
+        if (!root.TryGetProperty("abandoned", out var abandonedValue) || abandonedValue.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            return Fail("no finished or abandoned mark", out problem);
+        bool abandoned = abandonedValue.GetBoolean();
+        if (!root.TryGetProperty("arrows", out var list) || list.ValueKind != JsonValueKind.Array) return Fail("no arrows", out problem);
+
+        var arrows = new List<ArrowRecord>(basicModule.ArrowsPerSeries);
+        foreach (var item in list.EnumerateArray())
+        {
+            if (arrows.Count == basicModule.ArrowsPerSeries) return Fail("more arrows than a series has", out problem);
+            if (Arrow(item, target!.Value) is not { } arrow) return Fail($"arrow {arrows.Count + 1} cannot be read", out problem);
+            arrows.Add(arrow);
+        }
+        if (!abandoned && arrows.Count != basicModule.ArrowsPerSeries) return Fail("a finished series without its ten arrows", out problem);
+        var series = new SeriesRecord(started, ended, d, target!.Value, sight!.Value, abandoned, arrows);
+        if (Int(root, "score") != series.Score) return Fail("a score that is not the sum of its arrows' points", out problem);
+        return series;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static ArrowRecord? Arrow(JsonElement item, int target)
+    {
+        if (item.ValueKind != JsonValueKind.Object || Moment(item, "at") is not { } at) return null;
+        if (Int(item, "wind") is not (>= -5 and <= 5) || Int(item, "points") is not (>= 0 and <= 10)) return null;
+        if (!item.TryGetProperty("struck", out var s) || s.ValueKind != JsonValueKind.String) return null;
+        int kind = Array.IndexOf(StruckNames, s.GetString());
+        if (kind < 0) return null;
+        var struck = (Struck)kind;
+        int points = Int(item, "points")!.Value;
+        // A face scores 1 to 10 by its rings; an arrow anywhere else scores nothing.
+        if (struck == Struck.Face ? points == 0 : points != 0) return null;
+        if (struck == Struck.Hanger && target != TargetKind.Swinging) return null;
+        float x = 0f, y = 0f;
+        if (struck == Struck.Face)
+        {
+            if (Offset(item, "x") is not { } fx || Offset(item, "y") is not { } fy) return null;
+            (x, y) = (fx, fy);
+        }
+        return new ArrowRecord(at, Int(item, "wind")!.Value, points, struck, x, y);
+    }
+
+    private static int? Int(JsonElement o, string name) =>
+        o.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : null;
+
+    private static float? Offset(JsonElement o, string name) =>
+        o.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f)
+        && float.IsFinite(f) && MathF.Abs(f) <= MaxOffset ? f : null;
+
+    private static DateTimeOffset? Moment(JsonElement o, string name) =>
+        o.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String && v.TryGetDateTimeOffset(out var t) ? t : null;
+
+    private static SeriesRecord? Fail(string why, out string? problem)
+    {
+        problem = why;
+        return null;
+    }
+}

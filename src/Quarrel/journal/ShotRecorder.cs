@@ -1,0 +1,113 @@
+using System.Numerics;
+using Quarrel.Core;
+using Quarrel.Engine.Loop;
+using Quarrel.Engine.Scene;
+using Quarrel.Hud;
+using Quarrel.Shooting;
+
+namespace Quarrel.Journal;
+
+/// <summary>
+/// Rides on the arrow and notes every arrow as it comes to rest: when, in what wind, for how many points, and on a
+/// face where, as signed centimetres from the 10-ring centre in the face's own axes. The squared offsets the arrow
+/// writes for scoring have lost their signs, so the place is measured again from the hit itself: the arrow's
+/// resting point against the centre its target publishes, both as they stand in the same step. It watches the
+/// phases for a series beginning and ending, and hands each ended series to the journal.
+/// </summary>
+public sealed class ShotRecorder : Component
+{
+    /// <summary>The last arrow that came to rest, in a series or not; null before the first.</summary>
+    public static ArrowRecord? lastArrow;
+
+    /// <summary>The series that ended last, finished or abandoned; null before the first.</summary>
+    public static SeriesRecord? lastSeries;
+
+    /// <summary>How many series have ended in this run: moves on as <see cref="lastSeries"/> changes.</summary>
+    public static int seriesEnded;
+
+    static ShotRecorder() => Statics.OnReset(static () =>
+    {
+        lastArrow = null;
+        lastSeries = null;
+        seriesEnded = 0;
+    });
+
+    /// <summary>The journal the ended series go to; set by the scene.</summary>
+    public ShootingJournal? journal;
+
+    /// <summary>The arrows of the open series so far, filled in place so an arrow at rest costs no allocation.</summary>
+    private readonly ArrowRecord[] arrows = new ArrowRecord[basicModule.ArrowsPerSeries];
+    private int arrowCount;
+    private bool seriesOpen;
+    private DateTimeOffset started;
+    private int distance, target, sight;
+
+    /// <summary>The arrow now at rest has been noted; cleared once the next is loaded or flies.</summary>
+    private bool noted;
+
+    protected override void FixedUpdate()
+    {
+        int code = strela.mestoStrela;
+        if (code is ArrowCode.Loaded or ArrowCode.InFlight)
+        {
+            noted = false;
+            return;
+        }
+        if (noted) return;
+        noted = true;
+        var arrow = Measure(code);
+        lastArrow = arrow;
+        if (seriesOpen && arrowCount < arrows.Length) arrows[arrowCount++] = arrow;
+    }
+
+    private ArrowRecord Measure(int code)
+    {
+        int selected = basicModule.tipMishen;
+        var struck = ArrowRecord.StruckBy(selected, code);
+        var (x, y) = struck == Struck.Face && Object.Parent is { } face ? OffsetOnFace(Object.Position, strela.FaceCentre(code), face) : (0f, 0f);
+        return new ArrowRecord(World.WallClock.GetLocalNow(), basicModule.windSpeed, basicModule.ShotPoints(selected, code), struck, x, y);
+    }
+
+    /// <summary>
+    /// Centimetres from the centre to the impact along the face's right and up. Both points are taken as they stand
+    /// now: the arrow hangs in the face and the centre is published from the face's pose, so a face that moved or
+    /// turned since the hit carries both along. Seen from behind, as the moving target travelling left is, the
+    /// face's own right is the shooter's left: the shooter's right is meant.
+    /// </summary>
+    public static (float X, float Y) OffsetOnFace(Vector3 impact, (float X, float Y, float Z) centre, SceneObject face)
+    {
+        var d = impact - new Vector3(centre.X, centre.Y, centre.Z);
+        var right = face.Right;
+        if (right.X < 0f) right = -right;
+        return (Vector3.Dot(d, right) * 100f, Vector3.Dot(d, face.Up) * 100f);
+    }
+
+    protected override void Update()
+    {
+        int phase = basicModule.faza_Game;
+        bool shooting = phase is >= Phase.Shot and <= Phase.AfterReview;
+        if (shooting && !seriesOpen) Open();
+        else if (seriesOpen && phase >= Phase.FirstStar) Close(abandoned: false);
+        else if (seriesOpen && !shooting) Close(abandoned: true);
+    }
+
+    private void Open()
+    {
+        seriesOpen = true;
+        arrowCount = 0;
+        started = World.WallClock.GetLocalNow();
+        (distance, target, sight) = (basicModule.fireDistance, basicModule.tipMishen, basicModule.tipPricel);
+    }
+
+    /// <summary>A series left before its first arrow was shot leaves nothing to keep.</summary>
+    private void Close(bool abandoned)
+    {
+        seriesOpen = false;
+        if (abandoned && arrowCount == 0) return;
+        var series = new SeriesRecord(started, World.WallClock.GetLocalNow(), distance, target, sight, abandoned, arrows[..arrowCount]);
+        lastSeries = series;
+        seriesEnded++;
+        journal?.Add(series);
+        if (!abandoned) GroupCards.Show();
+    }
+}

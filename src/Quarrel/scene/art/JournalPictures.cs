@@ -1,0 +1,272 @@
+using System.Globalization;
+using System.Numerics;
+using Quarrel.Core;
+using Quarrel.Engine.Rendering;
+using Quarrel.Journal;
+
+namespace Quarrel.Scene.Art;
+
+/// <summary>
+/// Where everything on the journal's board stands, in the board picture's pixels from its top-left corner: one
+/// home for the painter and for the places a press picks a distance or closes the board.
+/// </summary>
+public sealed record JournalLayout(float Width, float Height)
+{
+    /// <summary>The size most texts are set in: every other size is a multiple of it.</summary>
+    public float Text => Height / 31f;
+
+    /// <summary>The thinnest line: a pixel on a small screen, more on a large one.</summary>
+    public float Hairline => MathF.Max(1f, Text / 12f);
+
+    public RectF Title => new(Width * 0.03f, Height * 0.035f, Width * 0.84f, Height * 0.08f);
+    public RectF Close => new(Width - Height * 0.11f, Height * 0.03f, Height * 0.085f, Height * 0.085f);
+
+    /// <summary>The figures' table: a column of row names, then one column per distance.</summary>
+    public RectF Table => new(Width * 0.03f, Height * 0.14f, Width * 0.94f, Height * 0.27f);
+    public float NamesWidth => Table.Width * 0.2f;
+    public float RowHeight => Table.Height / 4f;
+
+    public RectF Column(int index)
+    {
+        float w = (Table.Width - NamesWidth) / JournalStats.Distances.Length;
+        return new RectF(Table.X + NamesWidth + index * w, Table.Y, w, Table.Height);
+    }
+
+    public RectF Plot => new(Width * 0.03f, Height * 0.45f, Width * 0.6f, Height * 0.51f);
+    public RectF Scatter => new(Width * 0.66f, Height * 0.45f, Width * 0.31f, Height * 0.51f);
+
+    /// <summary>The plot's axes: room on the left for the points, below for the dates, above for its caption.</summary>
+    public RectF PlotAxes => new(Plot.X + Text * 2.6f, Plot.Y + Text * 1.8f, Plot.Width - Text * 3.2f, Plot.Height - Text * 4f);
+}
+
+/// <summary>
+/// The journal's board, painted by the game from the figures: the title, a table of the figures at each distance,
+/// the scores of the chosen distance's series over time as a line, and all their impacts on a face with their mean
+/// point. Painted at the screen's own pixels each time what it shows changes.
+/// </summary>
+public static class JournalPictures
+{
+    /// <summary>A plot with more series than this shows means of runs of them, so each point still has pixels of its own.</summary>
+    public const int MaxPlotted = 200;
+
+    /// <summary>The newest impacts a scatter shows at the most; the mean point is of all of them.</summary>
+    public const int MaxScattered = 1500;
+
+    private static readonly Rgba Line = MenuPalette.Gold;
+    private static readonly Rgba Grid = MenuPalette.Cream.WithAlpha(50);
+    private static readonly Rgba Dim = MenuPalette.Cream.WithAlpha(170);
+
+    /// <summary>
+    /// The whole board for a target and sight with <paramref name="chosen"/> distance's plots; <paramref name="stats"/>
+    /// null while the journal is still being read.
+    /// </summary>
+    public static IReadOnlyList<PaintOp> Board(JournalLayout l, JournalStats? stats, int target, int sight, int chosen, bool russian)
+    {
+        var s = new MenuSketch((int)l.Width, (int)l.Height);
+        s.Plate(new RectF(0, 0, l.Width, l.Height), l.Text * 1.2f, l.Text * 0.5f, screws: true, seed: 97);
+        string title = (russian ? "ЖУРНАЛ СТРЕЛЬБЫ: " : "SHOOTING JOURNAL: ") + Selection(target, sight, russian);
+        s.Lettering(title, new Vector2(l.Title.X + l.Title.Width / 2f, l.Title.Y + l.Title.Height / 2f),
+                    MenuSketch.Fit(title, l.Title.Width, l.Text * 1.5f));
+        CloseMark(s, l.Close);
+
+        if (stats == null)
+        {
+            SketchText.Centred(s, russian ? "Журнал читается…" : "Reading the journal…", new Vector2(l.Width / 2f, l.Height * 0.55f), l.Text * 1.3f, MenuPalette.Cream);
+            return s.Ops;
+        }
+        Table(s, l, stats, chosen, russian);
+        if (stats.Empty)
+        {
+            var middle = new Vector2(l.Width / 2f, l.Plot.Y + l.Plot.Height * 0.45f);
+            SketchText.Centred(s, russian ? "Серий пока нет: сыграйте одну, и она будет здесь." : "No series yet: shoot one and it will be here.",
+                    middle, l.Text * 1.3f, MenuPalette.Cream);
+            SketchText.Centred(s, russian ? "Очки, группы и попадания каждой серии собираются в этом журнале."
+                               : "The scores, groups and impacts of every series are gathered in this journal.",
+                    middle + new Vector2(0, l.Text * 2f), l.Text, Dim);
+            return s.Ops;
+        }
+        var at = stats.At(chosen);
+        ScorePlot(s, l, at, russian);
+        ImpactScatter(s, l, at, russian);
+        return s.Ops;
+    }
+
+    public static string Selection(int target, int sight, bool russian)
+    {
+        string t = target switch
+        {
+            TargetKind.Fixed => russian ? "НЕПОДВИЖНАЯ МИШЕНЬ" : "FIXED TARGET",
+            TargetKind.PopUp => russian ? "ПАДАЮЩИЕ МИШЕНИ" : "POP-UP TARGETS",
+            TargetKind.Moving => russian ? "ДВИЖУЩАЯСЯ МИШЕНЬ" : "MOVING TARGET",
+            _ => russian ? "КАЧАЮЩАЯСЯ МИШЕНЬ" : "SWINGING TARGET",
+        };
+        string p = sight switch
+        {
+            SightKind.Iron => russian ? "МЕХАНИЧЕСКИЙ ПРИЦЕЛ" : "IRON SIGHT",
+            SightKind.Collimator => russian ? "КОЛЛИМАТОР" : "COLLIMATOR",
+            _ => russian ? "ОПТИКА" : "OPTICAL SIGHT",
+        };
+        return $"{t}, {p}";
+    }
+
+    private static void CloseMark(MenuSketch s, RectF r)
+    {
+        var c = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        s.Circle(c, r.Width / 2f, MenuPalette.Ink);
+        s.Circle(c, r.Width / 2f - 2f, MenuPalette.Leather);
+        float arm = r.Width * 0.22f;
+        s.Line(c - new Vector2(arm, arm), c + new Vector2(arm, arm), r.Width * 0.11f, MenuPalette.Cream);
+        s.Line(c - new Vector2(arm, -arm), c + new Vector2(arm, -arm), r.Width * 0.11f, MenuPalette.Cream);
+    }
+
+    private static void Table(MenuSketch s, JournalLayout l, JournalStats stats, int chosen, bool russian)
+    {
+        var t = l.Table;
+        s.Recess(t, l.Text * 0.5f);
+        string[] names = russian ? ["Дистанция", "Серий", "Лучшая", "Среднее 10"] : ["Distance", "Series", "Best", "Mean of 10"];
+        for (int row = 0; row < names.Length; row++)
+            SketchText.Left(s, names[row], new Vector2(t.X + l.Text * 0.6f, t.Y + (row + 0.5f) * l.RowHeight), l.Text, row == 0 ? MenuPalette.BrassLight : Dim);
+        for (int i = 0; i < stats.ByDistance.Count; i++)
+        {
+            var d = stats.ByDistance[i];
+            var col = l.Column(i);
+            if (d.Distance == chosen) s.Box(MenuSketch.Inset(col, 2f, 2f, 2f, 2f), MenuPalette.Selection.WithAlpha(60), l.Text * 0.4f);
+            float x = col.X + col.Width / 2f;
+            string metres = russian ? $"{d.Distance} м" : $"{d.Distance} m";
+            SketchText.Centred(s, metres, new Vector2(x, t.Y + 0.5f * l.RowHeight), l.Text * 1.1f, d.Distance == chosen ? MenuPalette.Selection : MenuPalette.BrassLight);
+            SketchText.Centred(s, Numbers.Text(d.Count), new Vector2(x, t.Y + 1.5f * l.RowHeight), l.Text, MenuPalette.Cream);
+            SketchText.Centred(s, d.Count == 0 ? "—" : Numbers.Text(d.Best), new Vector2(x, t.Y + 2.5f * l.RowHeight), l.Text, MenuPalette.Cream);
+            string mean = d.MeanOfLatest is double m ? m.ToString("0.0", CultureInfo.InvariantCulture) : "—";
+            SketchText.Centred(s, mean, new Vector2(x, t.Y + 3.5f * l.RowHeight), l.Text, MenuPalette.Cream);
+        }
+        for (int row = 1; row < 4; row++)
+            s.Line(new Vector2(t.X + 4f, t.Y + row * l.RowHeight), new Vector2(t.Right - 4f, t.Y + row * l.RowHeight), l.Hairline, Grid);
+    }
+
+    /// <summary>Scores from 0 to 100 against the series in order, oldest on the left; the 80 that opens the next distance marked.</summary>
+    private static void ScorePlot(MenuSketch s, JournalLayout l, DistanceStats d, bool russian)
+    {
+        var a = l.PlotAxes;
+        string caption = russian ? $"Очки каждой серии на {d.Distance} м" : $"Points of each series at {d.Distance} m";
+        SketchText.Left(s, caption, new Vector2(l.Plot.X, l.Plot.Y + l.Text * 0.6f), l.Text * 1.1f, MenuPalette.BrassLight);
+        s.Box(a, MenuPalette.Ink.WithAlpha(70));
+        for (int score = 0; score <= 100; score += 20)
+        {
+            float y = a.Top - a.Height * score / 100f;
+            s.Line(new Vector2(a.X, y), new Vector2(a.Right, y), l.Hairline, Grid);
+            SketchText.Right(s, Numbers.Text(score), new Vector2(a.X - l.Text * 0.3f, y), l.Text * 0.85f, Dim);
+        }
+        float unlock = a.Top - a.Height * basicModule.UnlockScore / 100f;
+        s.Line(new Vector2(a.X, unlock), new Vector2(a.Right, unlock), 2f * l.Hairline, MenuPalette.Near);
+
+        var points = Plotted(d.Series);
+        // A distance with no finished series (only abandoned ones) has the axes and nothing to plot on them.
+        if (points.Count == 0) return;
+        float X(int i) => points.Count == 1 ? a.X + a.Width / 2f : a.X + a.Width * i / (points.Count - 1);
+        float Y(float score) => a.Top - a.Height * score / 100f;
+        for (int i = 1; i < points.Count; i++)
+            s.Line(new Vector2(X(i - 1), Y(points[i - 1].Score)), new Vector2(X(i), Y(points[i].Score)), l.Text * 0.16f, Line);
+        float dot = points.Count > 60 ? l.Text * 0.12f : l.Text * 0.22f;
+        for (int i = 0; i < points.Count; i++) s.Circle(new Vector2(X(i), Y(points[i].Score)), dot, MenuPalette.Cream);
+
+        // Dates under the first, middle and last series: the axis runs by series, not by days.
+        float below = a.Top + l.Text * 0.35f;
+        int[] ticks = points.Count == 1 ? [0] : points.Count == 2 ? [0, 1] : [0, points.Count / 2, points.Count - 1];
+        foreach (int i in ticks)
+        {
+            string date = points[i].Ended.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+            var at = new Vector2(X(i), below + l.Text * 0.5f);
+            if (i == 0 && ticks.Length > 1) SketchText.Left(s, date, at - new Vector2(l.Text * 0.2f, 0), l.Text * 0.8f, Dim);
+            else if (i == points.Count - 1 && ticks.Length > 1) SketchText.Right(s, date, at + new Vector2(l.Text * 0.2f, 0), l.Text * 0.8f, Dim);
+            else SketchText.Centred(s, date, at, l.Text * 0.8f, Dim);
+        }
+        string count = russian ? $"{d.Count} {RussianSeries(d.Count)}" : $"{d.Count} series";
+        string axis = d.Count > points.Count
+            ? (russian ? $"{count}, по {Math.Ceiling(d.Count / (double)points.Count)} в точке" : $"{count}, {Math.Ceiling(d.Count / (double)points.Count)} to a point")
+            : (russian ? $"{count}, от первой к последней" : $"{count}, first to last");
+        SketchText.Centred(s, axis, new Vector2(a.X + a.Width / 2f, below + l.Text * 1.55f), l.Text * 0.8f, Dim);
+    }
+
+    /// <summary>The series to draw, each with its end and score: all of them, or means of runs when there are too many.</summary>
+    private static List<(DateTimeOffset Ended, float Score)> Plotted(IReadOnlyList<SeriesRecord> series)
+    {
+        int run = (series.Count + MaxPlotted - 1) / MaxPlotted;
+        var points = new List<(DateTimeOffset, float)>();
+        for (int i = 0; i < series.Count; i += run)
+        {
+            int end = Math.Min(series.Count, i + run);
+            float sum = 0f;
+            for (int j = i; j < end; j++) sum += series[j].Score;
+            points.Add((series[end - 1].Ended, sum / (end - i)));
+        }
+        return points;
+    }
+
+    private static void ImpactScatter(MenuSketch s, JournalLayout l, DistanceStats d, bool russian)
+    {
+        var r = l.Scatter;
+        var impacts = d.Impacts.ToList();
+        var shown = impacts.Count > MaxScattered ? impacts.GetRange(impacts.Count - MaxScattered, MaxScattered) : impacts;
+        string caption = russian ? $"Попадания на {d.Distance} м: {impacts.Count}" : $"Impacts at {d.Distance} m: {impacts.Count}";
+        SketchText.Centred(s, caption, new Vector2(r.X + r.Width / 2f, r.Y + l.Text * 0.6f), l.Text * 1.1f, MenuPalette.BrassLight);
+        float radius = MathF.Min(r.Width / 2f, (r.Height - l.Text * 4.4f) / 2f);
+        var centre = new Vector2(r.X + r.Width / 2f, r.Y + l.Text * 1.6f + radius);
+        float view = FaceView.Around(shown);
+        FaceView.Paint(s, centre, radius, view);
+        float perCm = radius / view, dot = MathF.Max(1.5f, l.Text * (shown.Count > 300 ? 0.13f : 0.2f));
+        foreach (var a in shown) s.Circle(centre + new Vector2(a.X, -a.Y) * perCm, dot, MenuPalette.Ink.WithAlpha(190));
+        foreach (var a in shown) s.Circle(centre + new Vector2(a.X, -a.Y) * perCm, dot * 0.55f, MenuPalette.Cream.WithAlpha(220));
+
+        var group = Group.Of(impacts);
+        float below = centre.Y + radius + l.Text * 0.9f;
+        if (group is not { } g)
+        {
+            SketchText.Centred(s, russian ? "ни одного попадания в мишень" : "no arrow on the face yet", new Vector2(centre.X, below), l.Text * 0.85f, Dim);
+            return;
+        }
+        GroupPictures.MeanPoint(s, centre + new Vector2(g.MeanX, -g.MeanY) * perCm, l.Text / 13f);
+        string mean = russian
+            ? $"средняя точка {Signed(g.MeanX)}, {Signed(g.MeanY)} см · радиус {Cm(g.MeanRadius)} см"
+            : $"mean point {Signed(g.MeanX)}, {Signed(g.MeanY)} cm · radius {Cm(g.MeanRadius)} cm";
+        SketchText.Centred(s, mean, new Vector2(centre.X, below), l.Text * 0.8f, Dim);
+        string axes = russian ? "вправо и вверх от центра, как видит стрелок" : "right and up of the centre, as the shooter sees it";
+        SketchText.Centred(s, axes, new Vector2(centre.X, below + l.Text * 1.05f), l.Text * 0.7f, Dim);
+    }
+
+    // The font the game loads has the en dash, not the minus sign.
+    private static string Signed(float cm) => (cm >= 0 ? "+" : "–") + Cm(MathF.Abs(cm));
+
+    /// <summary>"серия", "серии" or "серий", as Russian counts them.</summary>
+    public static string RussianSeries(int n) => (n % 100) is >= 11 and <= 14 ? "серий" : (n % 10) switch
+    {
+        1 => "серия",
+        2 or 3 or 4 => "серии",
+        _ => "серий",
+    };
+
+    private static string Cm(float cm) => cm.ToString("0.0", CultureInfo.InvariantCulture);
+}
+
+/// <summary>The main menu's journal button: a plate with a little score chart and its word.</summary>
+public static class JournalButtonPicture
+{
+    public static DrawnPicture Make(bool russian)
+    {
+        // A slim plate: it shares the sight column's room with the controls' button.
+        var k = new MenuSketch(354, 60);
+        var wood = k.Plate(new RectF(0, 0, 354, 60), 14f, 6f, screws: false, seed: 96);
+        // The chart: a paper card with a rising line and a dot for each series.
+        var card = new RectF(wood.X + 10f, wood.Y + 6f, 56f, wood.Height - 12f);
+        k.Box(new RectF(card.X + 2f, card.Y + 3f, card.Width, card.Height), MenuPalette.Shadow, 4f);
+        k.Box(card, MenuPalette.Ink, 4f);
+        k.Box(MenuSketch.Inset(card, 2f, 2f, 2f, 2f), MenuPalette.Cream, 3f);
+        Vector2 At(float x, float y) => new(card.X + x * card.Width, card.Y + y * card.Height);
+        Vector2[] line = [At(0.2f, 0.7f), At(0.42f, 0.4f), At(0.62f, 0.52f), At(0.85f, 0.22f)];
+        for (int i = 1; i < line.Length; i++) k.Line(line[i - 1], line[i], 3f, MenuPalette.Leather);
+        foreach (var p in line) k.Circle(p, 3.2f, MenuPalette.GoldDeep);
+        string word = russian ? "ЖУРНАЛ" : "JOURNAL";
+        float left = card.Right + 10f;
+        k.Lettering(word, new Vector2((left + wood.Right) / 2f, wood.Y + wood.Height / 2f), MenuSketch.Fit(word, wood.Right - left - 14f, 30f));
+        return k.Done(russian ? "menu/journal-ru" : "menu/journal-en");
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Quarrel.Core;
+using Quarrel.Engine.Loop;
+using Quarrel.Engine.Rendering;
+using Quarrel.Engine.Ui;
+using Quarrel.Journal;
+using Quarrel.Menus;
+using Quarrel.Scene.Art;
+
+namespace Quarrel.Scene;
+
+/// <summary>
+/// The shooting journal: the series kept across runs, the recorder on the arrow that adds each one shot, and the
+/// board that shows them over the main menu.
+/// </summary>
+public static class JournalScene
+{
+    /// <summary>Over the menu and its captions, under the dialogs' veil and the ads: the board is a part of the menu.</summary>
+    private const int VeilOrder = ElementBuilder.Captions + 17, BoardOrder = VeilOrder + 1, PressOrder = VeilOrder + 2;
+
+    private static readonly Rgba Dimmed = new(0, 0, 0, 120);
+
+    internal static ShootingJournal Build(World world)
+    {
+        var journal = world.CreateObject("journal").Add(new ShootingJournal());
+        var arrow = world.Find("strela") ?? throw new InvalidOperationException("The arrow must be in the scene before its recorder.");
+        arrow.Add(new ShotRecorder { journal = journal });
+        Board(world, journal);
+        return journal;
+    }
+
+    private static void Board(World world, ShootingJournal journal)
+    {
+        var screen = world.Screen;
+        float kw = screen.Width / ReferenceScreen.Width, kh = screen.Height / ReferenceScreen.Height;
+        var r = MenuLayout.JournalBoard;
+        var area = new RectF(MathF.Round(r.X * kw), MathF.Round(r.Y * kh), MathF.Round(r.Width * kw), MathF.Round(r.Height * kh));
+        var layout = new JournalLayout(area.Width, area.Height);
+        var picture = new PaintedPicture("journal/board", (int)area.Width, (int)area.Height);
+
+        var root = world.CreateObject("journalScreen");
+        var veil = root.Add(new ImagePanel { Inset = new RectF(0, 0, screen.Width, screen.Height), Color = Dimmed, Order = VeilOrder, Enabled = false });
+        var board = root.Add(new ImagePanel { Inset = area, Picture = picture, Order = BoardOrder, BlocksPointer = false, Enabled = false });
+        var controller = root.Add(new JournalScreen { journal = journal, veil = veil, board = board, picture = picture, layout = layout });
+
+        Press(world, root, controller, "journalClose", ToScreen(layout.Close, area), null);
+        for (int i = 0; i < JournalStats.Distances.Length; i++)
+            Press(world, root, controller, $"journalDistance{JournalStats.Distances[i]}", ToScreen(layout.Column(i), area), JournalStats.Distances[i]);
+    }
+
+    /// <summary>A place a press acts on: an empty panel, never drawn, over what the board shows there.</summary>
+    private static void Press(World world, Engine.Scene.SceneObject root, JournalScreen screen, string name, RectF at, int? distance)
+    {
+        var o = world.CreateObject(name, root);
+        o.Add(new ImagePanel { Inset = at, Color = Rgba.Transparent, Order = PressOrder });
+        o.Add(new JournalPress(screen, distance));
+        o.SetActive(false);
+    }
+
+    /// <summary>A rectangle of the board picture, whose pixels run down from its top-left, on the screen, whose run up.</summary>
+    private static RectF ToScreen(RectF inPicture, RectF board) =>
+        new(board.X + inPicture.X, board.Y + board.Height - inPicture.Y - inPicture.Height, inPicture.Width, inPicture.Height);
+}
