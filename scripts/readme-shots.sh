@@ -25,7 +25,6 @@ shot menu-800x480-ru '{"tipPricel":2,"tipMishen":2}' 500 800 480 --language Russ
 for sight in 1 2 3; do shot "aim-sight$sight-1280x720" "{\"tipPricel\":$sight}" 560 1280 720 --input "$series"; done
 shot aim-sight1-50m-1280x720 '{"tipPricel":1,"Rec20_M1_P1":92,"Rec30_M1_P1":84,"Rec40_M1_P1":80}' 560 1280 720 --input "420=tap:0.5:0.18,440=tap:0.8:0.6"
 shot dialog-exit-1280x720 '{"tipPricel":1}' 460 1280 720 --input "440=Escape"
-shot '{"tipPricel":1}' 560 1280 720 --input "$series,540=Escape"
 shot dialog-finish-800x480-ru '{"tipPricel":1}' 560 800 480 --input "$series,540=Escape" --language Russian
 shot zoom0 '{"tipPricel":3,"ugolRuchkiKO":0,"ugolRuchkiCO":0}' 560 1280 720 --input "$series"
 shot zoom45 '{"tipPricel":3,"ugolRuchkiKO":45,"ugolRuchkiCO":40}' 560 1280 720 --input "$series"
