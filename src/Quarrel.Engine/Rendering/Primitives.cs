@@ -135,10 +135,12 @@ public static class Primitives
     }
 
     /// <summary>
-    /// Adds a sphere round <paramref name="centre"/> to a mesh being built, so several can make one mesh (a tree's
-    /// crown). U runs round it <paramref name="uRepeats"/> times, V from the top pole down.
+    /// Adds a sphere round <paramref name="centre"/> to a mesh being built, its radius in each direction times
+    /// <paramref name="shape"/> of that direction when given: a lumpy crown of leaves, say. U runs round it
+    /// <paramref name="uRepeats"/> times, V from the top pole down.
     /// </summary>
-    public static void AddSphere(MeshBuilder b, Vector3 centre, float radius, int rings, int segments, bool inward = false, float uRepeats = 1f)
+    public static void AddSphere(MeshBuilder b, Vector3 centre, float radius, int rings, int segments, bool inward = false,
+                                 float uRepeats = 1f, Func<Vector3, float>? shape = null)
     {
         var grid = new int[rings + 1, segments + 1];
         for (int r = 0; r <= rings; r++)
@@ -148,7 +150,8 @@ public static class Primitives
             {
                 float theta = MathF.Tau * s / segments;
                 var dir = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
-                grid[r, s] = b.Vertex(centre + dir * radius, inward ? -dir : dir, new(uRepeats * s / segments, (float)r / rings));
+                float reach = radius * (shape?.Invoke(dir) ?? 1f);
+                grid[r, s] = b.Vertex(centre + dir * reach, inward ? -dir : dir, new(uRepeats * s / segments, (float)r / rings));
             }
         }
         for (int r = 0; r < rings; r++)

@@ -12,11 +12,17 @@ namespace Quarrel.Scene;
 /// </summary>
 public static class SceneryScene
 {
-    /// <summary>A tuft near the line is 0.6 m wide; farther ones grow, so that they still read as grass far off.</summary>
-    public const float TuftWidth = 0.6f;
+    /// <summary>A tuft near the line is 0.5 m wide; farther ones grow, so that they still read as grass far off.</summary>
+    public const float TuftWidth = 0.5f;
 
     /// <summary>How fast the tufts grow with depth: by this power of their depth over the nearest one's.</summary>
-    public const float TuftGrowth = 0.4f;
+    public const float TuftGrowth = 0.45f;
+
+    /// <summary>
+    /// Unlit tufts cost a software renderer half what lit ones do; this shade gives them the light a card facing
+    /// the shooting line would catch.
+    /// </summary>
+    public static readonly Rgba TuftShade = new(205, 205, 195);
 
     public static void Build(World world)
     {
@@ -29,7 +35,7 @@ public static class SceneryScene
     private static void Grass(World world)
     {
         Picture[] looks = [.. new[] { 3, 5, 8 }.Select(seed => world.Assets.Add(SceneryPictures.Tuft(seed)))];
-        var mesh = SceneryModels.CrossedCards(TuftWidth, TuftWidth * SceneryPictures.TuftHeight / SceneryPictures.TuftWidth, "tuft");
+        var mesh = SceneryModels.Card(TuftWidth, TuftWidth * SceneryPictures.TuftHeight / SceneryPictures.TuftWidth, "tuft");
         var field = world.CreateObject("travaPole").Add(new travaPole());
         var depths = travaPole.Depths(field.Koef);
         // Where they stand until the first scatter: spread over each group's width, the same in every run.
@@ -41,7 +47,7 @@ public static class SceneryScene
             tuft.Position = new Vector3(h - 2f * h * (float)rnd.NextDouble(), 0f, 0f);
             tuft.LocalScale = new Vector3(MathF.Pow(depths[n] / depths[0], TuftGrowth));
             tuft.LocalEulerAngles = new Vector3(0, rnd.Next(-25, 25), 0);
-            tuft.Add(new MeshRenderer(mesh, new Material(Rgba.White, looks[n % looks.Length])));
+            tuft.Add(new MeshRenderer(mesh, new Material(TuftShade, looks[n % looks.Length]) { Unlit = true }));
             field.Tuft(n) = tuft;
         }
     }

@@ -9,20 +9,14 @@ namespace Quarrel.Scene.Art;
 internal static class SceneryModels
 {
     /// <summary>
-    /// Two upright cards crossed in an X, standing on the object's origin, so a tuft has body from any side.
-    /// The picture reads upright and unmirrored from the shooting line on both.
+    /// One upright card standing on the object's origin and facing the shooting line: the range is only ever seen
+    /// from there, and every pixel of a cut-out card costs a software renderer its shading.
     /// </summary>
-    public static MeshData CrossedCards(float width, float height, string name)
+    public static MeshData Card(float width, float height, string name)
     {
         var b = new MeshBuilder(name);
-        foreach (float degrees in new[] { -35f, 35f })
-        {
-            float a = degrees * MathF.PI / 180f;
-            var right = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (width / 2);
-            var up = new Vector3(0, height, 0);
-            var facing = Vector3.Cross(Vector3.UnitY, right);
-            Card(b, -right, right, up, facing);
-        }
+        var right = new Vector3(width / 2, 0, 0);
+        Card(b, -right, right, new Vector3(0, height, 0), Vector3.UnitZ);
         return b.Build();
     }
 
@@ -34,7 +28,7 @@ internal static class SceneryModels
     }
 
     /// <summary>
-    /// A tree in the range's style: a trunk and a crown of leafy spheres. Its root object's local z axis points up,
+    /// A tree in the range's style: a trunk and a lobed crown of leaves. Its root object's local z axis points up,
     /// so a stretch along z makes it taller or shorter about its foot.
     /// </summary>
     public static SceneObject Tree(World world, string name, Picture leaves, Picture bark, float height, int seed)
@@ -50,26 +44,27 @@ internal static class SceneryModels
         return root;
     }
 
-    /// <summary>Six overlapping spheres round a tall middle one, the lowest just over the trunk's top.</summary>
+    /// <summary>
+    /// One sphere swelling into a few rounded lobes, as a crown of leaves does. Being one closed shape, it is drawn
+    /// once over, where overlapping spheres would be drawn over and over.
+    /// </summary>
     private static MeshData Crown(float height, int seed, string name)
     {
-        var b = new MeshBuilder(name);
         var rnd = new Random(seed);
-        float r = height * 0.27f, middle = height * 0.66f;
-        Blob(b, new Vector3(0, middle, 0), r);
-        for (int i = 0; i < 6; i++)
+        var lobes = new Vector3[7];
+        for (int i = 0; i < lobes.Length; i++)
+            lobes[i] = Vector3.Normalize(new Vector3((float)rnd.NextDouble() - 0.5f, (float)rnd.NextDouble() * 0.8f - 0.2f, (float)rnd.NextDouble() - 0.5f));
+        float Shape(Vector3 direction)
         {
-            float a = i * MathF.Tau / 6f + (float)rnd.NextDouble() * 0.6f;
-            float out_ = r * (0.55f + 0.25f * (float)rnd.NextDouble());
-            float y = middle + r * (-0.45f + 0.75f * (float)rnd.NextDouble());
-            Blob(b, new Vector3(MathF.Cos(a) * out_, y, MathF.Sin(a) * out_ * 0.8f), r * (0.55f + 0.2f * (float)rnd.NextDouble()));
+            float swell = 0f;
+            foreach (var lobe in lobes) swell += MathF.Pow(MathF.Max(0f, Vector3.Dot(direction, lobe)), 6f);
+            return 0.82f + 0.35f * swell;
         }
+        var b = new MeshBuilder(name);
+        // The leaves repeat three times round, so the crown shows a few dozen of them.
+        Primitives.AddSphere(b, new Vector3(0, height * 0.66f, 0), height * 0.3f, rings: 10, segments: 16, uRepeats: 3f, shape: Shape);
         return b.Build();
     }
-
-    // The leaves repeat twice round each blob, so it shows a few dozen of them.
-    private static void Blob(MeshBuilder b, Vector3 centre, float radius) =>
-        Primitives.AddSphere(b, centre, radius, rings: 7, segments: 12, uRepeats: 2f);
 
     /// <summary>
     /// The bird: one card in the object's xy plane, the same sheet from both sides, so turned half round it shows
