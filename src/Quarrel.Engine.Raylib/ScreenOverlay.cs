@@ -98,8 +98,63 @@ internal sealed class ScreenOverlay(GpuAssets assets, FontText text)
             DrawFramed(texture, panel.Edge * texture.Width / panel.Picture.Width, panel.EdgeOnScreen, dest, tint);
             return;
         }
+        if (!upsideDown && dest.Width >= texture.Width && dest.Height >= texture.Height && CoversMuch(dest, screen) && SpansOf(texture) is { } spans)
+        {
+            DrawAround(texture, spans, dest, tint);
+            return;
+        }
         var source = new Rectangle(0, 0, texture.Width, upsideDown ? -texture.Height : texture.Height);
         Rl.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>The clear middles of large panels' pictures, by texture, found once; null where a picture has none.</summary>
+    private readonly Dictionary<uint, ClearSpans?> clearSpans = [];
+
+    /// <summary>Finds the clear middles of the pictures large panels show, so the first frame that shows one does not wait to read it back.</summary>
+    public void Prepare(World world)
+    {
+        var elements = world.Elements;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            if (elements[i] is not ImagePanel { Picture: DrawnPicture } panel) continue;
+            var b = panel.Bounds(world.Screen, text);
+            if (CoversMuch(new Rectangle(b.X, b.Y, b.Width, b.Height), world.Screen) && assets.TryTexture(panel.Picture, out var texture, out _))
+                SpansOf(texture);
+        }
+    }
+
+    // Only panels over a good part of the screen have enough to save to be worth the read-back and the quads.
+    private static bool CoversMuch(Rectangle dest, Screen screen) => dest.Width * dest.Height >= 0.25f * screen.Width * screen.Height;
+
+    private ClearSpans? SpansOf(Texture2D texture)
+    {
+        if (!clearSpans.TryGetValue(texture.Id, out var spans)) clearSpans[texture.Id] = spans = ClearSpans.Of(texture);
+        return spans;
+    }
+
+    /// <summary>
+    /// The picture band by band, leaving out each band's clear run: the same pixels as the whole quad, since a clear
+    /// texel adds nothing to what lies below it, for a fraction of the fill.
+    /// </summary>
+    private static void DrawAround(Texture2D texture, ClearSpans spans, Rectangle dest, Color tint)
+    {
+        float kx = dest.Width / spans.Width, ky = dest.Height / spans.Height;
+        for (int band = 0; band < ClearSpans.Bands; band++)
+        {
+            int top = spans.BandTop(band), bottom = spans.BandTop(band + 1);
+            var (start, end) = spans.Span(band);
+            if (end <= start) start = end = spans.Width;
+            Piece(0, start);
+            Piece(end, spans.Width);
+
+            void Piece(int from, int to)
+            {
+                if (to <= from) return;
+                Rl.DrawTexturePro(texture, new Rectangle(from, top, to - from, bottom - top),
+                                  new Rectangle(dest.X + from * kx, dest.Y + top * ky, (to - from) * kx, (bottom - top) * ky),
+                                  Vector2.Zero, 0f, tint);
+            }
+        }
     }
 
     /// <summary>Nine pieces: corners as they are, sides stretched along their length, the middle both ways.</summary>
