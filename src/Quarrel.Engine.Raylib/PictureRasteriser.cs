@@ -182,7 +182,9 @@ internal sealed unsafe class PictureRasteriser : IDisposable
     {
         bool holes = HasTransparency(image);
         Mipmaps.Build(&image);
-        var texture = Rl.LoadTextureFromImage(image);
+        // Tiled pictures keep raylib's upload: under llvmpipe their anisotropic sampling comes out sharper from
+        // immutable storage, which would change the ground's look; they are few and small.
+        var texture = picture.Tiled ? Rl.LoadTextureFromImage(image) : MipmappedTexture.Load(image);
         Rl.UnloadImage(image);
         Rl.SetTextureFilter(texture, picture.Tiled ? TextureFilter.Anisotropic8X : TextureFilter.Trilinear);
         Rl.SetTextureWrap(texture, picture.Tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
