@@ -28,10 +28,14 @@ public sealed class PictureFileCache(string folder, ILogger log) : IPictureCache
     /// $XDG_CACHE_HOME/quarrel/pictures, or ~/.cache/quarrel/pictures without it; null when neither is an absolute
     /// path, as a relative one would scatter caches wherever the game was started.
     /// </summary>
-    public static string? DefaultFolder(string? cacheHome, string? home)
+    public static string? DefaultFolder(string? cacheHome, string? home) =>
+        CacheHome(cacheHome, home) is { } folder ? Path.Combine(folder, "quarrel", "pictures") : null;
+
+    /// <summary>The user's cache folder: XDG_CACHE_HOME when it is an absolute path, else ~/.cache; none without either.</summary>
+    public static string? CacheHome(string? cacheHome, string? home)
     {
-        if (!string.IsNullOrEmpty(cacheHome) && Path.IsPathFullyQualified(cacheHome)) return Path.Combine(cacheHome, "quarrel", "pictures");
-        if (!string.IsNullOrEmpty(home) && Path.IsPathFullyQualified(home)) return Path.Combine(home, ".cache", "quarrel", "pictures");
+        if (!string.IsNullOrEmpty(cacheHome) && Path.IsPathFullyQualified(cacheHome)) return cacheHome;
+        if (!string.IsNullOrEmpty(home) && Path.IsPathFullyQualified(home)) return Path.Combine(home, ".cache");
         return null;
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Quarrel.Engine.Desktop;
 
 namespace Quarrel.Desktop.Benchmark;
 
@@ -67,6 +68,11 @@ public static class BenchRunner
         psi.ArgumentList.Add(options.JournalPath ?? Path.Combine(Path.GetTempPath(), $"quarrel-bench-{Environment.ProcessId}.jsonl"));
         // Software GL spreads frames over every core; pin it so runs on one machine compare.
         if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") == null) psi.Environment["LP_NUM_THREADS"] = "4";
+        // Mesa keeps its compiled shaders under the cache folder too. They stay where they always are, so that only
+        // the game's own pictures start cold, as on a player's second start; a new machine needs one run to fill them.
+        if (Environment.GetEnvironmentVariable("MESA_SHADER_CACHE_DIR") == null &&
+            PictureFileCache.CacheHome(Environment.GetEnvironmentVariable("XDG_CACHE_HOME"), Environment.GetEnvironmentVariable("HOME")) is { } usual)
+            psi.Environment["MESA_SHADER_CACHE_DIR"] = usual;
         psi.Environment["XDG_CACHE_HOME"] = cache;
 
         using var child = Process.Start(psi);
