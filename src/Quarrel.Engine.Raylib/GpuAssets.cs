@@ -9,8 +9,8 @@ using Rl = Raylib_cs.Raylib;
 namespace Quarrel.Engine.Raylib;
 
 /// <summary>
-/// What the GPU holds for the scene: one texture per drawn picture, one render texture per camera
-/// picture, one uploaded mesh per mesh. Everything is made before the first frame; anything the game
+/// What the GPU holds for the scene: one texture per drawn picture, a few render textures of falling
+/// sizes per camera picture, one uploaded mesh per mesh. Everything is made before the first frame; anything the game
 /// adds later is made the first time it is drawn, with a note in the log.
 /// </summary>
 internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache? cache) : IDisposable
@@ -20,7 +20,7 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
     private readonly string renderer = $"{GlInfo.Renderer()}|{PictureRasteriser.Version}|{text.Identity}";
     private readonly Dictionary<DrawnPicture, (Texture2D Texture, bool Holes)> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PaintedPicture, (Texture2D Texture, bool Holes, int Revision)> painted = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<CameraPicture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<CameraPicture, PictureTargets> targets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshData, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
 
     public int TextureCount => textures.Count;
@@ -159,10 +159,7 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
                 Paint(cache == null ? [d] : FromCache([d]));
                 break;
             case CameraPicture c when !targets.ContainsKey(c):
-                var rt = Rl.LoadRenderTexture(c.Width, c.Height);
-                Rl.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
-                Rl.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
-                targets[c] = rt;
+                targets[c] = new PictureTargets(c);
                 break;
         }
     }
@@ -204,8 +201,8 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
                 texture = t.Texture;
                 holes = t.Holes;
                 return true;
-            case CameraPicture c when targets.TryGetValue(c, out var rt):
-                texture = rt.Texture;
+            case CameraPicture c when targets.TryGetValue(c, out var sizes):
+                texture = sizes.Target.Texture;
                 upsideDown = true;
                 return true;
             case PaintedPicture p when painted.TryGetValue(p, out var t):
@@ -217,14 +214,16 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
         return false;
     }
 
-    public bool TryTarget(CameraPicture picture, out RenderTexture2D target) => targets.TryGetValue(picture, out target);
+    /// <summary>The render targets a camera picture is drawn into, one of which is chosen each frame.</summary>
+    public bool TryTargets(CameraPicture picture, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out PictureTargets? sizes) =>
+        targets.TryGetValue(picture, out sizes);
 
     public void Dispose()
     {
         rasteriser.Dispose();
         foreach (var t in textures.Values) Rl.UnloadTexture(t.Texture);
         foreach (var t in painted.Values) Rl.UnloadTexture(t.Texture);
-        foreach (var rt in targets.Values) Rl.UnloadRenderTexture(rt);
+        foreach (var t in targets.Values) t.Dispose();
         foreach (var m in meshes.Values)
             if (m.Mesh.VaoId != 0) Rl.UnloadMesh(m.Mesh);
         textures.Clear();

@@ -32,8 +32,10 @@ public sealed unsafe class RaylibBackend : IDisposable
     private readonly PointerCursor hand = new();
     private readonly RaylibCursor cursor = new();
     private readonly List<Camera> targetCameras = [];
-    /// <summary>The camera pictures on screen this frame; only their cameras are drawn.</summary>
-    private readonly HashSet<CameraPicture> shownPictures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The camera pictures on screen this frame, with the pixels their biggest showing spans; only their cameras are drawn.</summary>
+    private readonly Dictionary<CameraPicture, ShownPicture> shownPictures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Whether camera pictures are drawn whole, and whenever a box showing them is in view, to compare against the cut ones.</summary>
+    private static readonly bool WholePictures = Environment.GetEnvironmentVariable("QUARREL_WHOLE_PICTURES") == "1";
     private long lastPoll;
     private uint shakeSeed = 0x9E3779B9u;
     /// <summary>The icon the window shows, in plain colours; no data when none was asked for.</summary>
@@ -132,39 +134,56 @@ public sealed unsafe class RaylibBackend : IDisposable
     {
         if (!cursor.Held) hand.Follow(world);
         assets.CatchUp(world);
-        DrawCameraPictures(world);
+        var main = world.MainCamera;
+        // Shaken first: which part of a camera picture shows depends on where the eye is this frame.
+        var offset = Vector3.Zero;
+        var turn = Quaternion.Identity;
+        if (main != null && world.ShakeRemaining > 0f) Shake(world.ShakeRemaining, out offset, out turn);
+        DrawCameraPictures(world, offset, turn);
 
         Rl.BeginDrawing();
-        var main = world.MainCamera;
         Rl.ClearBackground(main != null ? Opaque(main.Background) : Color.Black);
-        if (main != null)
-        {
-            var offset = Vector3.Zero;
-            var turn = Quaternion.Identity;
-            if (world.ShakeRemaining > 0f) Shake(world.ShakeRemaining, out offset, out turn);
-            scene.Render(world, main, offset, turn, (float)Screen.Width / Screen.Height);
-        }
+        if (main != null) scene.Render(world, main, offset, turn, (float)Screen.Width / Screen.Height);
         overlay.Draw(world);
         Rl.EndDrawing();
     }
 
-    private void DrawCameraPictures(World world)
+    private void DrawCameraPictures(World world, Vector3 shakeOffset, Quaternion shakeTurn)
     {
         targetCameras.Clear();
         shownPictures.Clear();
-        if (world.MainCamera is { } main) scene.CollectShownPictures(world, main, (float)Screen.Width / Screen.Height, shownPictures);
+        if (world.MainCamera is { } main) scene.CollectShownPictures(world, main, shakeOffset, shakeTurn, text, shownPictures);
+        foreach (var (picture, shown) in shownPictures)
+            if (assets.TryTargets(picture, out var sizes) && sizes.Fit(shown.Span))
+                log.LogDebug("{Name} drawn at {Width}x{Height}", picture.Name, sizes.Target.Texture.Width, sizes.Target.Texture.Height);
         var cameras = world.Cameras;
         for (int i = 0; i < cameras.Count; i++)
-            if (cameras[i].Target is { } t && cameras[i].IsLive && shownPictures.Contains(t)) targetCameras.Add(cameras[i]);
+            if (cameras[i].Target is { } t && cameras[i].IsLive && shownPictures.TryGetValue(t, out var shown) && (WholePictures || !shown.Part.IsEmpty))
+                targetCameras.Add(cameras[i]);
         // By depth; equal depths keep the order they were made in.
         StableSort.Sort(CollectionsMarshal.AsSpan(targetCameras), static (a, b) => a.Depth < b.Depth);
         for (int i = 0; i < targetCameras.Count; i++)
         {
             var camera = targetCameras[i];
-            if (!assets.TryTarget(camera.Target!, out var target)) continue;
-            Rl.BeginTextureMode(target);
+            var picture = camera.Target!;
+            if (!assets.TryTargets(picture, out var sizes)) continue;
+            Rl.BeginTextureMode(sizes.Target);
+            // Texels outside the part that shows keep whatever they held: nothing on screen samples them.
+            var part = sizes.Texels(WholePictures ? UvBox.Whole : shownPictures[picture].Part);
+            bool cut = part.Width < sizes.Target.Texture.Width || part.Height < sizes.Target.Texture.Height;
+            if (cut)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(part.X, part.Y, part.Width, part.Height);
+            }
             Rl.ClearBackground(Opaque(camera.Background));
-            scene.Render(world, camera, Vector3.Zero, Quaternion.Identity, (float)target.Texture.Width / target.Texture.Height);
+            // The picture's own shape, which its smaller targets keep to within a pixel's rounding.
+            scene.Render(world, camera, Vector3.Zero, Quaternion.Identity, (float)picture.Width / picture.Height);
+            if (cut)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableScissorTest();
+            }
             Rl.EndTextureMode();
         }
         targetCameras.Clear();

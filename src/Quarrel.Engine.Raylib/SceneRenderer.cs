@@ -97,25 +97,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Adds to <paramref name="shown"/> the camera pictures that a mesh this camera sees, or a live panel, shows:
-    /// the other cameras are drawn only when their picture is on screen.
+    /// Gathers in <paramref name="shown"/> the camera pictures that a mesh this camera sees, or a live panel, shows, each
+    /// with the most pixels any showing of it spans and the part of it that can reach the screen, empty when the mesh's box
+    /// is in view but none of its front faces is: the other cameras are drawn only when their picture is on screen, at the
+    /// size it takes there, and only over that part.
     /// </summary>
-    public void CollectShownPictures(World world, Camera camera, float aspect, HashSet<CameraPicture> shown)
+    public void CollectShownPictures(World world, Camera camera, Vector3 shakeOffset, Quaternion shakeTurn, Ui.ITextMeasurer text,
+                                     Dictionary<CameraPicture, ShownPicture> shown)
     {
-        var volume = new ViewVolume(camera, camera.Object.Position, camera.Object.Rotation, aspect);
+        var screen = world.Screen;
+        var o = camera.Object;
+        var rotation = shakeTurn == Quaternion.Identity ? o.Rotation : Quaternion.Normalize(o.Rotation * shakeTurn);
+        var volume = new ViewVolume(camera, o.Position + shakeOffset, rotation, (float)screen.Width / screen.Height);
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Material.Texture is not CameraPicture picture || !r.IsLive || !camera.Draws(r.Layer) || !assets.TryMesh(r.Mesh, out var mesh)) continue;
-            var (centre, extents) = WorldBox(mesh, r.Object.LocalToWorld);
-            // The shake moves the eye by millimetres; a centimetre's margin keeps a picture at the edge drawn.
-            if (volume.Sees(centre, extents.Length() + 0.01f)) shown.Add(picture);
+            var toWorld = r.Object.LocalToWorld;
+            var (centre, extents) = WorldBox(mesh, toWorld);
+            if (!volume.Sees(centre, extents.Length())) continue;
+            Add(shown, picture, new ShownPicture(volume.ScreenSpan(mesh.Centre, mesh.Extents, toWorld, screen.Height), SeenPart.Of(volume, r.Mesh, toWorld)));
         }
         var elements = world.Elements;
         for (int i = 0; i < elements.Count; i++)
-            if (elements[i] is Ui.ImagePanel { Picture: CameraPicture picture } panel && panel.IsLive) shown.Add(picture);
+            if (elements[i] is Ui.ImagePanel { Picture: CameraPicture picture } panel && panel.IsLive)
+            {
+                var b = panel.Bounds(screen, text);
+                Add(shown, picture, new ShownPicture(MathF.Max(b.Width, b.Height), UvBox.Whole));
+            }
     }
+
+    private static void Add(Dictionary<CameraPicture, ShownPicture> shown, CameraPicture picture, ShownPicture showing) =>
+        shown[picture] = shown.TryGetValue(picture, out var known) ? known.With(showing) : showing;
 
     /// <summary>Renders the camera's view into whatever target is bound; the caller has cleared it.</summary>
     public void Render(World world, Camera camera, Vector3 shakeOffset, Quaternion shakeTurn, float aspect)
@@ -239,4 +253,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (var p in programs) p.Unload();
     }
+}
+
+/// <summary>How a camera picture shows this frame: the pixels its biggest showing spans, and the part of it any showing puts on screen.</summary>
+internal readonly record struct ShownPicture(float Span, UvBox Part)
+{
+    public ShownPicture With(ShownPicture other) => new(MathF.Max(Span, other.Span), Part.With(other.Part));
 }
