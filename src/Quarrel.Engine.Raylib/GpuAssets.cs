@@ -20,6 +20,8 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
     private readonly string renderer = $"{GlInfo.Renderer()}|{PictureRasteriser.Version}|{text.Identity}";
     private readonly Dictionary<DrawnPicture, (Texture2D Texture, bool Holes)> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PaintedPicture, (Texture2D Texture, bool Holes, int Revision)> painted = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The opaque cores of drawn pictures that have one, for panels to hide the 3D view with.</summary>
+    private readonly Dictionary<DrawnPicture, OpaqueCore> cores = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<CameraPicture, PictureTargets> targets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshData, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
 
@@ -80,7 +82,7 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
             image.Data = Rl.MemAlloc((uint)pixels.Length);
             pixels.CopyTo(new Span<byte>(image.Data, pixels.Length));
             var r = PictureRasteriser.Upload(d, image);
-            textures[d] = (r.Texture, r.Holes);
+            Keep(r);
         }
         return missing;
     }
@@ -90,7 +92,7 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
         if (pictures.Count == 0) return;
         rasteriser.Painted = cache == null ? null : (d, image) =>
             cache.Save(d.Name, d.Width, d.Height, PictureKey.Of(d, renderer), new ReadOnlySpan<byte>(image.Data, d.Width * d.Height * 4));
-        foreach (var r in rasteriser.Rasterise(pictures)) textures[r.Picture] = (r.Texture, r.Holes);
+        foreach (var r in rasteriser.Rasterise(pictures)) Keep(r);
         rasteriser.ReleaseCanvases();
         rasteriser.Painted = null;
     }
@@ -185,6 +187,19 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
     }
 
     public bool TryMesh(MeshData data, out GpuMesh mesh) => meshes.TryGetValue(data, out mesh) && mesh.Mesh.VaoId != 0;
+
+    private void Keep(PictureRasteriser.Result r)
+    {
+        textures[r.Picture] = (r.Texture, r.Holes);
+        if (r.Core is { } core) cores[r.Picture] = core;
+    }
+
+    /// <summary>The part of a drawn picture whose texels are all opaque, when it has a worthwhile one.</summary>
+    public bool TryCore(Picture picture, out OpaqueCore core)
+    {
+        core = default;
+        return picture is DrawnPicture d && cores.TryGetValue(d, out core);
+    }
 
     /// <summary>The texture to sample for a picture; camera pictures come upside down.</summary>
     public bool TryTexture(Picture picture, out Texture2D texture, out bool upsideDown) =>

@@ -56,7 +56,10 @@ internal sealed unsafe class PictureRasteriser : IDisposable
     private readonly record struct Placed(DrawnPicture Picture, int Factor, int PaintX, int PaintY, int OutX, int OutY);
 
     /// <summary>A finished picture: its texture and whether any texel is less than opaque.</summary>
-    public readonly record struct Result(DrawnPicture Picture, Texture2D Texture, bool Holes);
+    public readonly record struct Result(DrawnPicture Picture, Texture2D Texture, bool Holes, OpaqueCore? Core);
+
+    /// <summary>Pictures larger than this are never panels big enough to hide the 3D view; their core is not looked for.</summary>
+    private const int LargestCoreSearch = 512 * 512;
 
     public PictureRasteriser(FontText text)
     {
@@ -181,6 +184,9 @@ internal sealed unsafe class PictureRasteriser : IDisposable
     public static Result Upload(DrawnPicture picture, Image image)
     {
         bool holes = HasTransparency(image);
+        var core = !holes ? new OpaqueCore(0, image.Width, image.Height)
+            : image.Width * image.Height <= LargestCoreSearch ? OpaqueCore.Of(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height)
+            : null;
         Mipmaps.Build(&image);
         // Tiled pictures keep raylib's upload: under llvmpipe their anisotropic sampling comes out sharper from
         // immutable storage, which would change the ground's look; they are few and small.
@@ -188,7 +194,7 @@ internal sealed unsafe class PictureRasteriser : IDisposable
         Rl.UnloadImage(image);
         Rl.SetTextureFilter(texture, picture.Tiled ? TextureFilter.Anisotropic8X : TextureFilter.Trilinear);
         Rl.SetTextureWrap(texture, picture.Tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
-        return new Result(picture, texture, holes);
+        return new Result(picture, texture, holes, core);
     }
 
     // Runs once over every texel at start-up: compile it optimised rather than let tier 0 crawl through it.

@@ -28,6 +28,7 @@ public sealed unsafe class RaylibBackend : IDisposable
     private readonly GpuAssets assets;
     private readonly SceneRenderer scene;
     private readonly ScreenOverlay overlay;
+    private readonly PanelOccluders occluders;
     private readonly RaylibInput input = new();
     private readonly PointerCursor hand = new();
     private readonly RaylibCursor cursor = new();
@@ -36,6 +37,7 @@ public sealed unsafe class RaylibBackend : IDisposable
     private readonly Dictionary<CameraPicture, ShownPicture> shownPictures = new(ReferenceEqualityComparer.Instance);
     /// <summary>Whether camera pictures are drawn whole, and whenever a box showing them is in view, to compare against the cut ones.</summary>
     private static readonly bool WholePictures = Environment.GetEnvironmentVariable("QUARREL_WHOLE_PICTURES") == "1";
+    private static readonly bool NoOccluders = Environment.GetEnvironmentVariable("QUARREL_NO_OCCLUDERS") == "1";
     private long lastPoll;
     private uint shakeSeed = 0x9E3779B9u;
     /// <summary>The icon the window shows, in plain colours; no data when none was asked for.</summary>
@@ -77,6 +79,7 @@ public sealed unsafe class RaylibBackend : IDisposable
             assets = new GpuAssets(text, log, options.Pictures);
             scene = new SceneRenderer(assets);
             overlay = new ScreenOverlay(assets, text);
+            occluders = new PanelOccluders(assets, text);
             if (options.Icon != null)
             {
                 icon = WindowIcon.Paint(assets, options.Icon);
@@ -143,7 +146,11 @@ public sealed unsafe class RaylibBackend : IDisposable
 
         Rl.BeginDrawing();
         Rl.ClearBackground(main != null ? Opaque(main.Background) : Color.Black);
-        if (main != null) scene.Render(world, main, offset, turn, (float)Screen.Width / Screen.Height);
+        if (main != null)
+        {
+            if (!NoOccluders) occluders.Stamp(world);
+            scene.Render(world, main, offset, turn, (float)Screen.Width / Screen.Height);
+        }
         overlay.Draw(world);
         Rl.EndDrawing();
     }

@@ -75,4 +75,26 @@ public sealed partial class CameraPictureWindowTests(VirtualScreen screen)
                 if (!cut.At(x, y).Equals(whole.At(x, y))) differing++;
         Assert.True(differing == 0, $"{phase}: {differing} pixels differ from the scope drawn whole");
     }
+
+    /// <summary>The distance screen's cards stand over most of the range.</summary>
+    [Fact]
+    public void The_range_left_unshaded_under_opaque_panels_changes_no_pixel()
+    {
+        const int frame = 400;
+        Screenshot Shot(bool occluders)
+        {
+            string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-panels-").FullName, "shot.png");
+            var run = GameProcess.Run(screen.Display, ["--seed", "1", "--autopilot", "--screenshot", path, "--frames", $"{frame}", "--hidden"],
+                                      environment: new Dictionary<string, string?> { ["QUARREL_NO_OCCLUDERS"] = occluders ? null : "1" });
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+            return new Screenshot(path);
+        }
+        var with = Shot(occluders: true);
+        var without = Shot(occluders: false);
+        int differing = 0;
+        for (int y = 0; y < with.Height; y++)
+            for (int x = 0; x < with.Width; x++)
+                if (!with.At(x, y).Equals(without.At(x, y))) differing++;
+        Assert.True(differing == 0, $"{differing} pixels differ from the range drawn in full under the distance screen's cards");
+    }
 }
