@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Quarrel.Engine.Raylib;
 
 /// <summary>
@@ -14,10 +16,26 @@ internal readonly record struct OpaqueCore(int Inset, int Width, int Height)
     {
         if (width < 4 || height < 4 || rgba.Length < width * height * 4) return null;
         // Counts of texels that are not opaque over every rectangle from the corner, so any inset is checked at once.
-        var sums = new int[(width + 1) * (height + 1)];
+        // Pooled: pictures repainted during play would otherwise leave large arrays for a full collection to sweep.
+        int length = (width + 1) * (height + 1);
+        var sums = ArrayPool<int>.Shared.Rent(length);
+        try
+        {
+            Array.Clear(sums, 0, width + 1);
+            return Find(rgba, width, height, sums);
+        }
+        finally
+        {
+            ArrayPool<int>.Shared.Return(sums);
+        }
+    }
+
+    private static OpaqueCore? Find(ReadOnlySpan<byte> rgba, int width, int height, int[] sums)
+    {
         for (int y = 0; y < height; y++)
         {
             int row = 0;
+            sums[(y + 1) * (width + 1)] = 0;
             for (int x = 0; x < width; x++)
             {
                 if (rgba[(y * width + x) * 4 + 3] != 255) row++;
