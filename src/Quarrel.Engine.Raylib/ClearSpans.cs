@@ -1,6 +1,3 @@
-using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
-
 namespace Quarrel.Engine.Raylib;
 
 /// <summary>
@@ -33,21 +30,6 @@ internal sealed class ClearSpans
     public int BandTop(int band) => band * Height / Bands;
 
     public (int Start, int End) Span(int band) => spans[band];
-
-    /// <summary>The spans of an uploaded texture, read back once; none when it has no worthwhile clear middle.</summary>
-    public static unsafe ClearSpans? Of(Texture2D texture)
-    {
-        var image = Rl.LoadImageFromTexture(texture);
-        try
-        {
-            if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8) return null;
-            return Of(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
-        }
-        finally
-        {
-            Rl.UnloadImage(image);
-        }
-    }
 
     /// <summary>
     /// The spans of RGBA texels, rows in the texture's order. A texel either side of a run, and a row above and

@@ -22,6 +22,10 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
     private readonly Dictionary<PaintedPicture, (Texture2D Texture, bool Holes, int Revision)> painted = new(ReferenceEqualityComparer.Instance);
     /// <summary>The opaque cores of drawn pictures that have one, for panels to hide the 3D view with.</summary>
     private readonly Dictionary<DrawnPicture, OpaqueCore> cores = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The drawn pictures panels show: only theirs are read for an opaque core or a clear middle.</summary>
+    private readonly HashSet<DrawnPicture> panelPictures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The clear middles of drawn pictures that have one, for large panels to be drawn round.</summary>
+    private readonly Dictionary<DrawnPicture, ClearSpans> spans = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<CameraPicture, PictureTargets> targets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshData, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
 
@@ -60,8 +64,13 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
         }
         var elements = world.Elements;
         for (int i = 0; i < elements.Count; i++)
-            if (elements[i] is ImagePanel panel) Want(panel.Picture);
+            if (elements[i] is ImagePanel panel)
+            {
+                Want(panel.Picture);
+                if (panel.Picture is DrawnPicture shown) panelPictures.Add(shown);
+            }
 
+        rasteriser.OnPanels = panelPictures.Contains;
         var toPaint = cache == null ? drawn : FromCache(drawn);
         Paint(toPaint);
     }
@@ -81,7 +90,7 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
             var image = new Image { Width = d.Width, Height = d.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             image.Data = Rl.MemAlloc((uint)pixels.Length);
             pixels.CopyTo(new Span<byte>(image.Data, pixels.Length));
-            var r = PictureRasteriser.Upload(d, image);
+            var r = PictureRasteriser.Upload(d, image, panelPictures.Contains(d));
             Keep(r);
         }
         return missing;
@@ -192,6 +201,14 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
     {
         textures[r.Picture] = (r.Texture, r.Holes);
         if (r.Core is { } core) cores[r.Picture] = core;
+        if (r.Spans is { } clear) spans[r.Picture] = clear;
+    }
+
+    /// <summary>The clear middle of a drawn picture, when it has a worthwhile one.</summary>
+    public bool TrySpans(Picture picture, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ClearSpans? clear)
+    {
+        clear = null;
+        return picture is DrawnPicture d && spans.TryGetValue(d, out clear);
     }
 
     /// <summary>The part of a drawn picture whose texels are all opaque, when it has a worthwhile one.</summary>

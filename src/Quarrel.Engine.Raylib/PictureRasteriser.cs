@@ -56,9 +56,9 @@ internal sealed unsafe class PictureRasteriser : IDisposable
     private readonly record struct Placed(DrawnPicture Picture, int Factor, int PaintX, int PaintY, int OutX, int OutY);
 
     /// <summary>A finished picture: its texture and whether any texel is less than opaque.</summary>
-    public readonly record struct Result(DrawnPicture Picture, Texture2D Texture, bool Holes, OpaqueCore? Core);
+    public readonly record struct Result(DrawnPicture Picture, Texture2D Texture, bool Holes, OpaqueCore? Core, ClearSpans? Spans);
 
-    /// <summary>Pictures larger than this are never panels big enough to hide the 3D view; their core is not looked for.</summary>
+    /// <summary>Pictures larger than this are never panels; their opaque core and clear middle are not looked for.</summary>
     private const int LargestCoreSearch = 512 * 512;
 
     public PictureRasteriser(FontText text)
@@ -172,7 +172,7 @@ internal sealed unsafe class PictureRasteriser : IDisposable
         {
             var image = Rl.ImageFromImage(all, new Rectangle(p.OutX, p.OutY, p.Picture.Width, p.Picture.Height));
             Painted?.Invoke(p.Picture, image);
-            results.Add(Upload(p.Picture, image));
+            results.Add(Upload(p.Picture, image, OnPanels(p.Picture)));
         }
         Rl.UnloadImage(all);
     }
@@ -181,12 +181,22 @@ internal sealed unsafe class PictureRasteriser : IDisposable
     public Action<DrawnPicture, Image>? Painted { get; set; }
 
     /// <summary>Makes the texture of a picture from its single-level RGBA image, and frees the image.</summary>
-    public static Result Upload(DrawnPicture picture, Image image)
+    /// <summary>Whether panels show a picture, and so whether its texels are worth reading for what panels can skip.</summary>
+    public Func<DrawnPicture, bool> OnPanels { get; set; } = static _ => false;
+
+    public static Result Upload(DrawnPicture picture, Image image, bool onPanels)
     {
         bool holes = HasTransparency(image);
-        var core = !holes ? new OpaqueCore(0, image.Width, image.Height)
-            : image.Width * image.Height <= LargestCoreSearch ? OpaqueCore.Of(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height)
-            : null;
+        // What panels showing it can skip, read off the texels while they are still at hand: the 3D view under an
+        // opaque core, the drawing over a clear middle. A picture with an opaque core has no clear middle.
+        OpaqueCore? core = holes || !onPanels ? null : new OpaqueCore(0, image.Width, image.Height);
+        ClearSpans? spans = null;
+        if (onPanels && holes && image.Width * image.Height <= LargestCoreSearch)
+        {
+            var texels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            core = OpaqueCore.Of(texels, image.Width, image.Height);
+            if (core == null) spans = ClearSpans.Of(texels, image.Width, image.Height);
+        }
         Mipmaps.Build(&image);
         // Tiled pictures keep raylib's upload: under llvmpipe their anisotropic sampling comes out sharper from
         // immutable storage, which would change the ground's look; they are few and small.
@@ -194,7 +204,7 @@ internal sealed unsafe class PictureRasteriser : IDisposable
         Rl.UnloadImage(image);
         Rl.SetTextureFilter(texture, picture.Tiled ? TextureFilter.Anisotropic8X : TextureFilter.Trilinear);
         Rl.SetTextureWrap(texture, picture.Tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
-        return new Result(picture, texture, holes, core);
+        return new Result(picture, texture, holes, core, spans);
     }
 
     // Runs once over every texel at start-up: compile it optimised rather than let tier 0 crawl through it.

@@ -112,7 +112,6 @@ public sealed unsafe class RaylibBackend : IDisposable
     {
         long start = Stopwatch.GetTimestamp();
         assets.Prepare(world);
-        overlay.Prepare(world);
         var sounds = world.Assets.Sounds;
         for (int i = 0; i < sounds.Count; i++) audio.Load(sounds[i]);
         log.LogDebug("Prepared {Pictures} pictures, {Targets} camera targets, {Meshes} meshes, {Sounds} sounds in {Ms:F0} ms",

@@ -98,7 +98,7 @@ internal sealed class ScreenOverlay(GpuAssets assets, FontText text)
             DrawFramed(texture, panel.Edge * texture.Width / panel.Picture.Width, panel.EdgeOnScreen, dest, tint);
             return;
         }
-        if (!upsideDown && dest.Width >= texture.Width && dest.Height >= texture.Height && CoversMuch(dest, screen) && SpansOf(texture) is { } spans)
+        if (!upsideDown && dest.Width >= texture.Width && dest.Height >= texture.Height && CoversMuch(dest, screen) && assets.TrySpans(panel.Picture, out var spans))
         {
             DrawAround(texture, spans, dest, tint);
             return;
@@ -107,30 +107,8 @@ internal sealed class ScreenOverlay(GpuAssets assets, FontText text)
         Rl.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
     }
 
-    /// <summary>The clear middles of large panels' pictures, by texture, found once; null where a picture has none.</summary>
-    private readonly Dictionary<uint, ClearSpans?> clearSpans = [];
-
-    /// <summary>Finds the clear middles of the pictures large panels show, so the first frame that shows one does not wait to read it back.</summary>
-    public void Prepare(World world)
-    {
-        var elements = world.Elements;
-        for (int i = 0; i < elements.Count; i++)
-        {
-            if (elements[i] is not ImagePanel { Picture: DrawnPicture } panel) continue;
-            var b = panel.Bounds(world.Screen, text);
-            if (CoversMuch(new Rectangle(b.X, b.Y, b.Width, b.Height), world.Screen) && assets.TryTexture(panel.Picture, out var texture, out _))
-                SpansOf(texture);
-        }
-    }
-
-    // Only panels over a good part of the screen have enough to save to be worth the read-back and the quads.
+    // Only panels over a good part of the screen have enough to save to be worth the extra quads.
     private static bool CoversMuch(Rectangle dest, Screen screen) => dest.Width * dest.Height >= 0.25f * screen.Width * screen.Height;
-
-    private ClearSpans? SpansOf(Texture2D texture)
-    {
-        if (!clearSpans.TryGetValue(texture.Id, out var spans)) clearSpans[texture.Id] = spans = ClearSpans.Of(texture);
-        return spans;
-    }
 
     /// <summary>
     /// The picture band by band, leaving out each band's clear run: the same pixels as the whole quad, since a clear
