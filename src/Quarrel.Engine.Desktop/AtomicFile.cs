@@ -101,7 +101,7 @@ public static class AtomicFile
 
     private static void Check(int error, string doing)
     {
-        if (error != 0) throw new IOException($"{doing} failed: {Marshal.GetPInvokeErrorMessage(error)}");
+        if (error != 0 && !UnixFiles.NothingToFlush(error)) throw new IOException($"{doing} failed: {Marshal.GetPInvokeErrorMessage(error)}");
     }
 
     /// <summary>Deletes this file's temporaries older than <see cref="StaleAfter"/>; returns how many went.</summary>

@@ -127,6 +127,12 @@ internal static class UnixFiles
     /// <summary>fsync, with its answer: 0 when the bytes are on the disk, else the error number (EIO from a failing disk).</summary>
     public static int FlushToDisk(SafeFileHandle handle) => fsync(handle) == 0 ? 0 : Marshal.GetLastPInvokeError();
 
+    /// <summary>
+    /// Whether a flush's error only says there is nothing to flush: a file system or a special file that keeps
+    /// nothing to sync (EINVAL, EROFS, ENOTSUP), as .NET's own flush takes them.
+    /// </summary>
+    public static bool NothingToFlush(int error) => error is 22 or 30 || error == (Mac ? 45 : 95);
+
     /// <summary>A folder opened to flush its entries; null when it cannot be opened.</summary>
     public static SafeFileHandle? OpenFolder(string folder)
     {

@@ -8,6 +8,7 @@ namespace Quarrel.Engine.Desktop.Tests;
 public sealed partial class JsonFileStoreTests
 {
     private const int InputOutputError = 5;
+    private const int InvalidArgument = 22;
 
     /// <summary>A setting each game chooses for itself, and a best score that only rises.</summary>
     private static readonly StoredKey[] SharedKeys =
@@ -103,5 +104,18 @@ public sealed partial class JsonFileStoreTests
         store.Save();
         Assert.Equal(70, OpenShared().GetInt("Rec20"));
         Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_folder_whose_file_system_has_nothing_to_flush_saves_quietly()
+    {
+        int Flush(SafeFileHandle handle) => UnixFiles.KindOf(handle) == FileKind.Folder ? InvalidArgument : UnixFiles.FlushToDisk(handle);
+        var store = OpenShared(Flush);
+        store.SetInt("Rec20", 60);
+        store.Save();
+
+        Assert.Equal(60, OpenShared().GetInt("Rec20"));
+        Assert.Empty(log.Warnings);
     }
 }
