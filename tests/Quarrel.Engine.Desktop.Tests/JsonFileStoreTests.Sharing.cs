@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.Versioning;
 using Microsoft.Win32.SafeHandles;
 using Quarrel.Engine.Platform;
@@ -41,16 +42,18 @@ public sealed partial class JsonFileStoreTests
         Assert.Empty(log.Warnings);
     }
 
-    [Fact]
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // flock(1), as another program holding the same lock would
     [UnsupportedOSPlatform("windows")]
-    public async Task A_save_waits_for_the_other_game_s_save_and_reads_the_file_it_wrote()
+    public async Task A_save_waits_for_the_other_game_s_save_and_reads_the_file_it_wrote(bool anotherProcess)
     {
         File.WriteAllText(SettingsPath, "{\"sight\": 1, \"Rec20\": 0, \"Rec30\": 0}");
         var store = OpenShared();
         store.SetInt("sight", 2);
 
         Task saving;
-        using (SaveLock.Take(SettingsPath))
+        using (HoldLock(anotherProcess))
         {
             saving = Task.Run(store.Save);
             // Well inside the patience a save has for another's, and far longer than a save that did not wait takes.
@@ -63,6 +66,31 @@ public sealed partial class JsonFileStoreTests
 
         var after = OpenShared();
         Assert.Equal((2, 100), (after.GetInt("sight"), after.GetInt("Rec20")));
+    }
+
+    /// <summary>The lock a save takes, held here or by a process that says when it has it and lets go when its input ends.</summary>
+    [UnsupportedOSPlatform("windows")]
+    private IDisposable HoldLock(bool anotherProcess)
+    {
+        if (!anotherProcess) return SaveLock.Take(SettingsPath)!;
+        var start = new ProcessStartInfo("flock", [folder.FullName, "sh", "-c", "echo held; cat >/dev/null"])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+        };
+        var holder = Process.Start(start)!;
+        Assert.Equal("held", holder.StandardOutput.ReadLine());
+        return new Released(() =>
+        {
+            holder.StandardInput.Close();
+            holder.WaitForExit();
+            holder.Dispose();
+        });
+    }
+
+    private sealed class Released(Action release) : IDisposable
+    {
+        public void Dispose() => release();
     }
 
     [Fact]
