@@ -18,7 +18,7 @@ public sealed class JsonFileStore : IKeyValueStore
     private const int NamesShown = 5;
     private const int NameLengthShown = 40;
 
-    /// <summary>The values in the order they were first read or set, which is the order they are written.</summary>
+    /// <summary>The values in the order they were first read or set; without known keys, the order they are written.</summary>
     private readonly OrderedDictionary<string, int> values = new(StringComparer.Ordinal);
 
     /// <summary>The settings file as the player named it.</summary>
@@ -123,7 +123,7 @@ public sealed class JsonFileStore : IKeyValueStore
         if (parsed.Problem != null)
         {
             // Damaged since the load, as by a hand: kept, as a damaged file at the start is.
-            ReportDamaged(parsed.Problem, "settings are saved over it");
+            ReportDamaged(parsed.Problem, "this game's settings are saved in its place");
             return;
         }
         foreach (var (key, value) in saved)

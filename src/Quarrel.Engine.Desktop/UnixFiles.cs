@@ -41,6 +41,15 @@ internal static class UnixFiles
     /// <summary>EWOULDBLOCK: a lock another holds.</summary>
     private static readonly int WouldBlock = Mac ? 35 : 11;
 
+    /// <summary>EINVAL and EROFS, as a flush of something with nothing to sync answers.</summary>
+    private const int InvalidArgument = 22, ReadOnlyFileSystem = 30;
+
+    /// <summary>ENOTSUP, the other answer of a file system that cannot sync.</summary>
+    private static readonly int NotSupported = Mac ? 45 : 95;
+
+    /// <summary>flock's LOCK_EX and LOCK_NB.</summary>
+    private const int LockExclusive = 2, LockWithoutWaiting = 4;
+
     /// <summary>O_NONBLOCK: a pipe's open returns at once instead of waiting for a writer.</summary>
     private static readonly int NonBlocking = Mac ? 0x4 : 0x800;
 
@@ -131,7 +140,7 @@ internal static class UnixFiles
     /// Whether a flush's error only says there is nothing to flush: a file system or a special file that keeps
     /// nothing to sync (EINVAL, EROFS, ENOTSUP), as .NET's own flush takes them.
     /// </summary>
-    public static bool NothingToFlush(int error) => error is 22 or 30 || error == (Mac ? 45 : 95);
+    public static bool NothingToFlush(int error) => error is InvalidArgument or ReadOnlyFileSystem || error == NotSupported;
 
     /// <summary>A folder opened to flush its entries; null when it cannot be opened.</summary>
     public static SafeFileHandle? OpenFolder(string folder)
@@ -146,8 +155,7 @@ internal static class UnixFiles
     /// </summary>
     public static bool? TryLockExclusive(SafeFileHandle handle)
     {
-        const int exclusive = 2, withoutWaiting = 4;
-        if (flock(handle, exclusive | withoutWaiting) == 0) return true;
+        if (flock(handle, LockExclusive | LockWithoutWaiting) == 0) return true;
         return Marshal.GetLastPInvokeError() == WouldBlock ? false : null;
     }
 
