@@ -15,8 +15,9 @@ public static class SettingsStore
     public static IKeyValueStore Open(string? storePath, ILogger logger)
     {
         string? path = storePath ?? SettingsLocation.Default(UserDatabase.HomeFolder);
-        // The file holds the game's keys and nothing else, so a key added by hand goes at the next save.
-        if (path != null) return new JsonFileStore(path, logger, basicModule.StoredKeys());
+        // The file holds the game's keys and nothing else, so a key added by hand goes at the next save, and so does
+        // a value the game never writes.
+        if (path != null) return new JsonFileStore(path, logger, basicModule.StoredKeyRules());
 
         logger.LogWarning("There is no home folder to keep settings in (HOME is unset or missing, and the user database names none); settings and records are kept for this session only");
         return new MemoryStore();

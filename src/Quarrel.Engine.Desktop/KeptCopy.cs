@@ -11,9 +11,13 @@ internal static class KeptCopy
     /// <summary>How many names a copy tries before giving up, when copies of the same second pile up.</summary>
     private const int MaxNamesTried = 100;
 
-    /// <summary>Moves the file aside: for a file none of which can be used.</summary>
+    /// <summary>Moves the file aside: for a file none of which can be used, or a link, which goes as it is, even one to a folder.</summary>
     public static (string? Copy, string? Failure) MoveAside(string path) =>
-        Keep(path, copy => File.Move(path, copy, overwrite: false));
+        Keep(path, copy =>
+        {
+            if (Directory.Exists(path)) Directory.Move(path, copy);
+            else File.Move(path, copy, overwrite: false);
+        });
 
     /// <summary>Writes the file's bytes, as they were read, beside it: for a file the game still uses most of.</summary>
     public static (string? Copy, string? Failure) CopyAside(string path, byte[] original) =>
@@ -25,7 +29,7 @@ internal static class KeptCopy
         try
         {
             stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            AtomicFile.FlushToDisk(stream, UnixFiles.FlushToDisk);
         }
         catch
         {

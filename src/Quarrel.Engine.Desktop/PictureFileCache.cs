@@ -11,8 +11,21 @@ namespace Quarrel.Engine.Desktop;
 /// recipe's key, a checksum of the pixels) and the pixels. Anything that does not match exactly (another size,
 /// another key, a wrong checksum, a file cut short or grown) is a miss, and the picture is painted and saved again.
 /// </summary>
-public sealed class PictureFileCache(string folder, ILogger log) : IPictureCache
+public sealed class PictureFileCache : IPictureCache
 {
+    private const string Extension = ".pic";
+
+    private readonly ILogger log;
+
+    /// <summary>Opens the cache in a folder, sweeping away the temporaries of writes a kill cut short.</summary>
+    public PictureFileCache(string folder, ILogger log)
+    {
+        Folder = folder;
+        this.log = log;
+        int removed = AtomicFile.RemoveStaleTemporaries(folder, owner => owner.EndsWith(Extension, StringComparison.Ordinal));
+        if (removed > 0) log.LogDebug("Removed {Count} temporary files left by interrupted writes in {Folder}", removed, folder);
+    }
+
     /// <summary>Opens the first bytes of every file; a change of layout changes it, and old files become misses.</summary>
     private static readonly byte[] Magic = "QPIC\u0001\r\n\u001a"u8.ToArray();
 
@@ -22,7 +35,7 @@ public sealed class PictureFileCache(string folder, ILogger log) : IPictureCache
     /// <summary>The largest side a cached picture may have; it bounds every read.</summary>
     public const int MaxSide = 4096;
 
-    public string Folder { get; } = folder;
+    public string Folder { get; }
 
     /// <summary>
     /// $XDG_CACHE_HOME/quarrel/pictures, or ~/.cache/quarrel/pictures without it; null when neither is an absolute
@@ -110,7 +123,7 @@ public sealed class PictureFileCache(string folder, ILogger log) : IPictureCache
     {
         var safe = new StringBuilder(name.Length + 16);
         foreach (char c in name) safe.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_');
-        return Path.Combine(Folder, $"{safe}-{width}x{height}.pic");
+        return Path.Combine(Folder, $"{safe}-{width}x{height}{Extension}");
     }
 
     private static void TryDelete(string file)

@@ -38,6 +38,18 @@ internal static class UnixFiles
     /// <summary>Whether the flags and the stat layout are macOS's rather than Linux's.</summary>
     private static readonly bool Mac = OperatingSystem.IsMacOS();
 
+    /// <summary>EWOULDBLOCK: a lock another holds.</summary>
+    private static readonly int WouldBlock = Mac ? 35 : 11;
+
+    /// <summary>EINVAL and EROFS, as a flush of something with nothing to sync answers.</summary>
+    private const int InvalidArgument = 22, ReadOnlyFileSystem = 30;
+
+    /// <summary>ENOTSUP, the other answer of a file system that cannot sync.</summary>
+    private static readonly int NotSupported = Mac ? 45 : 95;
+
+    /// <summary>flock's LOCK_EX and LOCK_NB.</summary>
+    private const int LockExclusive = 2, LockWithoutWaiting = 4;
+
     /// <summary>O_NONBLOCK: a pipe's open returns at once instead of waiting for a writer.</summary>
     private static readonly int NonBlocking = Mac ? 0x4 : 0x800;
 
@@ -120,6 +132,35 @@ internal static class UnixFiles
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
         _ = fsync(handle);
     }
+
+    /// <summary>fsync, with its answer: 0 when the bytes are on the disk, else the error number (EIO from a failing disk).</summary>
+    public static int FlushToDisk(SafeFileHandle handle) => fsync(handle) == 0 ? 0 : Marshal.GetLastPInvokeError();
+
+    /// <summary>
+    /// Whether a flush's error only says there is nothing to flush: a file system or a special file that keeps
+    /// nothing to sync (EINVAL, EROFS, ENOTSUP), as .NET's own flush takes them.
+    /// </summary>
+    public static bool NothingToFlush(int error) => error is InvalidArgument or ReadOnlyFileSystem || error == NotSupported;
+
+    /// <summary>A folder opened to flush its entries; null when it cannot be opened.</summary>
+    public static SafeFileHandle? OpenFolder(string folder)
+    {
+        int fd = open(folder, ReadOnly | CloseOnExec);
+        return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
+    }
+
+    /// <summary>
+    /// flock(LOCK_EX | LOCK_NB): true when the lock is taken, false while another open file holds it, null where the
+    /// file system has no such locks. It lasts until the handle is closed.
+    /// </summary>
+    public static bool? TryLockExclusive(SafeFileHandle handle)
+    {
+        if (flock(handle, LockExclusive | LockWithoutWaiting) == 0) return true;
+        return Marshal.GetLastPInvokeError() == WouldBlock ? false : null;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int flock(SafeFileHandle fd, int operation);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);

@@ -100,40 +100,82 @@ public sealed partial class JsonFileStoreTests
         Assert.Empty(log.Lines);
     }
 
-    [Fact]
+    [Theory]
+    [InlineData("notes.txt", "a note, not settings\n")] // once renamed notes.txt.damaged-… and overwritten
+    [InlineData("data.json", "{\"name\": \"not ours\", \"size\": 3}")] // an object holding none of the game's keys
+    [InlineData("quarrel.json", "{\"best\": ")] // settings cut short: left where they are, for the player to mend
+    [InlineData("list.json", "[97, 3]")]
+    [InlineData("not/made/yet.json", null)] // once the game made the folders
+    [InlineData("yet.json", null)]
+    [InlineData("folder", null)]
+    [InlineData("loop", null)]
     [UnsupportedOSPlatform("windows")]
-    public void A_link_to_a_file_not_made_yet_gets_it_at_the_first_save()
+    public void A_link_to_anything_but_settings_is_moved_aside_as_it_is_and_a_plain_file_takes_its_place(string target, string? content)
     {
-        var elsewhere = folder.CreateSubdirectory("synced");
-        string target = Path.Combine(elsewhere.FullName, "quarrel.json");
-        File.CreateSymbolicLink(SettingsPath, target);
+        var elsewhere = folder.CreateSubdirectory("docs");
+        string targetPath = Path.Combine(elsewhere.FullName, target);
+        if (content != null) File.WriteAllText(targetPath, content);
+        if (target == "folder") Directory.CreateDirectory(targetPath);
+        if (target == "loop") File.CreateSymbolicLink(targetPath, SettingsPath);
+        // A killed save's leftover beside what the link leads to is not the game's to sweep.
+        File.WriteAllText(Path.Combine(elsewhere.FullName, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp"), "");
+        foreach (var f in elsewhere.EnumerateFileSystemInfos()) f.LastWriteTimeUtc = DateTime.UtcNow - AtomicFile.StaleAfter * 2;
+        string Listing() => Run("ls", "-lAR", "--time-style=full-iso", elsewhere.FullName);
+        string before = Listing();
+        File.CreateSymbolicLink(SettingsPath, targetPath);
 
-        var store = Open();
+        var store = Open(knownKeys: ["best", "stars"]);
         store.SetInt("best", 7);
         store.Save();
 
+        Assert.Equal(before, Listing());
+        if (content != null) Assert.Equal(content, File.ReadAllText(targetPath));
+        var copy = new FileInfo(Assert.Single(Directory.GetFileSystemEntries(folder.FullName, "settings.json.damaged-*")));
+        Assert.Equal(targetPath, copy.LinkTarget);
+        Assert.Null(new FileInfo(SettingsPath).LinkTarget);
+        Assert.Equal(7, Open(knownKeys: ["best", "stars"]).GetInt("best"));
+        var warning = Assert.Single(log.Warnings).Message;
+        Assert.Contains(targetPath, warning);
+        Assert.Contains(copy.FullName, warning);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"best\": 5, \"cheat\": 1}")] // settings with a stray key are still settings
+    [UnsupportedOSPlatform("windows")]
+    public void A_link_to_settings_is_followed_even_when_they_need_mending(string content)
+    {
+        var elsewhere = folder.CreateSubdirectory("synced");
+        string target = Path.Combine(elsewhere.FullName, "quarrel.json");
+        File.WriteAllText(target, content);
+        File.CreateSymbolicLink(SettingsPath, target);
+
+        var store = Open(knownKeys: ["best", "stars"]);
+        store.SetInt("stars", 3);
+        store.Save();
+
         Assert.Equal(target, new FileInfo(SettingsPath).LinkTarget);
-        Assert.Equal(7, Open(target).GetInt("best"));
-        Assert.Empty(log.Lines);
+        var again = Open(target, ["best", "stars"]);
+        Assert.Equal((content == "{}" ? 0 : 5, 3), (again.GetInt("best"), again.GetInt("stars")));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.FullName, "settings.json.damaged-*"));
     }
 
     [Fact]
     [UnsupportedOSPlatform("windows")]
-    public void A_damaged_file_behind_a_link_is_kept_aside_beside_it_and_the_link_stays()
+    public void A_folder_a_link_leads_to_that_goes_away_during_play_is_never_made_again()
     {
         var elsewhere = folder.CreateSubdirectory("synced");
-        string target = Path.Combine(elsewhere.FullName, "quarrel.json");
-        File.WriteAllText(target, "{\"best\": ");
-        File.CreateSymbolicLink(SettingsPath, target);
-
+        File.WriteAllText(Path.Combine(elsewhere.FullName, "quarrel.json"), "{\"best\": 5}");
+        File.CreateSymbolicLink(SettingsPath, Path.Combine(elsewhere.FullName, "quarrel.json"));
         var store = Open();
-        store.SetInt("best", 1);
+        elsewhere.Delete(recursive: true);
+
+        store.SetInt("best", 6);
         store.Save();
 
-        Assert.Single(log.Warnings);
-        Assert.Equal("{\"best\": ", File.ReadAllText(Assert.Single(elsewhere.GetFiles("quarrel.json.damaged-*")).FullName));
-        Assert.Equal(target, new FileInfo(SettingsPath).LinkTarget);
-        Assert.Equal(1, Open(target).GetInt("best"));
+        Assert.False(Directory.Exists(elsewhere.FullName));
+        Assert.Contains(elsewhere.FullName, Assert.Single(log.Warnings).Message);
+        Assert.Equal(6, store.GetInt("best"));
     }
 
     [Fact]

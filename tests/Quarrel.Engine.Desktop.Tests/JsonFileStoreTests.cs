@@ -23,7 +23,8 @@ public sealed partial class JsonFileStoreTests : IDisposable
 
     private string SettingsPath => Path.Combine(folder.FullName, "settings.json");
 
-    private JsonFileStore Open(string? path = null, IEnumerable<string>? knownKeys = null) => new(path ?? SettingsPath, log, knownKeys);
+    private JsonFileStore Open(string? path = null, IEnumerable<string>? knownKeys = null) =>
+        new(path ?? SettingsPath, log, knownKeys?.Select(k => new StoredKey(k)));
 
     /// <summary>Opens the store and saves two changes, as play goes on after a save that failed.</summary>
     private JsonFileStore OpenAndSaveTwice()
@@ -200,6 +201,7 @@ public sealed partial class JsonFileStoreTests : IDisposable
     [InlineData("180.0", "a whole number written as a fraction")]
     [InlineData("1e2", "an exponent")]
     [InlineData("\"97\"", "a string")]
+    [InlineData("\"\\ud800\"", "a string with a lone surrogate")]
     [InlineData("true", "a boolean")]
     [InlineData("null", "null")]
     [InlineData("[1]", "an array")]
@@ -227,6 +229,46 @@ public sealed partial class JsonFileStoreTests : IDisposable
         Assert.Equal((5, -7, false), (again.GetInt("first"), again.GetInt("last"), again.HasKey("best")));
         Assert.Single(log.Warnings);
         Assert.Single(Directory.GetFiles(folder.FullName, "settings.json.damaged-*"));
+    }
+
+    [Theory]
+    [InlineData("\"\\ud800\": 1", null)] // once every start ended in an exception
+    [InlineData("\"\\udc00\": 1", null)]
+    [InlineData("\"a\\ud800b\": 1", null)]
+    [InlineData("\"\\ud800\": 1", "best")]
+    [InlineData("\"\\ud83d\\ud83d\": {\"v\": 1}", "best")]
+    public void A_key_that_is_not_text_costs_only_itself_and_the_original_is_copied_aside(string bad, string? known)
+    {
+        string content = $"{{\"first\": 5, {bad}, \"best\": 7}}";
+        File.WriteAllText(SettingsPath, content);
+        string[]? keys = known == null ? null : ["first", known];
+
+        var store = Open(knownKeys: keys);
+
+        Assert.Equal((5, 7), (store.GetInt("first"), store.GetInt("best")));
+        var warning = Assert.Single(log.Warnings).Message;
+        Assert.Contains("not text", warning);
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(folder.FullName, "settings.json.damaged-*"))));
+        store.Save();
+        var again = Open(knownKeys: keys);
+        Assert.Equal((5, 7), (again.GetInt("first"), again.GetInt("best")));
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void With_known_keys_the_file_keeps_their_order_whatever_order_they_were_read_or_mended_in()
+    {
+        string[] known = ["tip", "sound", "best", "stars"];
+        File.WriteAllText(SettingsPath, "{\"stars\": 2, \"tip\": 1.5, \"best\": 90, \"sound\": 1}");
+
+        var store = Open(knownKeys: known);
+        // As the game does: a value that was bad comes back as its default, set after the others were read.
+        store.SetInt("tip", 1);
+        store.Save();
+
+        using var json = JsonDocument.Parse(File.ReadAllText(SettingsPath));
+        Assert.Equal(known, json.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(1, json.RootElement.GetProperty("tip").GetInt32());
     }
 
     [Fact]

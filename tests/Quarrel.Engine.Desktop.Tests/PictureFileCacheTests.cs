@@ -84,6 +84,24 @@ public sealed class PictureFileCacheTests : IDisposable
         Assert.False(File.Exists(Cache.PathOf("dot", W, H)));
     }
 
+    [Fact]
+    public void Temporaries_of_killed_writes_are_swept_at_start_once_they_are_stale()
+    {
+        string cacheFolder = Path.GetDirectoryName(SavedFile())!;
+        string Temporary(string of) => Path.Combine(cacheFolder, AtomicFile.TemporaryName(of));
+        string stale = Temporary("dot-3x2.pic"), fresh = Temporary("ring-8x8.pic"), notAPicture = Temporary("notes.txt");
+        foreach (string file in new[] { stale, fresh, notAPicture }) File.WriteAllBytes(file, pixels);
+        var longAgo = DateTime.UtcNow - AtomicFile.StaleAfter * 2;
+        File.SetLastWriteTimeUtc(stale, longAgo);
+        File.SetLastWriteTimeUtc(notAPicture, longAgo);
+
+        Assert.Equal(pixels, Cache.Load("dot", W, H, key));
+
+        Assert.False(File.Exists(stale));
+        // Another run may be writing this one right now; and a file not of this cache is not its to remove.
+        Assert.True(File.Exists(fresh) && File.Exists(notAPicture));
+    }
+
     [Theory]
     [InlineData("/cache", "/home/u", "/cache/quarrel/pictures")]
     [InlineData(null, "/home/u", "/home/u/.cache/quarrel/pictures")]

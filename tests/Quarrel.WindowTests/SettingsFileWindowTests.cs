@@ -17,10 +17,12 @@ public sealed class SettingsFileWindowTests(VirtualScreen screen)
     [Theory]
     [InlineData("named pipe")] // once a start that waited forever
     [InlineData("2 GB file")] // once an overflow after reading 2.2 GB
+    [InlineData("key with a lone surrogate")] // once an exception that ended every start
     public void The_game_starts_whatever_stands_at_the_settings_path_and_says_so_once(string what)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
         if (what == "named pipe") Assert.Equal(0, Run("mkfifo", SettingsPath).ExitCode);
+        else if (what == "key with a lone surrogate") File.WriteAllText(SettingsPath, "{\"\\ud800\": 1, \"tipPricel\": 2}");
         else using (var file = new FileStream(SettingsPath, FileMode.CreateNew)) file.SetLength(1L << 31);
 
         var run = GameProcess.Run(screen.Display, ["--frames", "3"], TimeSpan.FromSeconds(60), home: configHome);
@@ -41,7 +43,8 @@ public sealed class SettingsFileWindowTests(VirtualScreen screen)
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.DoesNotContain('\u001b', run.Stderr + run.Stdout);
-        Assert.Equal(2, SettingsLines(run).Length); // the file's repair, and the target replaced
+        // The file's repair, naming the target the game never writes among the rest.
+        Assert.Contains("\"tipMishen\" = 0", Assert.Single(SettingsLines(run)));
         using var saved = JsonDocument.Parse(File.ReadAllText(SettingsPath));
         var values = saved.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
         Assert.Equal(Quarrel.Core.basicModule.StoredKeys().Order(StringComparer.Ordinal), values.Keys.Order(StringComparer.Ordinal));

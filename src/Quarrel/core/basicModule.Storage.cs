@@ -44,12 +44,20 @@ public sealed partial class basicModule
     }
 
     /// <summary>Every stored key in its order: the phone's 106, then the desktop's own.</summary>
-    public static IEnumerable<string> StoredKeys()
+    public static IEnumerable<string> StoredKeys() => StoredKeyRules().Select(k => k.Name);
+
+    /// <summary>
+    /// Every stored key in its order with the values the game writes there. A best score only ever rises, so of two
+    /// games saving into one store the higher score stands; a setting is the saving game's choice.
+    /// </summary>
+    public static IEnumerable<StoredKey> StoredKeyRules()
     {
-        foreach (var s in settings) yield return s.Key;
-        foreach (var k in recordKeys) yield return k;
-        foreach (var s in controlSettings) yield return s.Key;
+        foreach (var s in settings) yield return new(s.Key, s.Values.ToHashSet());
+        foreach (var k in recordKeys) yield return new(k, recordSet, KeyMerge.Highest);
+        foreach (var s in controlSettings) yield return new(s.Key, s.Values.ToHashSet());
     }
+
+    private static readonly HashSet<int> recordSet = [.. recordValues];
 
     /// <summary>Puts every setting back to its initial value.</summary>
     internal static void ResetSettings()

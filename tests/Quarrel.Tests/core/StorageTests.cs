@@ -198,16 +198,42 @@ public sealed class StorageTests
         File.WriteAllText(path, content);
         var log = new CountingLogger();
         var logging = new CapturingLogging();
-        _ = new GameRun(store: new JsonFileStore(path, log, basicModule.StoredKeys()), logging: logging);
+        _ = new GameRun(store: new JsonFileStore(path, log, basicModule.StoredKeyRules()), logging: logging);
 
         Assert.Equal((3, 270, 1, 86, 0), (basicModule.tipPricel, basicModule.chuvUpr, basicModule.tipMishen, basicModule.Rec50_M3_P2, basicModule.Rec20_M1_P1));
-        // The store's own report of the file, and the game's of the value it never writes.
+        // The store's report of the file names the value the game never writes too, so the game has nothing to add.
         Assert.Equal(1, log.Warnings);
-        Assert.Contains("tipMishen 0 ", Assert.Single(logging.Warnings));
+        Assert.Empty(logging.Warnings);
         Assert.Contains(Directory.GetFiles(dir, "settings.json.damaged-*"), f => File.ReadAllText(f) == content);
         using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
         Assert.Equal(basicModule.StoredKeys().Order(StringComparer.Ordinal),
                      saved.RootElement.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("tipPricel", 7)] // once replaced with no copy of what was there
+    [InlineData("Rec50_M3_P2", 101)]
+    [InlineData("aimMethod", -1)]
+    public void A_value_the_game_never_writes_is_copied_aside_with_the_file_and_its_key_keeps_its_place(string key, int value)
+    {
+        string dir = Directory.CreateTempSubdirectory("quarrel-store-").FullName;
+        string path = Path.Combine(dir, "settings.json");
+        // A first start's file, all of it the game's own, but for the one value.
+        var first = new MemoryStore();
+        _ = new GameRun(store: first);
+        var whole = basicModule.StoredKeys().ToDictionary(k => k, k => k == key ? value : k == "chuvUpr" ? 180 : first.GetInt(k));
+        string content = System.Text.Json.JsonSerializer.Serialize(whole);
+        File.WriteAllText(path, content);
+        var log = new CountingLogger();
+        var logging = new CapturingLogging();
+        _ = new GameRun(store: new JsonFileStore(path, log, basicModule.StoredKeyRules()), logging: logging);
+
+        Assert.Equal(180, basicModule.chuvUpr);
+        Assert.Equal(1, log.Warnings + logging.Warnings.Count);
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "settings.json.damaged-*"))));
+        var saved = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))!;
+        Assert.Equal(basicModule.StoredKeys(), saved.Keys);
+        Assert.NotEqual(value, saved[key]);
     }
 
     [Fact]
@@ -220,7 +246,7 @@ public sealed class StorageTests
         File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(old));
         var log = new CountingLogger();
         var logging = new CapturingLogging();
-        var game = new GameRun(store: new JsonFileStore(path, log, basicModule.StoredKeys()), logging: logging);
+        var game = new GameRun(store: new JsonFileStore(path, log, basicModule.StoredKeyRules()), logging: logging);
 
         Assert.Equal((3, 2, 180, 0, 91), (basicModule.tipPricel, basicModule.tipMishen, basicModule.chuvUpr, basicModule.vibroOn, basicModule.Rec40_M2_P3));
         Assert.Equal((AimingMethod.Joystick, OnOff.On, OnOff.Off, OnOff.Off), (basicModule.aimMethod, basicModule.reticleOutline, basicModule.largeReticle, basicModule.quickReview));
@@ -232,7 +258,7 @@ public sealed class StorageTests
         basicModule.aimMethod = AimingMethod.Mouse;
         basicModule.saveDan = true;
         game.Frames();
-        _ = new GameRun(store: new JsonFileStore(path, NullLogger.Instance, basicModule.StoredKeys()));
+        _ = new GameRun(store: new JsonFileStore(path, NullLogger.Instance, basicModule.StoredKeyRules()));
         Assert.Equal((AimingMethod.Mouse, 3), (basicModule.aimMethod, basicModule.tipPricel));
     }
 

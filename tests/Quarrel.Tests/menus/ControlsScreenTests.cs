@@ -86,7 +86,7 @@ public sealed class ControlsScreenTests
     public void Choosing_the_mouse_and_flipping_the_switches_is_stored_and_survives_a_restart()
     {
         string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-controls-").FullName, "settings.json");
-        var game = new GameRun(store: new JsonFileStore(path, NullLogger.Instance, basicModule.StoredKeys())).ToMainMenu();
+        var game = new GameRun(store: new JsonFileStore(path, NullLogger.Instance, basicModule.StoredKeyRules())).ToMainMenu();
         game.Tap("menyControls");
         game.Frames();
         var joystickChosen = game.PictureOf("controlsJoystick");
@@ -100,7 +100,7 @@ public sealed class ControlsScreenTests
         Assert.Equal("menu/aim1-chosen-en", game.PictureOf("controlsMouse"));
         Assert.Equal("menu/outline-off-en", game.PictureOf("controlsOutline"));
 
-        _ = new GameRun(store: new JsonFileStore(path, NullLogger.Instance, basicModule.StoredKeys()));
+        _ = new GameRun(store: new JsonFileStore(path, NullLogger.Instance, basicModule.StoredKeyRules()));
         Assert.Equal((AimingMethod.Mouse, 0, 1, 1), (basicModule.aimMethod, basicModule.reticleOutline, basicModule.largeReticle, basicModule.quickReview));
     }
 
