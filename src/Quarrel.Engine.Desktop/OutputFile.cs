@@ -13,19 +13,19 @@ public static class OutputFile
     /// <summary>Writes with <paramref name="write"/> to what stands at <paramref name="path"/>; a failure throws with the reason.</summary>
     public static void Write(string path, Action<Stream> write)
     {
-        string real = Final(path);
-        var kind = OperatingSystem.IsWindows() ? FileKind.Unknown : UnixFiles.StatusAt(real).Kind;
+        // Asked of the path as given: the system follows links as no name can, such as /dev/stdout's to a pipe.
+        var kind = OperatingSystem.IsWindows() ? FileKind.Unknown : UnixFiles.StatusAt(path).Kind;
         switch (kind)
         {
             case FileKind.Pipe or FileKind.Device:
-                using (var handle = UnixFiles.OpenToWriteThrough(real)) WriteThrough(handle, write);
+                using (var handle = UnixFiles.OpenToWriteThrough(path)) WriteThrough(handle, write);
                 break;
             case FileKind.Folder:
                 throw new IOException("it is a folder");
             case FileKind.Socket:
                 throw new IOException("it is a socket");
             default:
-                AtomicFile.Replace(real, write);
+                AtomicFile.Replace(Final(path), write);
                 break;
         }
     }
@@ -42,7 +42,7 @@ public static class OutputFile
         }
         using var handle = new SafeFileHandle(StandardOutput, ownsHandle: false);
         // Closed, its number may be taken by whatever the runtime opened next: never written, since it is not ours.
-        if (!UnixFiles.IsOpenToWrite(handle)) throw new IOException("standard output is closed");
+        if (!UnixFiles.IsOpenToWrite(handle)) throw new IOException("it is closed");
         WriteThrough(handle, write);
     }
 

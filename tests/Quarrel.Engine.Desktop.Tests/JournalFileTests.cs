@@ -135,18 +135,28 @@ public sealed class JournalFileTests : IDisposable
         Assert.Equal("\n", JournalFile.Start(handle, RandomAccess.GetLength(handle)));
     }
 
-    [UnixPermissionsFact]
+    [AsAUserFact]
     [UnsupportedOSPlatform("windows")]
-    public async Task A_journal_its_player_may_write_but_not_read_is_still_added_to()
+    public void A_journal_its_player_may_write_but_not_read_is_still_added_to_on_a_line_of_its_own()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(JournalPath)!);
         File.WriteAllText(JournalPath, "{\"n\":1}\n");
         File.SetUnixFileMode(JournalPath, UnixFileMode.UserWrite);
-        Open().Append("{\"n\":2}");
-        Assert.Empty(log.Warnings);
+        foreach (var d in folder.EnumerateDirectories("*", SearchOption.AllDirectories).Append(folder)) d.UnixFileMode |= UnixFileMode.OtherExecute;
+        using (var chown = Process.Start("chown", [$"{AsAUserFactAttribute.User}", JournalPath])) chown.WaitForExit();
 
-        File.SetUnixFileMode(JournalPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        Assert.Equal(["{\"n\":1}", "{\"n\":2}"], await Open().ReadAll());
+        using (var game = Process.Start(AsAUserFactAttribute.SetPriv, [.. AsAUserFactAttribute.Options, "dotnet",
+                                        Path.Combine(AppContext.BaseDirectory, "Quarrel.JournalAppender.dll"), JournalPath, "1", "7"]))
+        {
+            game.WaitForExit();
+            Assert.Equal(0, game.ExitCode);
+        }
+
+        // Its end unseen, the entry starts with a line break: a blank line at worst, never one glued to another.
+        var lines = File.ReadAllLines(JournalPath);
+        Assert.Equal(3, lines.Length);
+        Assert.Equal(["{\"n\":1}", ""], lines[..2]);
+        Assert.StartsWith("{\"writer\":7,\"n\":0,", lines[2]);
     }
 
     [Fact]
@@ -192,5 +202,22 @@ public sealed class JournalFileTests : IDisposable
         Assert.Equal(Fill(expected), JournalLocation.Default(dataHome == null ? null : dataHome.StartsWith('/') ? Fill(dataHome) : dataHome,
                                                              Fill(home), () => null));
         Assert.Null(JournalLocation.Default(null, null, () => null));
+    }
+}
+
+/// <summary>A test that runs a game as a user without root's right to read every file: needs root, to become one.</summary>
+public sealed class AsAUserFactAttribute : FactAttribute
+{
+    public const string SetPriv = "/usr/bin/setpriv";
+
+    /// <summary>nobody's.</summary>
+    public const int User = 65534;
+
+    public static readonly string[] Options = [$"--reuid={User}", $"--regid={User}", "--clear-groups"];
+
+    public AsAUserFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess) Skip = "needs root on Linux, to run a game as another user";
+        else if (!File.Exists(SetPriv)) Skip = "needs setpriv";
     }
 }
