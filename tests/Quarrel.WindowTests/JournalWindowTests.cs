@@ -11,7 +11,8 @@ public sealed class JournalWindowTests(VirtualScreen screen)
 
     /// <summary>
     /// Forty series (or as many as asked for) at 20 and 30 m with the fixed target and the collimator, scores climbing from the 60s to the
-    /// 90s and groups closing in on a point a little low and left, with a torn line at the end.
+    /// 90s and groups closing in on a point a little low and left; halfway, a line whose string escapes half of a UTF-16 pair, and a
+    /// torn line at the end.
     /// </summary>
     public static string PreparedJournal(int series = 40)
     {
@@ -32,6 +33,7 @@ public sealed class JournalWindowTests(VirtualScreen screen)
             }
             lines.Add(JournalFormat.ToLine(new SeriesRecord(start, start.AddSeconds(90), distance, TargetKind.Fixed, SightKind.Collimator, false, arrows)));
         }
+        lines.Insert(series / 2, lines[series / 2].Replace("\"struck\":\"face\"", "\"struck\":\"\\ud800\""));
         string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-journal-").FullName, "journal.jsonl");
         File.WriteAllText(path, string.Join('\n', lines) + "\n{\"v\":1,\"started\":\"2026-04-");
         return path;

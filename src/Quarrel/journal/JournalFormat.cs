@@ -89,9 +89,10 @@ public static class JournalFormat
             problem = "not a whole line of JSON";
             return null;
         }
-        catch (InvalidOperationException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
-            // What a string's value gives when it escapes half of a UTF-16 pair: JSON, but no text.
+            // What a string's value gives when it escapes half of a UTF-16 pair (JSON, but no text), and the
+            // parse when the line itself holds half of one, as only a line handed over in memory can.
             problem = "a string that is not text";
             return null;
         }

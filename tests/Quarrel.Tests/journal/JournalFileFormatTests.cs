@@ -82,8 +82,9 @@ public sealed class JournalFileFormatTests
     public async Task A_torn_last_line_and_a_garbage_line_are_skipped_with_one_report_and_the_rest_loads()
     {
         string good = JournalFormat.ToLine(Finished()), later = JournalFormat.ToLine(Finished(distance: 40));
+        // Half a UTF-16 pair escaped, and one as it stands, as only lines handed over in memory can hold.
         var journal = new MemoryJournal(good, "\u0000\u0001 not json at all", later, good.Replace("\"struck\":\"face\"", "\"struck\":\"\\ud800\""),
-                                        good[..(good.Length / 2)]);
+                                        good.Replace("\"struck\":\"face\"", "\"struck\":\"fa\uD800ce\""), good[..(good.Length / 2)]);
         var log = new CapturingLogging();
         var game = new GameRun(journal: journal, logging: log);
         var book = game.Host.World.Find("journal")!.Get<ShootingJournal>()!;
@@ -94,10 +95,10 @@ public sealed class JournalFileFormatTests
         Assert.True(book.Ready);
         Assert.Equal([30, 40], book.Series.Select(s => s.Distance));
         var report = Assert.Single(log.Warnings);
-        Assert.Contains("3 damaged lines", report);
-        Assert.Contains("line 2 (not a whole line of JSON), 4 (a string that is not text), 5 (not a whole line of JSON)", report);
+        Assert.Contains("4 damaged lines", report);
+        Assert.Contains("line 2 (not a whole line of JSON), 4 (a string that is not text), 5 (a string that is not text), 6 (not a whole line of JSON)", report);
         // The damaged lines stay as they were: the journal is only ever added to.
-        Assert.Equal(5, journal.Lines.Count);
+        Assert.Equal(6, journal.Lines.Count);
     }
 
     [Fact]
