@@ -135,6 +135,36 @@ public sealed class JournalFileTests : IDisposable
         Assert.Equal("\n", JournalFile.Start(handle, RandomAccess.GetLength(handle)));
     }
 
+    [PrivateMountFact]
+    [UnsupportedOSPlatform("windows")]
+    public async Task A_full_disk_tears_a_line_reported_once_and_the_next_entry_after_room_is_made_closes_it()
+    {
+        // A disk of four pages, half of them taken: the eighth entry of about a kilobyte is cut where the disk ends.
+        string disk = folder.CreateSubdirectory("disk").FullName, kept = Path.Combine(folder.FullName, "kept.jsonl");
+        string appender = Path.Combine(AppContext.BaseDirectory, "Quarrel.JournalAppender.dll");
+        string script = string.Join(" && ",
+            $"mount -t tmpfs -o size=16k tmpfs '{disk}'", $"head -c 8192 /dev/zero > '{disk}/filler'",
+            $"dotnet '{appender}' '{disk}/journal.jsonl' 20 1", $"rm '{disk}/filler'",
+            $"echo --- >&2", $"dotnet '{appender}' '{disk}/journal.jsonl' 1 2", $"cp '{disk}/journal.jsonl' '{kept}'");
+        using var shell = Process.Start(new ProcessStartInfo("unshare", ["--mount", "--propagation", "private", "sh", "-c", script])
+        {
+            RedirectStandardError = true,
+        })!;
+        string[] errors = shell.StandardError.ReadToEnd().Split("---");
+        shell.WaitForExit();
+        Assert.True(shell.ExitCode == 0, string.Join("---", errors));
+
+        // Twelve appends failed, one warning; after room was made, none.
+        Assert.Contains("No space left on device", Assert.Single(errors[0].Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal("", errors[1].Trim());
+        var lines = File.ReadAllLines(kept);
+        Assert.Equal(9, lines.Length);
+        Assert.EndsWith(JournalFile.TornMark, lines[7]);
+        var read = await new JournalFile(kept, log).ReadAll();
+        Assert.Equal([.. Enumerable.Repeat("{\"writer\":1", 7), "{\"writer\":2"], read.Select(l => l[..11]));
+        Assert.Empty(log.Warnings);
+    }
+
     [AsAUserFact]
     [UnsupportedOSPlatform("windows")]
     public void A_journal_its_player_may_write_but_not_read_is_still_added_to_on_a_line_of_its_own()
@@ -219,5 +249,15 @@ public sealed class AsAUserFactAttribute : FactAttribute
     {
         if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess) Skip = "needs root on Linux, to run a game as another user";
         else if (!File.Exists(SetPriv)) Skip = "needs setpriv";
+    }
+}
+
+/// <summary>A test that mounts a small disk of its own, seen only by its own processes: needs root and unshare on Linux.</summary>
+public sealed class PrivateMountFactAttribute : FactAttribute
+{
+    public PrivateMountFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess) Skip = "needs root on Linux, to mount a disk in a mount namespace of its own";
+        else if (!File.Exists("/usr/bin/unshare")) Skip = "needs unshare";
     }
 }
