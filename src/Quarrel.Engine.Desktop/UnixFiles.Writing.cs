@@ -170,11 +170,14 @@ internal static partial class UnixFiles
         if (fsync(handle) != 0 && Marshal.GetLastPInvokeError() is var error and not Invalid) throw Failure(error);
     }
 
-    /// <summary>As <see cref="Flush"/>, for a folder's entries: a new file's name is on the disk only once its folder is.</summary>
+    /// <summary>
+    /// As <see cref="Flush"/>, for a folder's entries: a new file's name is on the disk only once its folder is.
+    /// A folder that may be written but not listed cannot be opened to be synced; that is no failed write.
+    /// </summary>
     public static void FlushFolder(string folder)
     {
         int fd = open(folder, ReadOnly | CloseOnExec);
-        if (fd < 0) throw Failure(Marshal.GetLastPInvokeError());
+        if (fd < 0) return;
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
         Flush(handle);
     }
