@@ -154,7 +154,7 @@ public sealed class JournalFileTests : IDisposable
         shell.WaitForExit();
         Assert.True(shell.ExitCode == 0, string.Join("---", errors));
 
-        // Twelve appends failed, one warning; after room was made, none.
+        // Thirteen appends failed (the eighth torn, the rest refused whole), one warning; after room was made, none.
         Assert.Contains("No space left on device", Assert.Single(errors[0].Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Equal("", errors[1].Trim());
         var lines = File.ReadAllLines(kept);
