@@ -61,6 +61,7 @@ public static class GameHost
         int lastFrame = options.ScreenshotPath != null ? Math.Max(1, options.Frames) : options.Frames;
         long frame = 0;
         long logicStart = 0;
+        int exit = 0;
 
         while (!backend.ShouldClose && !platform.QuitRequested)
         {
@@ -81,14 +82,33 @@ public static class GameHost
             if (stats != null && stats.FrameDone(BenchPhases.Current())) break;
             if (frame == lastFrame)
             {
-                if (options.ScreenshotPath != null) backend.SaveScreenshot(options.ScreenshotPath);
+                if (options.ScreenshotPath != null) exit = SaveScreenshot(backend, options.ScreenshotPath, log);
                 break;
             }
         }
 
         store.Save();
         stats?.Print("scene");
-        return 0;
+        return exit;
+    }
+
+    public const int ExitCannotSaveScreenshot = 1;
+
+    /// <summary>The frame just drawn, as a PNG at the path; a failure is one line, and the game still quits as it would.</summary>
+    private static int SaveScreenshot(RaylibBackend backend, string path, ILogger log)
+    {
+        var png = backend.ScreenshotPng();
+        try
+        {
+            OutputFile.Write(path, stream => stream.Write(png));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            log.LogError("Cannot write the screenshot to {Path}: {Reason}", LogText.Printable(path, LogText.PathLength),
+                         LogText.Printable(e.Message, LogText.PathLength));
+            return ExitCannotSaveScreenshot;
+        }
     }
 
     /// <summary>The painted-picture cache in the user's cache folder; none without a home to put it in.</summary>

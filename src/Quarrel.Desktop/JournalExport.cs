@@ -10,45 +10,55 @@ public static class JournalExport
 {
     public const int ExitCannotWrite = 1;
 
+    /// <summary>What the export is written to instead of a file.</summary>
+    public const string StandardOutput = "-";
+
+    /// <summary>The writer's buffer: rows go out in pieces this large.</summary>
+    private const int BufferChars = 64 << 10;
+
     public static int Run(Options options)
     {
         using var logging = Logging.Create(options.Verbose);
         var log = logging.CreateLogger("Journal");
         var journal = JournalStore.Open(options.JournalPath, log);
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        var lines = journal.ReadAll().GetAwaiter().GetResult();
-        double read = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        var parsed = ParsedJournal.Of(lines);
-        log.LogDebug("Read {Lines} lines in {Read:F0} ms and parsed them in {Parse:F0} ms", lines.Count, read,
-                     System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds - read);
-        if (parsed.DamageReport() is { } damage) log.LogWarning("{Damage}", damage);
-
         string target = options.ExportJournalPath!;
-        int arrows;
-        if (target == "-")
+        bool toOutput = target == StandardOutput;
+        string shown = toOutput ? "standard output" : LogText.Printable(target, LogText.PathLength);
+
+        if (journal is JournalFile file && OutputFile.WouldWriteOver(toOutput ? null : target, file.FilePath))
         {
-            arrows = JournalCsv.Write(Console.Out, parsed.Series);
-            Console.Out.Flush();
+            Console.Error.WriteLine($"quarrel: will not write the journal's export to {shown}: it is the journal itself");
+            return ExitCannotWrite;
         }
-        else
+
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var damaged = new List<(int Line, string Problem)>();
+        (int Series, int Arrows) written = default;
+        void Write(Stream stream)
         {
-            try
-            {
-                arrows = 0;
-                // A spreadsheet may hold the old export open: the new one replaces it whole or not at all.
-                AtomicFile.Replace(Path.GetFullPath(target), stream =>
-                {
-                    using var writer = new StreamWriter(stream, new UTF8Encoding(false), leaveOpen: true);
-                    arrows = JournalCsv.Write(writer, parsed.Series);
-                });
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-            {
-                Console.Error.WriteLine($"quarrel: cannot write the journal's export to {LogText.Printable(target, 200)}: {e.Message}");
-                return ExitCannotWrite;
-            }
+            using var writer = new StreamWriter(stream, new UTF8Encoding(false), BufferChars, leaveOpen: true);
+            written = JournalCsv.Write(writer, ParsedJournal.Each(journal.ReadEveryLine(), damaged));
+            writer.Flush();
         }
-        Console.Error.WriteLine($"quarrel: exported {arrows} arrows of {parsed.Series.Count} series{(target == "-" ? "" : $" to {target}")}");
+        try
+        {
+            if (toOutput) OutputFile.WriteStandardOutput(Write);
+            else OutputFile.Write(target, Write);
+        }
+        catch (Exception e) when (OutputFile.IsClosedPipe(e))
+        {
+            // The reader has all it wanted, as `| head` has: nothing failed, and there is nothing to say.
+            log.LogDebug("The reader of the journal's export closed the pipe");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"quarrel: cannot write the journal's export to {shown}: {LogText.Printable(e.Message, LogText.PathLength)}");
+            return ExitCannotWrite;
+        }
+        log.LogDebug("Exported the journal in {Ms:F0} ms", System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        if (ParsedJournal.DamageReport(damaged, written.Series) is { } damage) log.LogWarning("{Damage}", damage);
+        Console.Error.WriteLine($"quarrel: exported {written.Arrows} arrows of {written.Series} series{(toOutput ? "" : $" to {shown}")}");
         return 0;
     }
 }

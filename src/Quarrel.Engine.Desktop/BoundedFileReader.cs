@@ -16,10 +16,9 @@ internal enum ReadOutcome
 }
 
 /// <summary>
-/// What reading a file gave: its bytes, or why there are none, in words for a log line; <paramref name="Skipped"/>
-/// counts the bytes left unread at its start when only its end was read.
+/// What reading a file gave: its bytes, or why there are none, in words for a log line.
 /// </summary>
-internal sealed record FileReading(ReadOutcome Outcome, byte[] Bytes, string Detail = "", long Skipped = 0)
+internal sealed record FileReading(ReadOutcome Outcome, byte[] Bytes, string Detail = "")
 {
     public static FileReading Of(ReadOutcome outcome, string detail = "") => new(outcome, [], detail);
 }
@@ -32,28 +31,33 @@ internal static class BoundedFileReader
 {
     public static FileReading Read(string path, int maxBytes) => Read(path, handle => ReadAtMost(handle, maxBytes));
 
-    /// <summary>
-    /// For a file that only grows at its end: the first <paramref name="upTo"/> bytes, or the last
-    /// <paramref name="maxBytes"/> of them when there are more.
-    /// </summary>
-    public static FileReading ReadEnd(string path, int maxBytes, long upTo) => Read(path, handle => ReadEndOf(handle, maxBytes, upTo));
-
     private static FileReading Read(string path, Func<SafeFileHandle, FileReading> read)
     {
-        var (handle, failed) = Open(path);
+        var (handle, failed) = OpenFile(path);
         if (handle == null) return failed!;
-        using (handle)
+        using (handle) return read(handle);
+    }
+
+    /// <summary>
+    /// Opens a regular file for reading, without waiting on whatever else may stand at the path; without a
+    /// handle, Failed says why, as a read would.
+    /// </summary>
+    public static (SafeFileHandle? Handle, FileReading? Failed) OpenFile(string path)
+    {
+        var (handle, failed) = Open(path);
+        if (handle == null) return (null, failed);
+        var kind = OperatingSystem.IsWindows() ? FileKind.Regular : UnixFiles.KindOf(handle);
+        FileReading? notAFile = kind switch
         {
-            var kind = OperatingSystem.IsWindows() ? FileKind.Regular : UnixFiles.KindOf(handle);
-            return kind switch
-            {
-                FileKind.Folder => FileReading.Of(ReadOutcome.Folder),
-                FileKind.Pipe => FileReading.Of(ReadOutcome.NotAFile, "a named pipe"),
-                FileKind.Socket => FileReading.Of(ReadOutcome.NotAFile, "a socket"),
-                FileKind.Device => FileReading.Of(ReadOutcome.NotAFile, "a device"),
-                _ => read(handle),
-            };
-        }
+            FileKind.Folder => FileReading.Of(ReadOutcome.Folder),
+            FileKind.Pipe => FileReading.Of(ReadOutcome.NotAFile, "a named pipe"),
+            FileKind.Socket => FileReading.Of(ReadOutcome.NotAFile, "a socket"),
+            FileKind.Device => FileReading.Of(ReadOutcome.NotAFile, "a device"),
+            _ => null,
+        };
+        if (notAFile == null) return (handle, null);
+        handle.Dispose();
+        return (null, notAFile);
     }
 
     private static (SafeFileHandle? Handle, FileReading? Failed) Open(string path)
@@ -114,32 +118,6 @@ internal static class BoundedFileReader
         catch (NotSupportedException)
         {
             // Unseekable: a pipe or the like on a system that would not tell the file's type.
-            return FileReading.Of(ReadOutcome.NotAFile, "not a regular file");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return FileReading.Of(ReadOutcome.Unreadable, e.Message);
-        }
-    }
-
-    private static FileReading ReadEndOf(SafeFileHandle handle, int maxBytes, long upTo)
-    {
-        try
-        {
-            long end = Math.Min(upTo, RandomAccess.GetLength(handle));
-            long start = Math.Max(0, end - maxBytes);
-            var bytes = new byte[end - start];
-            int total = 0;
-            while (total < bytes.Length)
-            {
-                int count = RandomAccess.Read(handle, bytes.AsSpan(total), start + total);
-                if (count == 0) break;
-                total += count;
-            }
-            return new FileReading(ReadOutcome.Read, total == bytes.Length ? bytes : bytes[..total], Skipped: start);
-        }
-        catch (NotSupportedException)
-        {
             return FileReading.Of(ReadOutcome.NotAFile, "not a regular file");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

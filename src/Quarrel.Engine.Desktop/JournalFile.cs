@@ -1,22 +1,32 @@
 using System.Globalization;
 using System.Text;
 using Microsoft.Extensions.Logging;
+using Microsoft.Win32.SafeHandles;
 using Quarrel.Engine.Platform;
 
 namespace Quarrel.Engine.Desktop;
 
 /// <summary>
 /// The shooting journal on disk, one line an entry. Entries are only ever added at the end, each in one write
-/// flushed to disk, so a crash can tear no more than the line being written; reading takes the lines as they are
-/// and leaves judging them to the game. The game plays on whatever the disk does: failures are reported once.
+/// at the end as it is then (so two games at once lose none) flushed to disk, so a crash can tear no more than
+/// the line being written; reading takes the lines as they are and leaves judging them to the game. The game
+/// plays on whatever the disk does: failures are reported once.
 /// </summary>
 public sealed class JournalFile : IJournal
 {
     /// <summary>
-    /// The most of the file that is read, its newest part: some 40,000 series, years of play. A file this large is
-    /// not one the game wrote in any ordinary way, and reading more would cost the player memory for nothing.
+    /// The most of the file that is read for play, its newest part: some 40,000 series, years of play. A file this
+    /// large is not one the game wrote in any ordinary way, and holding more would cost the player memory for
+    /// nothing; the export, which holds none of it, reads it all.
     /// </summary>
     internal const int MaxReadBytes = 64 << 20;
+
+    /// <summary>
+    /// What closes a line torn by a crash or a full disk, before the next entry's line break. The torn line was
+    /// reported when it was read as the last one; closed, it is known and skipped quietly. No line the game
+    /// writes ends so: each ends with the brace of its JSON object.
+    /// </summary>
+    internal const string TornMark = " #torn";
 
     /// <summary>The journal as the player named it; reads and appends go to the file it links to, if it is a link.</summary>
     private readonly string path;
@@ -27,15 +37,24 @@ public sealed class JournalFile : IJournal
     /// <summary>Appends that failed: the first is reported, later ones are quiet.</summary>
     private readonly WriteFailures appendFailures;
 
-    public JournalFile(string path, ILogger logger)
+    /// <summary>How much of the file's end <see cref="ReadAll"/> reads.</summary>
+    private readonly long readWindow;
+
+    public JournalFile(string path, ILogger logger) : this(path, logger, MaxReadBytes) { }
+
+    internal JournalFile(string path, ILogger logger, long readWindow)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         this.path = Path.GetFullPath(path);
         this.logger = logger;
+        this.readWindow = readWindow;
         appendFailures = new WriteFailures(logger, "add to the shooting journal", "this run's series are kept for the session only");
     }
 
     public string FilePath => path;
+
+    /// <summary>The path as a log line may show it: whatever a terminal would act on is a '?'.</summary>
+    private string Shown => LogText.Printable(path, LogText.PathLength);
 
     public void Append(string line)
     {
@@ -43,22 +62,8 @@ public sealed class JournalFile : IJournal
         string real = RealPath();
         try
         {
-            var kind = OperatingSystem.IsWindows() ? FileKind.Unknown : UnixFiles.KindAt(real);
-            if (kind is FileKind.Folder or FileKind.Pipe or FileKind.Socket or FileKind.Device)
-                throw new IOException($"it is {Describe(kind)}, not a file");
-
-            string folder = Path.GetDirectoryName(real)!;
-            Directory.CreateDirectory(folder);
-            bool fresh = kind == FileKind.Missing;
-            // A line torn by a crash has no line break: the new entry must not be glued onto it.
-            string text = (!fresh && EndsInsideALine(real) ? "\n" : "") + line + "\n";
-            using (var stream = new FileStream(real, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
-            }
-            // A new file's name is on disk only once its folder is.
-            if (fresh && !OperatingSystem.IsWindows()) UnixFiles.SyncFolder(folder);
+            if (OperatingSystem.IsWindows()) AppendPortably(real, line);
+            else AppendAtTheEnd(real, line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -66,69 +71,137 @@ public sealed class JournalFile : IJournal
         }
     }
 
+    private static void AppendAtTheEnd(string real, string line)
+    {
+        string folder = Path.GetDirectoryName(real)!;
+        var standing = UnixFiles.StatusAt(real).Kind;
+        if (standing is FileKind.Folder or FileKind.Pipe or FileKind.Socket or FileKind.Device)
+            throw new IOException($"it is {Describe(standing)}, not a file");
+        if (standing == FileKind.Missing)
+        {
+            Directory.CreateDirectory(folder);
+            // Made here and opened below, as by a second game doing the same: neither empties the other's.
+            new FileStream(real, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose();
+        }
+        using var file = UnixFiles.OpenToAppend(real);
+        var kind = UnixFiles.KindOf(file);
+        if (kind is not (FileKind.Regular or FileKind.Unknown)) throw new IOException($"it is {Describe(kind)}, not a file");
+        // Another game's line may be half written: its end is looked at only once that line is whole.
+        UnixFiles.LockToAppend(file);
+        long length = RandomAccess.GetLength(file);
+        UnixFiles.WriteAll(file, Encoding.UTF8.GetBytes(Start(file, length) + line + "\n"));
+        UnixFiles.Flush(file);
+        // A new file's name is on disk only once its folder is.
+        if (length == 0) UnixFiles.FlushFolder(folder);
+    }
+
+    /// <summary>
+    /// What goes before an entry: nothing after a whole line, the mark and a line break after a torn one. A
+    /// journal that may be written but not read cannot be looked at: a line break, at worst a blank line.
+    /// </summary>
+    internal static string Start(SafeFileHandle file, long length)
+    {
+        if (length == 0) return "";
+        Span<byte> last = stackalloc byte[1];
+        try
+        {
+            if (RandomAccess.Read(file, last, length - 1) != 1) return "\n";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return "\n";
+        }
+        return last[0] == (byte)'\n' ? "" : TornMark + "\n";
+    }
+
+    /// <summary>Where a write cannot be made to land at the end as it is then: an end checked first, as well as can be.</summary>
+    private static void AppendPortably(string real, string line)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(real)!);
+        using var stream = new FileStream(real, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+        string start = Start(stream.SafeFileHandle, stream.Length);
+        stream.Seek(0, SeekOrigin.End);
+        stream.Write(Encoding.UTF8.GetBytes(start + line + "\n"));
+        stream.Flush(flushToDisk: true);
+    }
+
     public Task<IReadOnlyList<string>> ReadAll()
     {
         string real = RealPath();
         // Taken now, on the caller's side, so an entry appended while the task reads is not read as well.
         long length = LengthNow(real);
-        return Task.Run(() => Read(real, length));
+        return Task.Run(() => (IReadOnlyList<string>)[.. Lines(real, length, readWindow)]);
     }
 
-    private IReadOnlyList<string> Read(string real, long length)
+    public IEnumerable<string> ReadEveryLine()
     {
-        var reading = BoundedFileReader.ReadEnd(real, MaxReadBytes, length);
-        switch (reading.Outcome)
+        string real = RealPath();
+        return Lines(real, LengthNow(real), long.MaxValue);
+    }
+
+    /// <summary>The lines of up to <paramref name="window"/> bytes before <paramref name="upTo"/>, read as they are walked.</summary>
+    private IEnumerable<string> Lines(string real, long upTo, long window)
+    {
+        var (handle, failed) = BoundedFileReader.OpenFile(real);
+        if (handle == null)
         {
-            case ReadOutcome.Missing:
-                return [];
+            ReportUnread(failed!);
+            yield break;
+        }
+        using (handle)
+        {
+            long end = Math.Min(upTo, LengthOf(handle)), start = Math.Max(0, end - window);
+            if (start > 0)
+                logger.LogWarning("The shooting journal {Path} holds {Size} MB; the game shows the series of its newest {Read} MB, and the export takes them all",
+                                  Shown, (end >> 20).ToString(CultureInfo.InvariantCulture), (window >> 20).ToString(CultureInfo.InvariantCulture));
+            using var lines = JournalLines.Read(handle, start, end).GetEnumerator();
+            int count = 0, closedTorn = 0;
+            while (true)
+            {
+                try
+                {
+                    if (!lines.MoveNext()) break;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    logger.LogWarning("The shooting journal {Path} cannot be read past its first {Count} lines ({Reason}); the series after them are not shown",
+                                      Shown, count, LogText.Printable(e.Message, LogText.PathLength));
+                    break;
+                }
+                count++;
+                if (lines.Current.EndsWith(TornMark, StringComparison.Ordinal)) closedTorn++;
+                else yield return lines.Current;
+            }
+            if (closedTorn > 0) logger.LogDebug("Skipped {Count} torn lines of {Path}, closed by later entries", closedTorn, Shown);
+        }
+    }
+
+    private void ReportUnread(FileReading failed)
+    {
+        switch (failed.Outcome)
+        {
             case ReadOutcome.Folder:
-                logger.LogWarning("The shooting journal {Path} is a folder, not a file; no series can be shown or kept", path);
-                return [];
+                logger.LogWarning("The shooting journal {Path} is a folder, not a file; no series can be shown or kept", Shown);
+                break;
             case ReadOutcome.NotAFile:
-                logger.LogWarning("The shooting journal {Path} is {What}, not a file; it is not read, and no series can be kept", path, reading.Detail);
-                return [];
+                logger.LogWarning("The shooting journal {Path} is {What}, not a file; it is not read, and no series can be kept", Shown, failed.Detail);
+                break;
             case ReadOutcome.Unreadable:
-                logger.LogWarning("The shooting journal {Path} cannot be read ({Reason}); its series are not shown", path, reading.Detail);
-                return [];
+                logger.LogWarning("The shooting journal {Path} cannot be read ({Reason}); its series are not shown", Shown, failed.Detail);
+                break;
         }
-        var lines = Lines(reading.Bytes, skipFirst: reading.Skipped > 0);
-        if (reading.Skipped > 0)
-            logger.LogWarning("The shooting journal {Path} holds {Size} MB; only its newest {Read} MB are read", path,
-                              ((reading.Skipped + reading.Bytes.Length) >> 20).ToString(CultureInfo.InvariantCulture),
-                              (MaxReadBytes >> 20).ToString(CultureInfo.InvariantCulture));
-        return lines;
     }
 
-    /// <summary>The lines of the bytes, blank ones left out; a read that began mid-file drops the part line it began in.</summary>
-    internal static List<string> Lines(ReadOnlySpan<byte> bytes, bool skipFirst = false)
+    private static long LengthOf(SafeFileHandle handle)
     {
-        var lines = new List<string>();
-        if (skipFirst)
+        try
         {
-            int first = bytes.IndexOf((byte)'\n');
-            bytes = first < 0 ? [] : bytes[(first + 1)..];
+            return RandomAccess.GetLength(handle);
         }
-        // A hand editor may put a byte-order mark first.
-        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
-        while (bytes.Length > 0)
+        catch (IOException)
         {
-            int end = bytes.IndexOf((byte)'\n');
-            var line = end < 0 ? bytes : bytes[..end];
-            if (line.Length > 0 && line[^1] == (byte)'\r') line = line[..^1];
-            if (!line.Trim(" \t"u8).IsEmpty) lines.Add(Encoding.UTF8.GetString(line));
-            bytes = end < 0 ? [] : bytes[(end + 1)..];
+            return 0;
         }
-        return lines;
-    }
-
-    /// <summary>Whether the file's last byte is not a line break, as after a line torn in mid-write.</summary>
-    private static bool EndsInsideALine(string file)
-    {
-        using var handle = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        long length = RandomAccess.GetLength(handle);
-        if (length == 0) return false;
-        Span<byte> last = stackalloc byte[1];
-        return RandomAccess.Read(handle, last, length - 1) == 1 && last[0] != (byte)'\n';
     }
 
     private static long LengthNow(string file)

@@ -6,6 +6,9 @@ namespace Quarrel.Engine.Desktop;
 /// <summary>Text from outside (a file, an address) made safe to print in one log line.</summary>
 public static class LogText
 {
+    /// <summary>How much of a path, or of a reason that may hold one, a log line shows.</summary>
+    public const int PathLength = 240;
+
     /// <summary>
     /// Replaces what a terminal would act on or a reader would not see (escapes, line breaks, direction marks)
     /// with '?', and cuts the text to <paramref name="maxLength"/> characters and an ellipsis.

@@ -21,7 +21,7 @@ internal enum FileKind
 /// The few POSIX calls .NET does not offer: opening without blocking (a named pipe's open waits for a
 /// writer forever), the file type behind a handle, and syncing a folder.
 /// </summary>
-internal static class UnixFiles
+internal static partial class UnixFiles
 {
     /// <summary>O_RDONLY.</summary>
     private const int ReadOnly = 0;
@@ -59,9 +59,8 @@ internal static class UnixFiles
     /// <summary>O_CLOEXEC.</summary>
     private static readonly int CloseOnExec = Mac ? 0x1000000 : 0x80000;
 
-    // Linux: statx(fd, "", AT_EMPTY_PATH, STATX_TYPE), whose layout is the same on every architecture.
+    // Linux: statx(fd, "", AT_EMPTY_PATH, …), whose layout is the same on every architecture.
     private const int EmptyPath = 0x1000;
-    private const uint TypeField = 0x1;
     private const int StatxSize = 256;
     private const int StatxModeOffset = 28;
 
@@ -98,31 +97,7 @@ internal static class UnixFiles
         using (handle) return KindOf(handle);
     }
 
-    public static FileKind KindOf(SafeFileHandle handle)
-    {
-        var status = new byte[Mac ? MacStatSize : StatxSize];
-        int result;
-        try
-        {
-            result = Mac ? fstat(handle, status) : statx(handle, "", EmptyPath, TypeField, status);
-        }
-        catch (EntryPointNotFoundException)
-        {
-            return FileKind.Unknown;
-        }
-        if (result != 0) return FileKind.Unknown;
-
-        int mode = BitConverter.ToUInt16(status, Mac ? MacModeOffset : StatxModeOffset);
-        return (mode & TypeMask) switch
-        {
-            0x8000 => FileKind.Regular,
-            0x4000 => FileKind.Folder,
-            0x1000 => FileKind.Pipe,
-            0xC000 => FileKind.Socket,
-            0x2000 or 0x6000 => FileKind.Device,
-            _ => FileKind.Unknown,
-        };
-    }
+    public static FileKind KindOf(SafeFileHandle handle) => StatusOf(handle).Kind;
 
     /// <summary>Makes a rename durable: the folder entry itself is written only when the folder is synced.</summary>
     public static void SyncFolder(string folder)

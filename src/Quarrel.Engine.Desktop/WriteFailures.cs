@@ -13,12 +13,15 @@ internal sealed class WriteFailures(ILogger logger, string doing, string consequ
 
     public void Report(string path, Exception failure)
     {
+        // Both may hold what a terminal would act on: a path is the player's to name.
+        path = LogText.Printable(path, LogText.PathLength);
+        string reason = LogText.Printable(failure.Message, LogText.PathLength);
         if (warned)
         {
-            logger.LogDebug("Still cannot {Doing} {Path}: {Reason}", doing, path, failure.Message);
+            logger.LogDebug("Still cannot {Doing} {Path}: {Reason}", doing, path, reason);
             return;
         }
         warned = true;
-        logger.LogWarning("Cannot {Doing} {Path} ({Reason}); {Consequence}", doing, path, failure.Message, consequence);
+        logger.LogWarning("Cannot {Doing} {Path} ({Reason}); {Consequence}", doing, path, reason, consequence);
     }
 }

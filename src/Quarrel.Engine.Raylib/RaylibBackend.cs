@@ -215,23 +215,19 @@ public sealed unsafe class RaylibBackend : IDisposable
 
     private static Color Opaque(Rgba c) => new(c.R, c.G, c.B, (byte)255);
 
-    /// <summary>The frame just drawn, as a PNG at exactly this path; missing folders are made.</summary>
-    public void SaveScreenshot(string path)
+    /// <summary>The frame just drawn, as a PNG file's bytes.</summary>
+    public byte[] ScreenshotPng()
     {
-        string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var image = Rl.LoadImageFromScreen();
         try
         {
             int size = 0;
             byte* png;
             fixed (byte* type = ".png\0"u8) png = Rl.ExportImageToMemory(image, (sbyte*)type, &size);
-            if (png == null || size <= 0) throw new IOException($"Could not encode the screenshot for {path}.");
+            if (png == null || size <= 0) throw new IOException("Could not encode the screenshot.");
             try
             {
-                using var file = new FileStream(full, FileMode.Create, FileAccess.Write);
-                file.Write(new ReadOnlySpan<byte>(png, size));
+                return new ReadOnlySpan<byte>(png, size).ToArray();
             }
             finally
             {

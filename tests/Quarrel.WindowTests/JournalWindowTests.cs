@@ -10,18 +10,19 @@ public sealed class JournalWindowTests(VirtualScreen screen)
     private const int MenuFrame = 420;
 
     /// <summary>
-    /// Forty series at 20 and 30 m with the fixed target and the collimator, scores climbing from the 60s to the
-    /// 90s and groups closing in on a point a little low and left, with a torn line at the end.
+    /// Forty series (or as many as asked for) at 20 and 30 m with the fixed target and the collimator, scores climbing from the 60s to the
+    /// 90s and groups closing in on a point a little low and left; halfway, a line whose string escapes half of a UTF-16 pair, and a
+    /// torn line at the end.
     /// </summary>
-    public static string PreparedJournal()
+    public static string PreparedJournal(int series = 40)
     {
         var random = new Random(7);
         var day = new DateTimeOffset(2026, 3, 1, 18, 0, 0, TimeSpan.FromHours(3));
         var lines = new List<string>();
-        for (int n = 0; n < 40; n++)
+        for (int n = 0; n < series; n++)
         {
             int distance = n % 3 == 2 ? 30 : 20;
-            float spread = 14f - n * 0.28f;
+            float spread = 14f - n % 40 * 0.28f;
             var start = day.AddHours(n * 7);
             var arrows = new List<ArrowRecord>();
             for (int i = 0; i < 10; i++)
@@ -32,6 +33,7 @@ public sealed class JournalWindowTests(VirtualScreen screen)
             }
             lines.Add(JournalFormat.ToLine(new SeriesRecord(start, start.AddSeconds(90), distance, TargetKind.Fixed, SightKind.Collimator, false, arrows)));
         }
+        lines.Insert(series / 2, lines[series / 2].Replace("\"struck\":\"face\"", "\"struck\":\"\\ud800\""));
         string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-journal-").FullName, "journal.jsonl");
         File.WriteAllText(path, string.Join('\n', lines) + "\n{\"v\":1,\"started\":\"2026-04-");
         return path;

@@ -15,6 +15,12 @@ public interface IJournal
     /// twice. What keeps the journal from being read is the journal's to report; its lines are then fewer or none.
     /// </summary>
     Task<IReadOnlyList<string>> ReadAll();
+
+    /// <summary>
+    /// Every line there is, however many, oldest first, read as they are walked: for a reader that keeps none of
+    /// them, such as an export. <see cref="ReadAll"/> may leave the oldest out of a journal too large to hold.
+    /// </summary>
+    IEnumerable<string> ReadEveryLine();
 }
 
 /// <summary>A journal that lives for the session: the headless host's, and the game's when no folder can keep one.</summary>
@@ -30,4 +36,6 @@ public sealed class MemoryJournal : IJournal
     public void Append(string line) => lines.Add(line);
 
     public Task<IReadOnlyList<string>> ReadAll() => Task.FromResult<IReadOnlyList<string>>([.. lines]);
+
+    public IEnumerable<string> ReadEveryLine() => [.. lines];
 }

@@ -19,26 +19,29 @@ public static class JournalCsv
     private static readonly string[] TargetNames = ["fixed", "pop-up", "moving", "swinging"];
     private static readonly string[] SightNames = ["iron", "collimator", "optical"];
 
-    /// <summary>Writes the header and a row per arrow; returns how many arrows there were.</summary>
-    public static int Write(TextWriter to, IReadOnlyList<SeriesRecord> journal)
+    /// <summary>
+    /// Writes the header and a row per arrow, each series as it comes, so a journal of any size is never held whole;
+    /// returns how many series and arrows there were.
+    /// </summary>
+    public static (int Series, int Arrows) Write(TextWriter to, IEnumerable<SeriesRecord> journal)
     {
         to.Write(string.Join(',', Columns));
         to.Write("\r\n");
-        int arrows = 0;
+        int count = 0, arrows = 0;
         var row = new StringBuilder();
-        for (int s = 0; s < journal.Count; s++)
+        foreach (var series in journal)
         {
-            var series = journal[s];
+            count++;
             for (int a = 0; a < series.Arrows.Count; a++)
             {
                 row.Clear();
-                Row(row, s + 1, series, a + 1, series.Arrows[a]);
+                Row(row, count, series, a + 1, series.Arrows[a]);
                 to.Write(row);
                 to.Write("\r\n");
                 arrows++;
             }
         }
-        return arrows;
+        return (count, arrows);
     }
 
     private static void Row(StringBuilder row, int number, SeriesRecord s, int arrowNumber, ArrowRecord a)

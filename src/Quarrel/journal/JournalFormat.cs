@@ -65,8 +65,12 @@ public static class JournalFormat
 
     public static string Time(DateTimeOffset t) => t.ToString(TimeFormat, CultureInfo.InvariantCulture);
 
-    /// <summary>To the millimetre, as the journal keeps offsets.</summary>
-    public static float Tenths(float centimetres) => (float)Math.Round(centimetres, 1, MidpointRounding.AwayFromZero);
+    /// <summary>To the millimetre, as the journal keeps offsets; never −0, which would be written with its sign.</summary>
+    public static float Tenths(float centimetres)
+    {
+        float tenths = (float)Math.Round(centimetres, 1, MidpointRounding.AwayFromZero);
+        return tenths == 0f ? 0f : tenths;
+    }
 
     /// <summary>
     /// Reads one line; null with <paramref name="problem"/> saying why when it is not a whole series. A journal of
@@ -83,6 +87,13 @@ public static class JournalFormat
         catch (JsonException)
         {
             problem = "not a whole line of JSON";
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            // What a string's value gives when it escapes half of a UTF-16 pair (JSON, but no text), and the
+            // parse when the line itself holds half of one, as only a line handed over in memory can.
+            problem = "a string that is not text";
             return null;
         }
     }

@@ -76,7 +76,36 @@ public sealed record ParsedJournal(List<SeriesRecord> Series, List<(int Line, st
     /// <summary>Lines parsed together on one core; a journal of many is spread over the cores there are.</summary>
     private const int LinesAtOnce = 256;
 
-    public static ParsedJournal Of(IReadOnlyList<string> lines)
+    /// <summary>Lines held at once by a parse as it goes: enough to keep every core busy, a few megabytes at most.</summary>
+    private const int LinesHeld = 32 * LinesAtOnce;
+
+    public static ParsedJournal Of(IEnumerable<string> lines)
+    {
+        var parsed = new ParsedJournal(new List<SeriesRecord>(lines.TryGetNonEnumeratedCount(out int count) ? count : 0), []);
+        parsed.Series.AddRange(Each(lines, parsed.Damaged));
+        return parsed;
+    }
+
+    /// <summary>
+    /// The series of the lines, oldest first, parsed as they are walked, so a journal of any size is never held
+    /// whole; the lines that are not series are added to <paramref name="damaged"/> as they are met.
+    /// </summary>
+    public static IEnumerable<SeriesRecord> Each(IEnumerable<string> lines, List<(int Line, string Problem)> damaged)
+    {
+        var held = new List<string>(LinesHeld);
+        int before = 0;
+        foreach (var line in lines)
+        {
+            held.Add(line);
+            if (held.Count < LinesHeld) continue;
+            foreach (var s in Parse(held, before, damaged)) yield return s;
+            before += held.Count;
+            held.Clear();
+        }
+        foreach (var s in Parse(held, before, damaged)) yield return s;
+    }
+
+    private static List<SeriesRecord> Parse(List<string> lines, int before, List<(int Line, string Problem)> damaged)
     {
         var series = new SeriesRecord?[lines.Count];
         var problems = new string?[lines.Count];
@@ -85,24 +114,27 @@ public sealed record ParsedJournal(List<SeriesRecord> Series, List<(int Line, st
             for (int i = chunk * LinesAtOnce, end = Math.Min(lines.Count, i + LinesAtOnce); i < end; i++)
                 series[i] = JournalFormat.Parse(lines[i], out problems[i]);
         });
-        var parsed = new ParsedJournal(new List<SeriesRecord>(lines.Count), []);
+        var whole = new List<SeriesRecord>(lines.Count);
         for (int i = 0; i < lines.Count; i++)
         {
-            if (series[i] is { } s) parsed.Series.Add(s);
-            else parsed.Damaged.Add((i + 1, problems[i]!));
+            if (series[i] is { } s) whole.Add(s);
+            else damaged.Add((before + i + 1, problems[i]!));
         }
-        return parsed;
+        return whole;
     }
 
     /// <summary>How many damaged lines a report names by number.</summary>
     private const int LinesNamed = 5;
 
     /// <summary>One line for the log about the damaged lines that were skipped; null when there were none.</summary>
-    public string? DamageReport()
+    public string? DamageReport() => DamageReport(Damaged, Series.Count);
+
+    /// <inheritdoc cref="DamageReport()"/>
+    public static string? DamageReport(IReadOnlyList<(int Line, string Problem)> damaged, int kept)
     {
-        if (Damaged.Count == 0) return null;
-        string named = string.Join(", ", Damaged.Take(LinesNamed).Select(d => $"{d.Line} ({d.Problem})"));
-        string more = Damaged.Count > LinesNamed ? $" and {Damaged.Count - LinesNamed} more" : "";
-        return $"The shooting journal has {Damaged.Count} damaged {(Damaged.Count == 1 ? "line" : "lines")}, skipped: line {named}{more}; its other {Series.Count} series are kept";
+        if (damaged.Count == 0) return null;
+        string named = string.Join(", ", damaged.Take(LinesNamed).Select(d => $"{d.Line} ({d.Problem})"));
+        string more = damaged.Count > LinesNamed ? $" and {damaged.Count - LinesNamed} more" : "";
+        return $"The shooting journal has {damaged.Count} damaged {(damaged.Count == 1 ? "line" : "lines")}, skipped: line {named}{more}; its other {kept} series are kept";
     }
 }

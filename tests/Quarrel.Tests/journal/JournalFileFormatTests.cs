@@ -58,6 +58,12 @@ public sealed class JournalFileFormatTests
     [InlineData("\"struck\":\"stand\"", "\"struck\":\"hanger\"", "arrow 10")]
     [InlineData("\"x\":-2.4", "\"x\":-240", "arrow 1")]
     [InlineData("\"struck\":\"stand\"", "\"struck\":\"face\"", "arrow 10")]
+    // Half of a UTF-16 pair is valid JSON but no text: it costs its line, never the journal.
+    [InlineData("\"struck\":\"stand\"", "\"struck\":\"\\ud800\"", "not text")]
+    [InlineData("\"struck\":\"face\"", "\"struck\":\"fa\\udc00ce\"", "not text")]
+    [InlineData("\"at\":\"2026", "\"at\":\"\\ud800 2026", "not text")]
+    [InlineData("\"started\":\"2026", "\"started\":\"\\udbff2026", "not text")]
+    [InlineData("\"ended\":\"2026", "\"ended\":\"2026\\ud800", "not text")]
     public void A_line_edited_into_what_the_game_never_writes_is_refused(string from, string to, string problem)
     {
         string line = JournalFormat.ToLine(Finished());
@@ -76,7 +82,9 @@ public sealed class JournalFileFormatTests
     public async Task A_torn_last_line_and_a_garbage_line_are_skipped_with_one_report_and_the_rest_loads()
     {
         string good = JournalFormat.ToLine(Finished()), later = JournalFormat.ToLine(Finished(distance: 40));
-        var journal = new MemoryJournal(good, "\u0000\u0001 not json at all", later, good[..(good.Length / 2)]);
+        // Half a UTF-16 pair escaped, and one as it stands, as only lines handed over in memory can hold.
+        var journal = new MemoryJournal(good, "\u0000\u0001 not json at all", later, good.Replace("\"struck\":\"face\"", "\"struck\":\"\\ud800\""),
+                                        good.Replace("\"struck\":\"face\"", "\"struck\":\"fa\uD800ce\""), good[..(good.Length / 2)]);
         var log = new CapturingLogging();
         var game = new GameRun(journal: journal, logging: log);
         var book = game.Host.World.Find("journal")!.Get<ShootingJournal>()!;
@@ -87,21 +95,22 @@ public sealed class JournalFileFormatTests
         Assert.True(book.Ready);
         Assert.Equal([30, 40], book.Series.Select(s => s.Distance));
         var report = Assert.Single(log.Warnings);
-        Assert.Contains("2 damaged lines", report);
-        Assert.Contains("line 2 (not a whole line of JSON), 4 (not a whole line of JSON)", report);
+        Assert.Contains("4 damaged lines", report);
+        Assert.Contains("line 2 (not a whole line of JSON), 4 (a string that is not text), 5 (a string that is not text), 6 (not a whole line of JSON)", report);
         // The damaged lines stay as they were: the journal is only ever added to.
-        Assert.Equal(4, journal.Lines.Count);
+        Assert.Equal(6, journal.Lines.Count);
     }
 
     [Fact]
     public void The_export_has_a_header_and_a_row_per_arrow_in_the_same_form_in_every_locale()
     {
         var abandoned = new SeriesRecord(Start.AddHours(1), Start.AddHours(1).AddMinutes(1), 20, TargetKind.Swinging, SightKind.Iron, true,
-            [new ArrowRecord(Start.AddHours(1).AddSeconds(30), -3, 0, Struck.Hanger, 0f, 0f)]);
+            [new ArrowRecord(Start.AddHours(1).AddSeconds(30), -3, 0, Struck.Hanger, 0f, 0f),
+             new ArrowRecord(Start.AddHours(1).AddSeconds(40), 0, 9, Struck.Face, -0.04f, -0.049f)]);
         var saved = Thread.CurrentThread.CurrentCulture;
         Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("ru-RU");
         var csv = new StringWriter();
-        int rows;
+        (int Series, int Arrows) rows;
         try
         {
             rows = JournalCsv.Write(csv, [Finished(), abandoned]);
@@ -112,11 +121,13 @@ public sealed class JournalFileFormatTests
         }
 
         var lines = csv.ToString().Split("\r\n");
-        Assert.Equal(11, rows);
-        Assert.Equal(13, lines.Length); // header, 11 rows, and the empty end after the last line break
+        Assert.Equal((2, 12), rows);
+        Assert.Equal(14, lines.Length); // header, 12 rows, and the empty end after the last line break
         Assert.Equal("series,series_started,series_ended,distance_m,target,sight,abandoned,series_score,arrow,shot_at,wind,points,struck,x_cm,y_cm", lines[0]);
         Assert.Equal("1,2026-05-01T18:30:05.250+03:00,2026-05-01T18:31:50.250+03:00,30,fixed,optical,no,81,1,2026-05-01T18:30:15.250+03:00,-4,10,face,-2.4,4.1", lines[1]);
         Assert.Equal("1,2026-05-01T18:30:05.250+03:00,2026-05-01T18:31:50.250+03:00,30,fixed,optical,no,81,10,2026-05-01T18:31:45.250+03:00,5,0,stand,,", lines[10]);
-        Assert.Equal("2,2026-05-01T19:30:05.250+03:00,2026-05-01T19:31:05.250+03:00,20,swinging,iron,yes,0,1,2026-05-01T19:30:35.250+03:00,-3,0,hanger,,", lines[11]);
+        Assert.Equal("2,2026-05-01T19:30:05.250+03:00,2026-05-01T19:31:05.250+03:00,20,swinging,iron,yes,9,1,2026-05-01T19:30:35.250+03:00,-3,0,hanger,,", lines[11]);
+        // Offsets that round to nothing are written without a sign.
+        Assert.EndsWith(",2,2026-05-01T19:30:45.250+03:00,0,9,face,0.0,0.0", lines[12]);
     }
 }
