@@ -37,17 +37,11 @@ internal static partial class UnixFiles
     /// <summary>EACCES.</summary>
     private const int AccessDenied = 13;
 
-    /// <summary>EINVAL: what fsync gives for a file system or a file that has nothing to sync.</summary>
-    private const int Invalid = 22;
-
     /// <summary>EPIPE: the reading end of a pipe was closed.</summary>
     public const int BrokenPipe = 32;
 
     /// <summary>ENXIO again: what opening a named pipe to write without waiting gives when nobody reads it.</summary>
     private const int NoReader = NoSuchDeviceOrAddress;
-
-    /// <summary>LOCK_EX.</summary>
-    private const int ExclusiveLock = 2;
 
     /// <summary>F_GETFL, and O_ACCMODE: the bits of the flags that say whether it reads, writes or both.</summary>
     private const int GetFlags = 3;
@@ -138,7 +132,7 @@ internal static partial class UnixFiles
     /// </summary>
     public static void LockToAppend(SafeFileHandle handle)
     {
-        while (flock(handle, ExclusiveLock) != 0 && Marshal.GetLastPInvokeError() == Interrupted) { }
+        while (flock(handle, LockExclusive) != 0 && Marshal.GetLastPInvokeError() == Interrupted) { }
     }
 
     /// <summary>Whether the handle is open and may be written, as standard output may not be when it was closed.</summary>
@@ -167,7 +161,8 @@ internal static partial class UnixFiles
     /// <summary>Has what was written on the disk, and says so when the disk would not take it (EIO, ENOSPC …).</summary>
     public static void Flush(SafeFileHandle handle)
     {
-        if (fsync(handle) != 0 && Marshal.GetLastPInvokeError() is var error and not Invalid) throw Failure(error);
+        int error = FlushToDisk(handle);
+        if (error != 0 && !NothingToFlush(error)) throw Failure(error);
     }
 
     /// <summary>
@@ -176,10 +171,8 @@ internal static partial class UnixFiles
     /// </summary>
     public static void FlushFolder(string folder)
     {
-        int fd = open(folder, ReadOnly | CloseOnExec);
-        if (fd < 0) return;
-        using var handle = new SafeFileHandle(fd, ownsHandle: true);
-        Flush(handle);
+        using var handle = OpenFolder(folder);
+        if (handle != null) Flush(handle);
     }
 
     /// <summary>The system's reason in words; as .NET's own errors do, the number is the exception's HResult.</summary>
@@ -187,9 +180,6 @@ internal static partial class UnixFiles
         error == AccessDenied
             ? new UnauthorizedAccessException(Marshal.GetPInvokeErrorMessage(error))
             : new IOException(Marshal.GetPInvokeErrorMessage(error), error);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int flock(SafeFileHandle fd, int operation);
 
     // F_GETFL takes no third argument, so the call is not variadic.
     [DllImport("libc", SetLastError = true)]

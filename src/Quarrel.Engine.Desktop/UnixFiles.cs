@@ -99,15 +99,6 @@ internal static partial class UnixFiles
 
     public static FileKind KindOf(SafeFileHandle handle) => StatusOf(handle).Kind;
 
-    /// <summary>Makes a rename durable: the folder entry itself is written only when the folder is synced.</summary>
-    public static void SyncFolder(string folder)
-    {
-        int fd = open(folder, ReadOnly | CloseOnExec);
-        if (fd < 0) return;
-        using var handle = new SafeFileHandle(fd, ownsHandle: true);
-        _ = fsync(handle);
-    }
-
     /// <summary>fsync, with its answer: 0 when the bytes are on the disk, else the error number (EIO from a failing disk).</summary>
     public static int FlushToDisk(SafeFileHandle handle) => fsync(handle) == 0 ? 0 : Marshal.GetLastPInvokeError();
 
