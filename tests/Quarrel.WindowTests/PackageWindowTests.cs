@@ -46,6 +46,21 @@ public sealed class PackageWindowTests(VirtualScreen screen)
         Assert.True(share < MostDifferingShare, $"{share:P1} of the packaged game's menu differs from the build's");
     }
 
+    /// <summary>
+    /// Packaging builds the game for the machine's own runtime, as the play command's precompiled build does: the
+    /// second must not pick up the first's trimmed libraries and die before its first frame.
+    /// </summary>
+    [Fact]
+    public void After_packaging_the_play_command_still_starts_the_game()
+    {
+        ReleasePackage.LinuxArchive(screen.Display);
+        string folder = Directory.CreateTempSubdirectory("quarrel-play-").FullName;
+        var run = GameProcess.Run(screen.Display,
+            ["scripts/play.sh", "--hidden", "--frames", "1", "--store", Path.Combine(folder, "s.json"), "--journal", Path.Combine(folder, "j.jsonl")],
+            timeout: ReleasePackage.BuildTimeout, executable: "bash", startFolder: ReleasePackage.RepositoryRoot());
+        Assert.True(run.ExitCode == 0, $"the play command exited with {run.ExitCode}: {run.Stderr}");
+    }
+
     /// <summary>The Russian menu after the fly-in: Russian texts are what globalization must keep right.</summary>
     private Screenshot Menu(string? executable, IReadOnlyDictionary<string, string?>? environment, string what)
     {
