@@ -16,6 +16,7 @@ public static class GameHost
 {
     public static int Run(Options options, ILoggerFactory logging)
     {
+        using var signals = new QuitSignals();
         var log = logging.CreateLogger("Quarrel");
         var startup = new StartupTimer(log);
         bool benchmarking = options.BenchChild == "scene";
@@ -62,7 +63,7 @@ public static class GameHost
         long frame = 0;
         long logicStart = 0;
 
-        while (!backend.ShouldClose && !platform.QuitRequested)
+        while (!backend.ShouldClose && !platform.QuitRequested && !signals.Received)
         {
             float dt = backend.PollInput(world);
             options.Input?.Apply(frame + 1, world.Input, world.Screen);
@@ -88,7 +89,7 @@ public static class GameHost
 
         store.Save();
         stats?.Print("scene");
-        return 0;
+        return signals.ExitCode(0);
     }
 
     /// <summary>The painted-picture cache in the user's cache folder; none without a home to put it in.</summary>

@@ -210,7 +210,8 @@ public static class CommandLine
     public static int Run(string[] args, Func<Options, int> run, TextWriter? errors = null)
     {
         var parsed = Build(run).Parse(args);
-        if (parsed.Action is not ParseErrorAction) return parsed.Invoke();
+        // The game ends itself on Ctrl+C and the like (see QuitSignals); the parser's own handling would only swallow them.
+        if (parsed.Action is not ParseErrorAction) return parsed.Invoke(new InvocationConfiguration { ProcessTerminationTimeout = null });
         errors ??= Console.Error;
         foreach (var error in parsed.Errors) errors.WriteLine($"quarrel: {OneLine(error.Message)} (see --help)");
         return ExitBadOptions;
