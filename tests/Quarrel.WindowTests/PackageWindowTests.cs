@@ -47,6 +47,30 @@ public sealed class PackageWindowTests(VirtualScreen screen)
     }
 
     /// <summary>
+    /// Without a home to write in, nothing can be unpacked there before the game starts; it must start all the same.
+    /// Root may write in any folder, so for root the read-only home is one no one can write in.
+    /// </summary>
+    [Theory]
+    [InlineData("unset")]
+    [InlineData("read-only")]
+    [UnsupportedOSPlatform("windows")]
+    public void The_unpacked_archive_starts_without_a_writable_home(string home)
+    {
+        string game = Path.Combine(Unpack(ReleasePackage.LinuxArchive(screen.Display)), "quarrel");
+        var environment = WithoutDotnet();
+        if (home == "unset") environment["HOME"] = null;
+        else if (Environment.IsPrivilegedProcess) environment["HOME"] = "/proc";
+        else
+        {
+            string folder = Directory.CreateTempSubdirectory("quarrel-home-").FullName;
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            environment["HOME"] = folder;
+        }
+        var run = GameProcess.Run(screen.Display, ["--hidden", "--frames", "2"], executable: game, environment: environment);
+        Assert.True(run.ExitCode == 0, $"with HOME {home} the package exited with {run.ExitCode}: {run.Stderr}");
+    }
+
+    /// <summary>
     /// Packaging builds the game for the machine's own runtime, as the play command's precompiled build does: the
     /// second must not pick up the first's trimmed libraries and die before its first frame.
     /// </summary>
