@@ -22,9 +22,7 @@ public sealed class PackageWindowTests(VirtualScreen screen)
         string desktop = File.ReadAllText(Path.Combine(folder, "quarrel.desktop"));
         Assert.Contains("Exec=quarrel", desktop);
         Assert.Contains("Icon=quarrel", desktop);
-        string readme = File.ReadAllText(Path.Combine(folder, "README.txt"));
-        Assert.Contains("settings.json", readme);
-        Assert.Contains("Escape", readme);
+        AssertTellsWhatReadmeMdTells(File.ReadAllText(Path.Combine(folder, "README.txt")));
         var icon = new Screenshot(Path.Combine(folder, "quarrel.png"));
         Assert.Equal((256, 256), (icon.Width, icon.Height));
         Assert.Equal(0, icon.At(0, 0).A); // rounded corners, see-through
@@ -84,6 +82,32 @@ public sealed class PackageWindowTests(VirtualScreen screen)
             timeout: ReleasePackage.BuildTimeout, executable: "bash", startFolder: ReleasePackage.RepositoryRoot());
         Assert.True(run.ExitCode == 0, $"the play command exited with {run.ExitCode}: {run.Stderr}");
     }
+
+    /// <summary>
+    /// The package's README gives every control README.md's controls tables give, cell by cell however it wraps them,
+    /// with no Markdown left, and where the settings and the shooting journal live.
+    /// </summary>
+    private static void AssertTellsWhatReadmeMdTells(string readme)
+    {
+        string text = Collapsed(readme);
+        string markdown = File.ReadAllText(Path.Combine(ReleasePackage.RepositoryRoot(), "README.md"));
+        int start = markdown.IndexOf("<!-- controls", StringComparison.Ordinal);
+        int end = markdown.IndexOf("<!-- end of controls", StringComparison.Ordinal);
+        Assert.True(start >= 0 && end > start, "README.md lost the marks round its controls");
+        string[] lines = markdown[start..end].Split('\n');
+        var cells = lines.Where((line, i) => line.StartsWith('|') && !IsUnderline(line) && !(i + 1 < lines.Length && IsUnderline(lines[i + 1])))
+            .SelectMany(line => line.Trim('|', ' ').Split('|')).Select(cell => Collapsed(cell.Replace("`", ""))).ToList();
+        Assert.Contains("F1", cells);
+        foreach (string cell in cells) Assert.Contains(cell, text);
+        foreach (string named in new[] { "mouse", "arrow keys", "Shooting journal", "~/.config/quarrel/settings.json", "~/.local/share/quarrel/journal.jsonl", "--journal" })
+            Assert.Contains(named, text);
+        Assert.DoesNotContain("|", text);
+        Assert.DoesNotContain("virtual device", text);
+    }
+
+    private static bool IsUnderline(string line) => line.StartsWith("|---", StringComparison.Ordinal);
+
+    private static string Collapsed(string text) => string.Join(' ', text.Split((char[])[' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries));
 
     /// <summary>The Russian menu after the fly-in: Russian texts are what globalization must keep right.</summary>
     private Screenshot Menu(string? executable, IReadOnlyDictionary<string, string?>? environment, string what)
