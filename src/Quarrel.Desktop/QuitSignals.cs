@@ -35,7 +35,7 @@ public sealed class QuitSignals : IDisposable
             }
             catch (PlatformNotSupportedException)
             {
-                // Windows knows no hang-up; the others it maps to its console's events.
+                // A system without this signal; the others still end the game cleanly.
             }
         }
     }
