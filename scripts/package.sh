@@ -28,8 +28,16 @@ display_run=()
 [ -n "${DISPLAY:-}" ] || display_run=(xvfb-run -a -s "-screen 0 640x480x24")
 "${display_run[@]}" dotnet src/Quarrel.Desktop/bin/Release/net10.0/Quarrel.Desktop.dll --hidden --write-icon "$work/quarrel.png" 2>/dev/null
 
-readme() { # executable, settings path, extra lines
-  sed -e "s|@VERSION@|$version|" -e "s|@EXECUTABLE@|$1|g" -e "s|@SETTINGS@|$2|" -e "s|@EXTRA@|$3|" packaging/README.txt
+# The README's controls are README.md's, in plain text, so the two never tell different stories.
+controls="$work/controls.txt"
+LC_ALL=C awk -f packaging/markdown-text.awk README.md > "$controls"
+if [ ! -s "$controls" ]; then
+  echo "package: README.md has no controls between its marks" >&2
+  exit 1
+fi
+readme() { # executable, settings path, journal path, extra lines
+  sed -e "s|@VERSION@|$version|" -e "s|@EXECUTABLE@|$1|g" -e "s|@SETTINGS@|$2|" -e "s|@JOURNAL@|$3|" -e "s|@EXTRA@|$4|" \
+      -e "/^@CONTROLS@\$/{r $controls" -e 'd}' packaging/README.txt
 }
 
 for rid in "${rids[@]}"; do
@@ -45,7 +53,8 @@ for rid in "${rids[@]}"; do
   case "$rid" in
     win-*)
       cp "$work/publish-$rid/Quarrel.Desktop.exe" "$stage/Quarrel.exe"
-      readme 'Quarrel.exe' '%USERPROFILE%\\.config\\quarrel\\settings.json' '' | sed 's/$/\r/' > "$stage/README.txt"
+      readme 'Quarrel.exe' '%USERPROFILE%\\.config\\quarrel\\settings.json' '%USERPROFILE%\\.local\\share\\quarrel\\journal.jsonl' '' \
+        | sed 's/$/\r/' > "$stage/README.txt"
       rm -f "$dist/$name.zip"
       (cd "$work" && zip -qr9 "$dist/$name.zip" "$name")
       archive="$dist/$name.zip"
@@ -60,7 +69,8 @@ for rid in "${rids[@]}"; do
       else
         extra='\nThe executable is not signed. On Apple silicon sign it once for this Mac with\n`codesign --force --sign - quarrel`; macOS may still ask: right-click quarrel and choose Open, once.'
       fi
-      readme './quarrel' '$XDG_CONFIG_HOME/quarrel/settings.json (by default ~/.config/quarrel/settings.json)' "$extra" > "$stage/README.txt"
+      readme './quarrel' '$XDG_CONFIG_HOME/quarrel/settings.json (by default ~/.config/quarrel/settings.json)' \
+        '$XDG_DATA_HOME/quarrel/journal.jsonl (by default ~/.local/share/quarrel/journal.jsonl)' "$extra" > "$stage/README.txt"
       tar -C "$work" -czf "$dist/$name.tar.gz" "$name"
       archive="$dist/$name.tar.gz"
       ;;

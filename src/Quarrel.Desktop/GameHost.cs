@@ -16,6 +16,7 @@ public static class GameHost
 {
     public static int Run(Options options, ILoggerFactory logging)
     {
+        using var signals = new QuitSignals();
         var log = logging.CreateLogger("Quarrel");
         var startup = new StartupTimer(log);
         bool benchmarking = options.BenchChild == "scene";
@@ -63,7 +64,7 @@ public static class GameHost
         long logicStart = 0;
         int exit = 0;
 
-        while (!backend.ShouldClose && !platform.QuitRequested)
+        while (!backend.ShouldClose && !platform.QuitRequested && !signals.Received)
         {
             float dt = backend.PollInput(world);
             options.Input?.Apply(frame + 1, world.Input, world.Screen);
@@ -89,7 +90,7 @@ public static class GameHost
 
         store.Save();
         stats?.Print("scene");
-        return exit;
+        return signals.ExitCode(exit);
     }
 
     public const int ExitCannotSaveScreenshot = 1;

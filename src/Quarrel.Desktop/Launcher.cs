@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Quarrel.Desktop.Benchmark;
+using Quarrel.Engine.Raylib;
 
 namespace Quarrel.Desktop;
 
@@ -18,6 +19,7 @@ public static class Launcher
             return ExitNoDisplay;
         }
         if (options.Bench && options.BenchChild == null) return BenchRunner.Run(options);
+        if (!options.Verbose) PulseErrors.ToSystemLog();
 
         using var logging = Logging.Create(options.Verbose);
         try

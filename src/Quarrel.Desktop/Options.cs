@@ -81,16 +81,17 @@ public static class CommandLine
         },
     };
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the autopilot play series through the pointer, 1/60 s of game time a frame (as fast as it can draw with --screenshot)." };
-    private static readonly Option<AdMode> Ads = new("--ads")
+    // The mode's name rather than the mode, so the help shows the default as it is typed.
+    private static readonly Option<string> Ads = new("--ads")
     {
         Description = "The local ad stand-in: on, off (no ads at all), slow (ads load late) or never (nothing loads, as without a network).",
         HelpName = string.Join('|', AdModes.Names),
-        DefaultValueFactory = _ => AdMode.On,
+        DefaultValueFactory = _ => AdModes.Name(new Options().Ads),
         CustomParser = r =>
         {
-            if (AdModes.TryParse(Token(r), out var mode)) return mode;
+            if (AdModes.TryParse(Token(r), out var mode)) return AdModes.Name(mode);
             r.AddError($"--ads must be one of {string.Join(", ", AdModes.Names)}");
-            return AdMode.On;
+            return "";
         },
     };
     private static readonly Option<string?> WriteIcon = FilePath("--write-icon", "Write the game's icon as a PNG to this path, then quit (for the release packages).", hidden: true);
@@ -200,7 +201,7 @@ public static class CommandLine
             Scene = r.GetValue(Scene)!,
             Input = r.GetValue(Input),
             Autopilot = r.GetValue(Autopilot),
-            Ads = r.GetValue(Ads),
+            Ads = Enum.Parse<AdMode>(r.GetValue(Ads)!, ignoreCase: true),
             IconPath = r.GetValue(WriteIcon),
         }));
         return root;
@@ -210,7 +211,8 @@ public static class CommandLine
     public static int Run(string[] args, Func<Options, int> run, TextWriter? errors = null)
     {
         var parsed = Build(run).Parse(args);
-        if (parsed.Action is not ParseErrorAction) return parsed.Invoke();
+        // The game ends itself on Ctrl+C and the like (see QuitSignals); the parser's own handling would only swallow them.
+        if (parsed.Action is not ParseErrorAction) return parsed.Invoke(new InvocationConfiguration { ProcessTerminationTimeout = null });
         errors ??= Console.Error;
         foreach (var error in parsed.Errors) errors.WriteLine($"quarrel: {OneLine(error.Message)} (see --help)");
         return ExitBadOptions;

@@ -1,3 +1,4 @@
 using Quarrel.Desktop;
 
+RaylibLibrary.LoadFromReleaseWhenCarried();
 return CommandLine.Run(args, Launcher.Run);

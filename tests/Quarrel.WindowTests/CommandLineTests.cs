@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Quarrel.Desktop;
 
 namespace Quarrel.WindowTests;
@@ -86,6 +87,22 @@ public sealed class CommandLineTests
         Assert.Contains("--width", errors[0]);
         Assert.Contains("--height", errors[1]);
         Assert.Contains("--frames", errors[2]);
+    }
+
+    /// <summary>A default the help shows is one the option takes as typed, and one of its choices where it lists them.</summary>
+    [Fact]
+    public void The_help_shows_each_default_as_it_is_typed()
+    {
+        var help = GameProcess.Run(null, ["--help"]);
+        Assert.Equal(0, help.ExitCode);
+        var defaults = Regex.Matches(help.Stdout, @"^\s+(--[a-z-]+) <([^>]+)>.*\[default: ([^\]]+)\]\s*$", RegexOptions.Multiline);
+        Assert.Contains(defaults, d => d.Groups[2].Value.Contains('|'));
+        foreach (Match d in defaults)
+        {
+            string option = d.Groups[1].Value, placeholder = d.Groups[2].Value, value = d.Groups[3].Value;
+            Assert.True(Parse(option, value).Exit == 0, $"{option} refuses its own default {value}");
+            if (placeholder.Contains('|')) Assert.Contains(value, placeholder.Split('|'));
+        }
     }
 
     [Fact]

@@ -91,7 +91,7 @@ public sealed class KillDuringSaveWindowTests(VirtualScreen screen)
     }
 
     /// <summary>Presses on the sensitivity button every other frame, each press a step and a save.</summary>
-    private static string SensitivityTaps()
+    internal static string SensitivityTaps()
     {
         var at = MenuLayout.Sensitivity;
         var script = new StringBuilder();
@@ -100,7 +100,7 @@ public sealed class KillDuringSaveWindowTests(VirtualScreen screen)
         return script.ToString().TrimEnd(',');
     }
 
-    private static void AssertWhole(string settings, int kill)
+    internal static void AssertWhole(string settings, int kill)
     {
         string text = File.ReadAllText(settings);
         JsonDocument document;
@@ -123,7 +123,7 @@ public sealed class KillDuringSaveWindowTests(VirtualScreen screen)
     }
 
     /// <summary>The stored sensitivity, or −1 while there is no whole file to read it from.</summary>
-    private static int Sensitivity(string settings)
+    internal static int Sensitivity(string settings)
     {
         try
         {
@@ -136,11 +136,11 @@ public sealed class KillDuringSaveWindowTests(VirtualScreen screen)
         }
     }
 
-    private static IEnumerable<string> Temporaries(string settings) =>
+    internal static IEnumerable<string> Temporaries(string settings) =>
         Directory.EnumerateFiles(Path.GetDirectoryName(settings)!)
             .Where(f => AtomicFile.IsTemporaryOf(Path.GetFileName(settings), Path.GetFileName(f)));
 
-    private static void WaitFor(Func<bool> condition, Process game, Task<string> errors, string what)
+    internal static void WaitFor(Func<bool> condition, Process game, Task<string> errors, string what)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())

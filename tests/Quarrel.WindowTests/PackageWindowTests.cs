@@ -22,9 +22,7 @@ public sealed class PackageWindowTests(VirtualScreen screen)
         string desktop = File.ReadAllText(Path.Combine(folder, "quarrel.desktop"));
         Assert.Contains("Exec=quarrel", desktop);
         Assert.Contains("Icon=quarrel", desktop);
-        string readme = File.ReadAllText(Path.Combine(folder, "README.txt"));
-        Assert.Contains("settings.json", readme);
-        Assert.Contains("Escape", readme);
+        AssertTellsWhatReadmeMdTells(File.ReadAllText(Path.Combine(folder, "README.txt")));
         var icon = new Screenshot(Path.Combine(folder, "quarrel.png"));
         Assert.Equal((256, 256), (icon.Width, icon.Height));
         Assert.Equal(0, icon.At(0, 0).A); // rounded corners, see-through
@@ -45,6 +43,71 @@ public sealed class PackageWindowTests(VirtualScreen screen)
         double share = (double)differing / (built.Width * built.Height);
         Assert.True(share < MostDifferingShare, $"{share:P1} of the packaged game's menu differs from the build's");
     }
+
+    /// <summary>
+    /// Without a home to write in, nothing can be unpacked there before the game starts; it must start all the same.
+    /// Root may write in any folder, so for root the read-only home is one no one can write in.
+    /// </summary>
+    [Theory]
+    [InlineData("unset")]
+    [InlineData("read-only")]
+    [UnsupportedOSPlatform("windows")]
+    public void The_unpacked_archive_starts_without_a_writable_home(string home)
+    {
+        string game = Path.Combine(Unpack(ReleasePackage.LinuxArchive(screen.Display)), "quarrel");
+        var environment = WithoutDotnet();
+        if (home == "unset") environment["HOME"] = null;
+        else if (Environment.IsPrivilegedProcess) environment["HOME"] = "/proc";
+        else
+        {
+            string folder = Directory.CreateTempSubdirectory("quarrel-home-").FullName;
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            environment["HOME"] = folder;
+        }
+        var run = GameProcess.Run(screen.Display, ["--hidden", "--frames", "2"], executable: game, environment: environment);
+        Assert.True(run.ExitCode == 0, $"with HOME {home} the package exited with {run.ExitCode}: {run.Stderr}");
+    }
+
+    /// <summary>
+    /// Packaging builds the game for the machine's own runtime, as the play command's precompiled build does: the
+    /// second must not pick up the first's trimmed libraries and die before its first frame.
+    /// </summary>
+    [Fact]
+    public void After_packaging_the_play_command_still_starts_the_game()
+    {
+        ReleasePackage.LinuxArchive(screen.Display);
+        string folder = Directory.CreateTempSubdirectory("quarrel-play-").FullName;
+        var run = GameProcess.Run(screen.Display,
+            ["scripts/play.sh", "--hidden", "--frames", "1", "--store", Path.Combine(folder, "s.json"), "--journal", Path.Combine(folder, "j.jsonl")],
+            timeout: ReleasePackage.BuildTimeout, executable: "bash", startFolder: ReleasePackage.RepositoryRoot());
+        Assert.True(run.ExitCode == 0, $"the play command exited with {run.ExitCode}: {run.Stderr}");
+    }
+
+    /// <summary>
+    /// The package's README gives every control README.md's controls tables give, cell by cell however it wraps them,
+    /// with no Markdown left, and where the settings and the shooting journal live.
+    /// </summary>
+    private static void AssertTellsWhatReadmeMdTells(string readme)
+    {
+        string text = Collapsed(readme);
+        string markdown = File.ReadAllText(Path.Combine(ReleasePackage.RepositoryRoot(), "README.md"));
+        int start = markdown.IndexOf("<!-- controls", StringComparison.Ordinal);
+        int end = markdown.IndexOf("<!-- end of controls", StringComparison.Ordinal);
+        Assert.True(start >= 0 && end > start, "README.md lost the marks round its controls");
+        string[] lines = markdown[start..end].Split('\n');
+        var cells = lines.Where((line, i) => line.StartsWith('|') && !IsUnderline(line) && !(i + 1 < lines.Length && IsUnderline(lines[i + 1])))
+            .SelectMany(line => line.Trim('|', ' ').Split('|')).Select(cell => Collapsed(cell.Replace("`", ""))).ToList();
+        Assert.Contains("F1", cells);
+        foreach (string cell in cells) Assert.Contains(cell, text);
+        foreach (string named in new[] { "mouse", "arrow keys", "Shooting journal", "~/.config/quarrel/settings.json", "~/.local/share/quarrel/journal.jsonl", "--journal" })
+            Assert.Contains(named, text);
+        Assert.DoesNotContain("|", text);
+        Assert.DoesNotContain("virtual device", text);
+    }
+
+    private static bool IsUnderline(string line) => line.StartsWith("|---", StringComparison.Ordinal);
+
+    private static string Collapsed(string text) => string.Join(' ', text.Split((char[])[' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries));
 
     /// <summary>The Russian menu after the fly-in: Russian texts are what globalization must keep right.</summary>
     private Screenshot Menu(string? executable, IReadOnlyDictionary<string, string?>? environment, string what)

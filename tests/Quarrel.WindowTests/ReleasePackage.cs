@@ -9,7 +9,8 @@ namespace Quarrel.WindowTests;
 public static class ReleasePackage
 {
     private const string Rid = "linux-x64";
-    private static readonly TimeSpan BuildTimeout = TimeSpan.FromMinutes(10);
+    /// <summary>How long a build of the game may take on a loaded machine.</summary>
+    public static readonly TimeSpan BuildTimeout = TimeSpan.FromMinutes(10);
     private static readonly Lock Gate = new();
     private static string? archive;
 

@@ -37,6 +37,22 @@ public sealed class StartupWindowTests(VirtualScreen screen)
         Assert.StartsWith("quarrel: no display", Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
+    /// <summary>Homes and temporary folders the sound system's client cannot use: the game says what it has to, and nothing else does.</summary>
+    [Theory]
+    [InlineData("HOME", "relative/home")]
+    [InlineData("HOME", "")]
+    [InlineData("TMPDIR", "/nonexistent/tmp")]
+    public void An_unusable_home_or_temporary_folder_prints_only_the_games_own_lines(string variable, string value)
+    {
+        // A fresh config folder, so the sound client has no runtime folder from an earlier start to reuse.
+        var run = GameProcess.Run(screen.Display, ["--hidden", "--frames", "2"], environment: new Dictionary<string, string?> { [variable] = value });
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, line => Assert.StartsWith("quarrel: ", line));
+        Assert.True(lines.Length <= 1, $"more than the one warning: {run.Stderr}");
+    }
+
     [Theory]
     [InlineData("missing")]
     [InlineData("text")]

@@ -19,7 +19,10 @@ public enum AdMode
 /// <summary>The modes by the names a player types: on, slow, never and off.</summary>
 public static class AdModes
 {
-    public static IReadOnlyList<string> Names { get; } = [.. Enum.GetNames<AdMode>().Select(n => n.ToLowerInvariant())];
+    public static IReadOnlyList<string> Names { get; } = [.. Enum.GetValues<AdMode>().Select(Name)];
+
+    /// <summary>The mode's name as a player types it.</summary>
+    public static string Name(AdMode mode) => mode.ToString().ToLowerInvariant();
 
     /// <summary>A mode by its name in any case; numbers and other words are not modes.</summary>
     public static bool TryParse(string name, out AdMode mode)
