@@ -26,7 +26,11 @@ public sealed partial class basicModule
         if (faza_Game == Phase.Review) Review();
         if (faza_Game == Phase.AfterReview) AfterReview();
         if (faza_Game == Phase.FirstStar) FirstStar();
-        if (faza_Game is >= Phase.SecondStar and <= Phase.FifthStar) NextStar();
+        // One test per star, so a star that falls due sets the next one's clock going in the same frame.
+        if (faza_Game == Phase.SecondStar) NextStar();
+        if (faza_Game == Phase.ThirdStar) NextStar();
+        if (faza_Game == Phase.FourthStar) NextStar();
+        if (faza_Game == Phase.FifthStar) NextStar();
         if (faza_Game == Phase.Result) Result();
     }
 
