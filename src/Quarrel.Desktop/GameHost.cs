@@ -56,8 +56,7 @@ public static class GameHost
         var stats = benchmarking ? new FrameStats(options.BenchFrames) : null;
         // The benchmark plays series through the pointer, in game time of exactly 1/60 s a frame, so every run
         // covers the same play however fast the machine draws.
-        var pilot = (benchmarking || options.Autopilot) && options.Scene == "range" ? new Autopilot() : null;
-        var pilotHand = new PointerDriver();
+        var driven = new DrivenInput(options.Input, (benchmarking || options.Autopilot) && options.Scene == "range" ? new Autopilot() : null);
         int lastFrame = options.ScreenshotPath != null ? Math.Max(1, options.Frames) : options.Frames;
         long frame = 0;
         long logicStart = 0;
@@ -65,12 +64,8 @@ public static class GameHost
         while (!backend.ShouldClose && !platform.QuitRequested)
         {
             float dt = backend.PollInput(world);
-            options.Input?.Apply(frame + 1, world.Input, world.Screen);
-            if (pilot != null)
-            {
-                dt = 1f / 60f;
-                pilotHand.Apply(pilot.Next(), world.Input, world.Screen);
-            }
+            driven.Apply(frame + 1, world.Input, world.Screen);
+            if (driven.Piloted) dt = 1f / 60f;
             if (stats != null) logicStart = Stopwatch.GetTimestamp();
             world.Step(dt);
             stats?.AddLogic(Stopwatch.GetElapsedTime(logicStart));

@@ -29,23 +29,26 @@ public sealed class InputScript
     /// <summary>The script as it was given, for a run that hands it on.</summary>
     public string Text { get; }
 
-    /// <summary>Parses a comma-separated script; the error says which part is wrong.</summary>
-    public static InputScript? Parse(string? text, out string? error)
+    private const string Forms = "use FRAME=KEY, FIRST-LAST=KEY, FRAME=tap:X:Y with X and Y from 0 to 1, or FRAME=mouse:DX:DY in pixels";
+
+    /// <summary>Parses a comma-separated script of at least one step; the error says which part is wrong.</summary>
+    public static InputScript? Parse(string text, out string? error)
     {
         error = null;
-        if (string.IsNullOrWhiteSpace(text)) return null;
         var steps = new List<Step>();
         foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var step = ParseStep(part);
             if (step == null)
             {
-                error = $"--input: cannot read \"{part}\"; use FRAME=KEY, FIRST-LAST=KEY, FRAME=tap:X:Y with X and Y from 0 to 1, or FRAME=mouse:DX:DY in pixels.";
+                error = $"--input: cannot read \"{part}\"; {Forms}.";
                 return null;
             }
             steps.Add(step.Value);
         }
-        return new InputScript(steps, text);
+        if (steps.Count > 0) return new InputScript(steps, text);
+        error = $"--input: no step given; {Forms}.";
+        return null;
     }
 
     private static Step? ParseStep(string part)

@@ -55,6 +55,24 @@ public sealed class InputScriptTests
         ], seen);
     }
 
+    [Fact]
+    public void Under_the_autopilot_the_scripts_keys_and_taps_still_reach_the_frame()
+    {
+        var driven = new DrivenInput(InputScript.Parse("2=J,2-3=Up,3=tap:0.25:0.75", out _), new Quarrel.Scene.Review.Autopilot());
+        var input = new Quarrel.Engine.Input.Input();
+        var screen = new Screen(800, 480);
+        var seen = new List<(bool J, bool Up, bool Tapped)>();
+        for (long frame = 1; frame <= 4; frame++)
+        {
+            input.BeginFrame(default, false, false, false, default); // the window, where nobody touches anything
+            input.SetKey(Key.Up, false, false);
+            driven.Apply(frame, input, screen);
+            seen.Add((input.WasPressed(Key.J), input.IsDown(Key.Up), input.PointerPressed && input.PointerPosition == new Vector2(200, 360)));
+        }
+        Assert.True(driven.Piloted);
+        Assert.Equal([(false, false, false), (true, true, false), (false, true, true), (false, false, false)], seen);
+    }
+
     [Theory]
     [InlineData("5-3=Up")]        // ends before it starts
     [InlineData("3-5=tap:0.5:0.5")] // only keys are held
