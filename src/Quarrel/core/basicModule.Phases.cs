@@ -60,7 +60,8 @@ public sealed partial class basicModule
     {
         bool controlsKey = ControlsKeys();
         // The journal's board, beyond the menu's own screens, takes the back key while it is up.
-        if (World.Input.BackPressed && !controlsKey && !JournalScreen.HasBackKey(World.Time.FrameCount)) menyExitGame.sost_Object_New = true;
+        if (World.Input.BackPressed && !controlsKey && !JournalScreen.HasBackKey(World.Time.FrameCount) && !ExitDialogs.TakesBackKey)
+            menyExitGame.sost_Object_New = true;
         upravlenie.RelaxAim();
         AdStepB();
     }
@@ -107,7 +108,7 @@ public sealed partial class basicModule
 
     private void Shot()
     {
-        if (strela.mestoStrela == ArrowCode.Loaded && World.Input.BackPressed) menyExitShooting.sost_Object_New = true;
+        if (strela.mestoStrela == ArrowCode.Loaded && World.Input.BackPressed && !ExitDialogs.TakesBackKey) menyExitShooting.sost_Object_New = true;
         DispatchShot();
     }
 

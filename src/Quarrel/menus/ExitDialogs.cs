@@ -8,6 +8,13 @@ public static class ExitDialogs
 {
     /// <summary>Reference font size of both dialogs; the scene centres them by its line height.</summary>
     public const int FontSize = 50;
+
+    /// <summary>
+    /// A dialog is up, or one answered in this frame has yet to hide: the back key is its answer, not a request to
+    /// open one. Both dialogs copy their visibility to the veil when they apply it, so this holds until the frame
+    /// after an answer, whichever of the dialog and the phase machine runs first.
+    /// </summary>
+    public static bool TakesBackKey => menyTen.sost_Object_New;
 }
 
 /// <summary>
@@ -39,6 +46,14 @@ public abstract class ExitDialog<TSelf>(Words question, float rowBottom, float r
     }
 
     protected override bool Pressable => sost_Object_Tek;
+
+    /// <summary>The back key answers NO; only on a dialog that was up before this frame, so the press that opened it is not its answer.</summary>
+    protected override void Update()
+    {
+        bool wasUp = sost_Object_Tek;
+        base.Update();
+        if (wasUp && sost_Object_New && World.Input.BackPressed) No();
+    }
 
     protected abstract void Yes();
 

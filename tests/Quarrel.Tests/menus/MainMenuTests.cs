@@ -161,8 +161,6 @@ public sealed class MainMenuTests
         game.Frames(2);
         Assert.True(basicModule.exitShooting);
         Assert.Equal("FINISH SHOOTING\nYES  NO", game.TextOf("menyExitShooting"));
-        game.Back(); // a second back press leaves the dialog open
-        Assert.True(menyExitShooting.sost_Object_New);
 
         PressOnDialogReleaseAt(game, "menyExitShooting", x, y);
         game.Frames(2);
@@ -184,6 +182,42 @@ public sealed class MainMenuTests
                 Assert.Equal(Phase.Shot, game.Phase);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The back key on an open dialog answers NO with a click and nothing else; the press that opened it does not
+    /// close it, and the dialog does not open again, whichever of the dialog and the phase machine runs first.
+    /// </summary>
+    [Theory]
+    [InlineData("menyExitGame", false)]
+    [InlineData("menyExitGame", true)]
+    [InlineData("menyExitShooting", false)]
+    [InlineData("menyExitShooting", true)]
+    public void The_back_key_on_an_open_dialog_answers_no(string dialog, bool shuffled)
+    {
+        var game = new GameRun();
+        game.Host.World.ShuffleCallOrder = shuffled;
+        bool series = dialog == "menyExitShooting";
+        if (series)
+        {
+            game.StartSeries();
+            game.Until(() => upravlenie.sost_Object_New);
+        }
+        else game.ToMainMenu();
+        int phase = game.Phase;
+        for (int round = 0; round < 8; round++)
+        {
+            game.Back();
+            game.Frames(2);
+            Assert.True(game.Shown(dialog) && game.Shown("menyTen"), $"round {round}: the opening press closed it");
+            Assert.Equal(series, basicModule.exitShooting);
+            int clicks = game.Clicks;
+            game.Back();
+            game.Frames(3);
+            Assert.False(game.Shown(dialog) || game.Shown("menyTen"), $"round {round}: still up or up again");
+            Assert.Equal((1, phase, false, false), (game.Clicks - clicks, game.Phase, game.Host.Platform.QuitRequested, basicModule.exitShooting));
+        }
+        if (series) Assert.Equal((10, 0), (basicModule.kolStrel, basicModule.tekScore));
     }
 
     [Fact]
