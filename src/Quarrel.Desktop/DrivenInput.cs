@@ -8,7 +8,7 @@ namespace Quarrel.Desktop;
 /// What drives a frame besides the window: the autopilot's hand, then the timed script over it. The hand starts the
 /// frame's input afresh, so the script comes second or its keys would be cleared before the world saw them.
 /// </summary>
-public sealed class DrivenInput(InputScript? script, Autopilot? pilot)
+public sealed class DrivenInput(InputScript? script, Autopilot? pilot, IWindowEvents? window = null)
 {
     private readonly PointerDriver hand = new();
 
@@ -18,6 +18,6 @@ public sealed class DrivenInput(InputScript? script, Autopilot? pilot)
     public void Apply(long frame, Input input, Screen screen)
     {
         if (pilot != null) hand.Apply(pilot.Next(), input, screen);
-        script?.Apply(frame, input, screen);
+        script?.Apply(frame, input, screen, window);
     }
 }

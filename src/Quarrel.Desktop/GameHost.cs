@@ -56,7 +56,10 @@ public static class GameHost
         var stats = benchmarking ? new FrameStats(options.BenchFrames) : null;
         // The benchmark plays series through the pointer, in game time of exactly 1/60 s a frame, so every run
         // covers the same play however fast the machine draws.
-        var driven = new DrivenInput(options.Input, (benchmarking || options.Autopilot) && options.Scene == "range" ? new Autopilot() : null);
+        var window = options.Input is { UsesWindow: true } ? backend.WindowEvents : null;
+        if (options.Input is { UsesWindow: true } && (window == null || options.Hidden))
+            log.LogWarning("--input: xclick and xkey need a shown window on an X server with its test extension; they are left out");
+        var driven = new DrivenInput(options.Input, (benchmarking || options.Autopilot) && options.Scene == "range" ? new Autopilot() : null, window);
         int lastFrame = options.ScreenshotPath != null ? Math.Max(1, options.Frames) : options.Frames;
         long frame = 0;
         long logicStart = 0;

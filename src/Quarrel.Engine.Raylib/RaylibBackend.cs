@@ -106,6 +106,11 @@ public sealed unsafe class RaylibBackend : IDisposable
     /// <summary>The mouse's cursor, for the world to hold while the mouse aims.</summary>
     public Input.ICursor Cursor => cursor;
 
+    private XTestEvents? windowEvents;
+
+    /// <summary>Clicks and keys sent to this window through the X server, for timed scripts; null where it cannot take them.</summary>
+    public Input.IWindowEvents? WindowEvents => windowEvents ??= XTestEvents.Open(Screen.Height);
+
     private static readonly SilentAudio Silent = new();
 
     /// <summary>Pictures, camera targets, sounds and meshes, all made before the first frame.</summary>
@@ -257,6 +262,7 @@ public sealed unsafe class RaylibBackend : IDisposable
         if (disposed) return;
         disposed = true;
         if (icon.Data != null) Rl.UnloadImage(icon);
+        windowEvents?.Dispose();
         audio.Dispose();
         scene.Dispose();
         assets.Dispose();
