@@ -49,9 +49,12 @@ public abstract class ExitDialog<TSelf>(Words question, float rowBottom, float r
     /// <summary>The answer at a point in screen fractions; every bound is strict, so the middle answers nothing.</summary>
     public DialogAnswer AnswerAt(float x, float y)
     {
-        if (!(y > rowBottom && y < rowTop)) return DialogAnswer.None;
-        if (x > YesLeft && x < Middle) return DialogAnswer.Yes;
-        return x > Middle && x < NoRight ? DialogAnswer.No : DialogAnswer.None;
+        foreach (var answer in (ReadOnlySpan<DialogAnswer>)[DialogAnswer.Yes, DialogAnswer.No])
+        {
+            var zone = Zone(answer);
+            if (x > zone.Left && x < zone.Right && y > zone.Bottom && y < zone.Top) return answer;
+        }
+        return DialogAnswer.None;
     }
 
     /// <summary>An answer's zone in screen fractions: left, bottom, right and top, each bound itself outside it.</summary>
