@@ -57,8 +57,10 @@ public static class GameHost
         var stats = benchmarking ? new FrameStats(options.BenchFrames) : null;
         // The benchmark plays series through the pointer, in game time of exactly 1/60 s a frame, so every run
         // covers the same play however fast the machine draws.
-        var pilot = (benchmarking || options.Autopilot) && options.Scene == "range" ? new Autopilot() : null;
-        var pilotHand = new PointerDriver();
+        var window = options.Input is { UsesWindow: true } ? backend.WindowEvents : null;
+        if (options.Input is { UsesWindow: true } && (window == null || options.Hidden))
+            log.LogWarning("--input: xclick and xkey need a shown window on an X server with its test extension; they are left out");
+        var driven = new DrivenInput(options.Input, (benchmarking || options.Autopilot) && options.Scene == "range" ? new Autopilot() : null, window);
         int lastFrame = options.ScreenshotPath != null ? Math.Max(1, options.Frames) : options.Frames;
         long frame = 0;
         long logicStart = 0;
@@ -67,12 +69,8 @@ public static class GameHost
         while (!backend.ShouldClose && !platform.QuitRequested && !signals.Received)
         {
             float dt = backend.PollInput(world);
-            options.Input?.Apply(frame + 1, world.Input, world.Screen);
-            if (pilot != null)
-            {
-                dt = 1f / 60f;
-                pilotHand.Apply(pilot.Next(), world.Input, world.Screen);
-            }
+            driven.Apply(frame + 1, world.Input, world.Screen);
+            if (driven.Piloted) dt = 1f / 60f;
             if (stats != null) logicStart = Stopwatch.GetTimestamp();
             world.Step(dt);
             stats?.AddLogic(Stopwatch.GetElapsedTime(logicStart));

@@ -92,6 +92,9 @@ public static class RaylibLibrary
         }
     }
 
+    /// <summary>The memory file the library was loaded from, where it was.</summary>
+    private static SafeFileHandle? memoryFile;
+
     /// <summary>The library loaded from a memory file, which needs no folder at all; null where the system has none.</summary>
     private static IntPtr? FromMemory(byte[] bytes)
     {
@@ -105,10 +108,17 @@ public static class RaylibLibrary
             return null;
         }
         if (fd < 0) return null;
-        // The loaded library keeps its own mapping of the file, so the descriptor can go at once.
-        using var handle = new SafeFileHandle((IntPtr)fd, ownsHandle: true);
+        var handle = new SafeFileHandle((IntPtr)fd, ownsHandle: true);
         RandomAccess.Write(handle, bytes, 0);
-        return NativeLibrary.TryLoad($"/proc/self/fd/{fd}", out IntPtr loaded) ? loaded : null;
+        if (!NativeLibrary.TryLoad($"/proc/self/fd/{fd}", out IntPtr loaded))
+        {
+            handle.Dispose();
+            return null;
+        }
+        // Kept open for the game's life: the library's file name is this descriptor, and the mouse's event reader
+        // reads the library's symbol table through it.
+        memoryFile = handle;
+        return loaded;
     }
 
     [DllImport("libc", SetLastError = true)]

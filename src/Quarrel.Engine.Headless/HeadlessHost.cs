@@ -34,7 +34,7 @@ public sealed class HeadlessHost
     private bool pointerPressed;
     private bool pointerReleased;
     private Vector3 acceleration = TiltEmulator.Rest;
-    private bool secondaryHeld;
+    private bool secondaryHeld, secondaryWasHeld, secondaryQueued;
     private bool focused = true;
 
     /// <summary>Mouse motion gathered for the next frame, in pixels, y up.</summary>
@@ -86,7 +86,9 @@ public sealed class HeadlessHost
 
         keyReader.Read(keys, input);
         if (keyTilt != null) input.SetAcceleration(keyTilt.Step(seconds, input));
-        input.SetSecondary(secondaryHeld);
+        input.SetSecondary(secondaryHeld || secondaryQueued, secondaryQueued || (secondaryHeld && !secondaryWasHeld));
+        secondaryWasHeld = secondaryHeld;
+        secondaryQueued = false;
         input.SetFocus(focused);
         input.SetMouseDelta(mouseMotion);
         PadIntoFrame(input);
@@ -168,8 +170,11 @@ public sealed class HeadlessHost
     /// <summary>Moves the mouse by this many pixels, y up, before the next frame; moves add up until it runs.</summary>
     public void MoveMouse(Vector2 pixels) => mouseMotion += pixels;
 
-    /// <summary>Holds the right mouse button down, or lets it go.</summary>
+    /// <summary>Holds the right mouse button down, or lets it go; the first frame it is down sees it pressed.</summary>
     public void HoldSecondary(bool down) => secondaryHeld = down;
+
+    /// <summary>A click of the right button before the next frame: that frame sees it pressed.</summary>
+    public void PressSecondary() => secondaryQueued = true;
 
     /// <summary>The window gains or loses the keyboard's focus from the next frame.</summary>
     public void Focus(bool hasFocus) => focused = hasFocus;

@@ -64,6 +64,7 @@ public sealed unsafe class RaylibBackend : IDisposable
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("raylib could not open a window.");
         // Escape is the game's back key, not a way out.
         Rl.SetExitKey(KeyboardKey.Null);
+        if (input.HearButtons() is string deaf) log.LogDebug("Mouse buttons sampled once a frame: {Why}", deaf);
         if (options.TargetFps > 0) Rl.SetTargetFPS(options.TargetFps);
 
         Screen = new Screen(Rl.GetRenderWidth(), Rl.GetRenderHeight());
@@ -104,6 +105,11 @@ public sealed unsafe class RaylibBackend : IDisposable
 
     /// <summary>The mouse's cursor, for the world to hold while the mouse aims.</summary>
     public Input.ICursor Cursor => cursor;
+
+    private XTestEvents? windowEvents;
+
+    /// <summary>Clicks and keys sent to this window through the X server, for timed scripts; null where it cannot take them.</summary>
+    public Input.IWindowEvents? WindowEvents => windowEvents ??= XTestEvents.Open(Screen.Height);
 
     private static readonly SilentAudio Silent = new();
 
@@ -252,6 +258,7 @@ public sealed unsafe class RaylibBackend : IDisposable
         if (disposed) return;
         disposed = true;
         if (icon.Data != null) Rl.UnloadImage(icon);
+        windowEvents?.Dispose();
         audio.Dispose();
         scene.Dispose();
         assets.Dispose();

@@ -57,20 +57,23 @@ internal sealed class RaylibInput : IKeySource
 
     private readonly TiltEmulator tilt = new();
     private readonly KeyReader keys = new();
+    private readonly ButtonReader buttons = new();
     private readonly int[] previousIds = new int[MaxTouches];
     private readonly int[] currentIds = new int[MaxTouches];
     private int previousCount;
     private bool mouseWasHeld;
 
+    /// <summary>Takes the buttons' presses and releases as the window reports them; says why not when it cannot.</summary>
+    public string? HearButtons() => GlfwButtons.Install(buttons);
+
     public void Poll(Input.Input input, Ui.Screen screen, RaylibCursor cursor, float seconds)
     {
         int screenHeight = screen.Height;
-        var mouse = Rl.GetMousePosition();
+        var primary = buttons.Read(MouseButtonId.Primary, Rl.IsMouseButtonDown(MouseButton.Left));
+        var mouse = primary.EdgeAt ?? Rl.GetMousePosition();
         // A held cursor has no place of its own: it points where the aim does, at the middle.
         var pointer = cursor.Held ? new Vector2(screen.Width / 2f, screenHeight / 2f) : new Vector2(mouse.X, screenHeight - mouse.Y);
-        bool pressed = Rl.IsMouseButtonPressed(MouseButton.Left);
-        bool released = Rl.IsMouseButtonReleased(MouseButton.Left);
-        bool held = Rl.IsMouseButtonDown(MouseButton.Left);
+        bool pressed = primary.Pressed, released = primary.Released, held = primary.Held;
 
         input.BeginFrame(pointer, held, pressed, released, tilt.Acceleration);
 
@@ -85,7 +88,8 @@ internal sealed class RaylibInput : IKeySource
 
         keys.Read(this, input);
         input.SetAcceleration(tilt.Step(seconds, input));
-        input.SetSecondary(Rl.IsMouseButtonDown(MouseButton.Right));
+        var secondary = buttons.Read(MouseButtonId.Secondary, Rl.IsMouseButtonDown(MouseButton.Right));
+        input.SetSecondary(secondary.Held, secondary.Pressed);
         input.SetFocus(Rl.IsWindowFocused());
         var delta = Rl.GetMouseDelta();
         input.SetMouseDelta(cursor.JustChanged ? Vector2.Zero : new Vector2(delta.X, -delta.Y));

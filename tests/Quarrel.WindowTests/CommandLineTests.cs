@@ -49,6 +49,9 @@ public sealed class CommandLineTests
     [InlineData("--input", "10=Jump")]
     [InlineData("--input", "10=tap:1.5:0.5")]
     [InlineData("--input", "0=Escape")]
+    [InlineData("--input", "")]
+    [InlineData("--input", " ")]
+    [InlineData("--input", " , ")]
     [InlineData("--scene", "nowhere")]
     [InlineData("--bench-child", "nobody")]
     public void A_bad_value_of_any_option_is_one_line_naming_it_and_exit_code_1(string option, string? value)

@@ -55,7 +55,56 @@ public sealed class InputScriptTests
         ], seen);
     }
 
+    [Fact]
+    public void Under_the_autopilot_the_scripts_keys_and_taps_still_reach_the_frame()
+    {
+        var driven = new DrivenInput(InputScript.Parse("2=J,2-3=Up,3=tap:0.25:0.75", out _), new Quarrel.Scene.Review.Autopilot());
+        var input = new Quarrel.Engine.Input.Input();
+        var screen = new Screen(800, 480);
+        var seen = new List<(bool J, bool Up, bool Tapped)>();
+        for (long frame = 1; frame <= 4; frame++)
+        {
+            input.BeginFrame(default, false, false, false, default); // the window, where nobody touches anything
+            input.SetKey(Key.Up, false, false);
+            driven.Apply(frame, input, screen);
+            seen.Add((input.WasPressed(Key.J), input.IsDown(Key.Up), input.PointerPressed && input.PointerPosition == new Vector2(200, 360)));
+        }
+        Assert.True(driven.Piloted);
+        Assert.Equal([(false, false, false), (true, true, false), (false, true, true), (false, false, false)], seen);
+    }
+
+    private sealed class WindowEvents : IWindowEvents
+    {
+        public readonly List<string> Sent = [];
+        public void Click(Vector2 pixel) => Sent.Add($"click {pixel.X} {pixel.Y}");
+        public void Tap(Key key) => Sent.Add($"key {key}");
+    }
+
+    [Fact]
+    public void Window_steps_go_to_the_window_system_once_in_their_frame_and_leave_the_frames_input_alone()
+    {
+        var script = InputScript.Parse("2=xclick:0.5:0.25,3=xkey:enter,3=J", out string? error)!;
+        Assert.Null(error);
+        Assert.True(script.UsesWindow);
+        Assert.False(InputScript.Parse("2=tap:0.5:0.25", out _)!.UsesWindow);
+        var window = new WindowEvents();
+        var input = new Quarrel.Engine.Input.Input();
+        var sent = new List<string>();
+        for (long frame = 1; frame <= 4; frame++)
+        {
+            input.BeginFrame(default, false, false, false, default);
+            script.Apply(frame, input, new Screen(800, 480), window);
+            sent.Add(string.Join(";", window.Sent) + (input.PointerPressed || input.WasPressed(Key.Enter) ? " +frame" : ""));
+            window.Sent.Clear();
+        }
+        Assert.Equal(["", "click 400 120", "key Enter", ""], sent);
+    }
+
     [Theory]
+    [InlineData("4=xclick:1.5:0.5")]
+    [InlineData("4=xclick:0.5")]
+    [InlineData("4-6=xkey:Enter")]
+    [InlineData("4=xkey:Jump")]
     [InlineData("5-3=Up")]        // ends before it starts
     [InlineData("3-5=tap:0.5:0.5")] // only keys are held
     [InlineData("4=mouse:1e9:0")]

@@ -6,7 +6,7 @@ namespace Quarrel.WindowTests;
 public sealed class ShootingWindowTests(VirtualScreen screen)
 {
     // Menu by frame 420; PLAY, then the 20 m card; the crossbow is up and the control shown by 520.
-    private static readonly string ToSeries = FormattableString.Invariant(
+    internal static readonly string ToSeries = FormattableString.Invariant(
         $"420=tap:{MenuLayout.Play.X}:{MenuLayout.Play.Y},440=tap:{MenuLayout.DistanceCard(20).X}:{MenuLayout.DistanceCard(20).Y}");
 
     private Screenshot Capture(int frame, string input)

@@ -58,7 +58,7 @@ public static class BenchRunner
         }) psi.ArgumentList.Add(a);
         if (options.Seed is int seed) { psi.ArgumentList.Add("--seed"); psi.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture)); }
         if (options.FontPath != null) { psi.ArgumentList.Add("--font"); psi.ArgumentList.Add(options.FontPath); }
-        // Timed inputs measure a screen the autopilot would not stay on, such as the journal's ("--input 420=J").
+        // Timed inputs measure a screen the autopilot would not stay on, such as the journal's ("--input 370=J", in the menu under the autopilot).
         if (which == "scene" && options.Input != null) { psi.ArgumentList.Add("--input"); psi.ArgumentList.Add(options.Input.Text); }
         // Benchmark runs must not touch the player's settings.
         psi.ArgumentList.Add("--store");

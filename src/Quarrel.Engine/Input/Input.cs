@@ -32,6 +32,9 @@ public sealed class Input
     /// <summary>The other mouse button, the right one, held down.</summary>
     public bool SecondaryHeld { get; private set; }
 
+    /// <summary>The right mouse button went down this frame.</summary>
+    public bool SecondaryPressed { get; private set; }
+
     /// <summary>How far the mouse moved since the last frame, in pixels, y up; zero when nothing moved it.</summary>
     public Vector2 MouseDelta { get; private set; }
 
@@ -64,6 +67,7 @@ public sealed class Input
         Acceleration = acceleration;
         pressed.Clear();
         padPressed.Clear();
+        SecondaryPressed = false;
         MouseDelta = Vector2.Zero;
     }
 
@@ -101,6 +105,7 @@ public sealed class Input
         holder.down.UnionWith(down);
         holder.pressed.UnionWith(pressed);
         holder.SecondaryHeld = SecondaryHeld;
+        holder.SecondaryPressed = SecondaryPressed;
         holder.MouseDelta = MouseDelta;
         holder.HasFocus = HasFocus;
         holder.PadStick = PadStick;
@@ -116,11 +121,16 @@ public sealed class Input
         BeginFrame(PointerPosition, false, false, false, Acceleration);
         down.Clear();
         SecondaryHeld = false;
+        SecondaryPressed = false;
         PadStick = Vector2.Zero;
         padDown.Clear();
     }
 
-    internal void SetSecondary(bool held) => SecondaryHeld = held;
+    internal void SetSecondary(bool held, bool pressedNow = false)
+    {
+        SecondaryHeld = held;
+        SecondaryPressed = pressedNow;
+    }
 
     internal void SetMouseDelta(Vector2 pixels) => MouseDelta = pixels;
 

@@ -26,7 +26,11 @@ public sealed partial class basicModule
         if (faza_Game == Phase.Review) Review();
         if (faza_Game == Phase.AfterReview) AfterReview();
         if (faza_Game == Phase.FirstStar) FirstStar();
-        if (faza_Game is >= Phase.SecondStar and <= Phase.FifthStar) NextStar();
+        // One test per star, so a star that falls due sets the next one's clock going in the same frame.
+        if (faza_Game == Phase.SecondStar) NextStar();
+        if (faza_Game == Phase.ThirdStar) NextStar();
+        if (faza_Game == Phase.FourthStar) NextStar();
+        if (faza_Game == Phase.FifthStar) NextStar();
         if (faza_Game == Phase.Result) Result();
     }
 
@@ -56,7 +60,8 @@ public sealed partial class basicModule
     {
         bool controlsKey = ControlsKeys();
         // The journal's board, beyond the menu's own screens, takes the back key while it is up.
-        if (World.Input.BackPressed && !controlsKey && !JournalScreen.HasBackKey(World.Time.FrameCount)) menyExitGame.sost_Object_New = true;
+        if (World.Input.BackPressed && !controlsKey && !JournalScreen.HasBackKey(World.Time.FrameCount) && !ExitDialogs.TakesBackKey)
+            menyExitGame.sost_Object_New = true;
         upravlenie.RelaxAim();
         AdStepB();
     }
@@ -103,7 +108,7 @@ public sealed partial class basicModule
 
     private void Shot()
     {
-        if (strela.mestoStrela == ArrowCode.Loaded && World.Input.BackPressed) menyExitShooting.sost_Object_New = true;
+        if (strela.mestoStrela == ArrowCode.Loaded && World.Input.BackPressed && !ExitDialogs.TakesBackKey) menyExitShooting.sost_Object_New = true;
         DispatchShot();
     }
 

@@ -8,13 +8,31 @@ public static class ExitDialogs
 {
     /// <summary>Reference font size of both dialogs; the scene centres them by its line height.</summary>
     public const int FontSize = 50;
+
+    /// <summary>
+    /// A dialog is up, or one answered in this frame has yet to hide: the back key is its answer, not a request to
+    /// open one. Both dialogs copy their visibility to the veil when they apply it, so this holds until the frame
+    /// after an answer, whichever of the dialog and the phase machine runs first.
+    /// </summary>
+    public static bool TakesBackKey => menyTen.sost_Object_New;
+}
+
+/// <summary>Where a release on a dialog answers.</summary>
+public enum DialogAnswer { None, Yes, No }
+
+/// <summary>A dialog's answer zones, for what draws its answers.</summary>
+public interface IAnswerZones
+{
+    DialogAnswer AnswerAt(float x, float y);
+
+    (float Left, float Bottom, float Right, float Top) Zone(DialogAnswer answer);
 }
 
 /// <summary>
 /// A question with YES and NO on the line below. It answers by where the pointer is when a press that began on
 /// it ends; a release anywhere outside both answer zones does nothing.
 /// </summary>
-public abstract class ExitDialog<TSelf>(Words question, float rowBottom, float rowTop) : GameLabel<TSelf>(ExitDialogs.FontSize)
+public abstract class ExitDialog<TSelf>(Words question, float rowBottom, float rowTop) : GameLabel<TSelf>(ExitDialogs.FontSize), IAnswerZones
     where TSelf : ExitDialog<TSelf>
 {
     public const float YesLeft = 0.3f, Middle = 0.5f, NoRight = 0.7f;
@@ -28,17 +46,39 @@ public abstract class ExitDialog<TSelf>(Words question, float rowBottom, float r
     private string EnglishText => english ??= question.English + "\n" + MenuTexts.Answers.English;
     private string? russian, english;
 
+    /// <summary>The answer at a point in screen fractions; every bound is strict, so the middle answers nothing.</summary>
+    public DialogAnswer AnswerAt(float x, float y)
+    {
+        foreach (var answer in (ReadOnlySpan<DialogAnswer>)[DialogAnswer.Yes, DialogAnswer.No])
+        {
+            var zone = Zone(answer);
+            if (x > zone.Left && x < zone.Right && y > zone.Bottom && y < zone.Top) return answer;
+        }
+        return DialogAnswer.None;
+    }
+
+    /// <summary>An answer's zone in screen fractions: left, bottom, right and top, each bound itself outside it.</summary>
+    public (float Left, float Bottom, float Right, float Top) Zone(DialogAnswer answer) =>
+        answer == DialogAnswer.Yes ? (YesLeft, rowBottom, Middle, rowTop) : (Middle, rowBottom, NoRight, rowTop);
+
     protected override void OnRelease()
     {
         if (!sost_Object_Tek) return;
         var p = World.Input.PointerPosition;
-        float x = p.X / screenW, y = p.Y / screenH;
-        if (!(y > rowBottom && y < rowTop)) return;
-        if (x > YesLeft && x < Middle) Yes();
-        else if (x > Middle && x < NoRight) No();
+        var answer = AnswerAt(p.X / screenW, p.Y / screenH);
+        if (answer == DialogAnswer.Yes) Yes();
+        else if (answer == DialogAnswer.No) No();
     }
 
     protected override bool Pressable => sost_Object_Tek;
+
+    /// <summary>The back key answers NO; only on a dialog that was up before this frame, so the press that opened it is not its answer.</summary>
+    protected override void Update()
+    {
+        bool wasUp = sost_Object_Tek;
+        base.Update();
+        if (wasUp && sost_Object_New && World.Input.BackPressed) No();
+    }
 
     protected abstract void Yes();
 

@@ -103,6 +103,7 @@ public sealed class upravlenie : Component
     private void FireButtonMethod()
     {
         var input = World.Input;
+        bool fired = false;
         for (int i = 0; i < input.TouchCount; i++)
         {
             // The primary pointer pressing a knob on the sight is the knob's, not the joystick's or the button's.
@@ -114,6 +115,7 @@ public sealed class upravlenie : Component
             {
                 zadUpr = FreezeSeconds;
                 Fire();
+                fired = true;
             }
             if (InJoystickZone)
             {
@@ -124,6 +126,12 @@ public sealed class upravlenie : Component
                 }
                 ClampAndTurn();
             }
+        }
+        // One mouse holds the joystick, so Space or the right button press the fire button for it.
+        if (!fired && (input.WasPressed(Key.Space) || input.SecondaryPressed) && basicModule.kolStrel > 0)
+        {
+            zadUpr = FreezeSeconds;
+            Fire();
         }
     }
 

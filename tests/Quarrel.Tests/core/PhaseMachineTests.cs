@@ -202,6 +202,39 @@ public sealed class PhaseMachineTests
         Assert.Equal(basicModule.StarsFor(score), stars);
     }
 
+    /// <summary>
+    /// Stars requested after each frame of a long frame time, from the frame in which the series ends; the result
+    /// phase is reached in the last of them and not before. Each star's wait starts in the frame the star before it
+    /// came, and that frame's time counts towards it.
+    /// </summary>
+    [Theory]
+    [InlineData(0.25f, 100, new[] { 1, 1, 2, 2, 3, 3, 4, 4, 5 })]
+    [InlineData(0.5f, 100, new[] { 1, 2, 3, 4, 5 })]
+    [InlineData(1f, 100, new[] { 5 })]
+    [InlineData(0.25f, 40, new[] { 1, 1, 2 })] // the third star's miss ends the row in the frame of the second
+    [InlineData(0.5f, 60, new[] { 1, 2, 3 })]
+    [InlineData(1f, 60, new[] { 3 })]
+    [InlineData(1f, 20, new[] { 1 })]
+    public void Long_frames_carry_the_stars_on_within_a_frame(float frame, int score, int[] starsAfterEachFrame)
+    {
+        var game = new GameRun().StartSeries();
+        basicModule.tekScore = score;
+        basicModule.kolStrel = 0;
+        basicModule.faza_Game = Phase.AfterReview; // the last arrow's review has just ended
+        int Requested() => new[] { seriaStar1.sost_Object_New, seriaStar2.sost_Object_New, seriaStar3.sost_Object_New,
+            seriaStar4.sost_Object_New, seriaStar5.sost_Object_New }.Count(r => r);
+        game.Until(() => seriaScore.sost_Object_New, seconds: 2f, frame);
+
+        var seen = new List<int> { Requested() };
+        while (game.Phase != Phase.Result && seen.Count < 20)
+        {
+            game.Frames(1, frame);
+            seen.Add(Requested());
+        }
+        Assert.Equal(starsAfterEachFrame, seen);
+        Assert.Equal(Phase.Result, game.Phase);
+    }
+
     [Theory]
     [InlineData(50, 50, false, 50)]
     [InlineData(50, 51, true, 51)]

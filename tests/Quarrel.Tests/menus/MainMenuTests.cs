@@ -1,4 +1,6 @@
+using System.Numerics;
 using Quarrel.Core;
+using Quarrel.Engine.Headless;
 using Quarrel.Hud;
 using Quarrel.Menus;
 using Quarrel.Shooting;
@@ -161,8 +163,6 @@ public sealed class MainMenuTests
         game.Frames(2);
         Assert.True(basicModule.exitShooting);
         Assert.Equal("FINISH SHOOTING\nYES  NO", game.TextOf("menyExitShooting"));
-        game.Back(); // a second back press leaves the dialog open
-        Assert.True(menyExitShooting.sost_Object_New);
 
         PressOnDialogReleaseAt(game, "menyExitShooting", x, y);
         game.Frames(2);
@@ -183,6 +183,104 @@ public sealed class MainMenuTests
                 Assert.True(basicModule.exitShooting);
                 Assert.Equal(Phase.Shot, game.Phase);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// The back key on an open dialog answers NO with a click and nothing else; the press that opened it does not
+    /// close it, and the dialog does not open again, whichever of the dialog and the phase machine runs first.
+    /// </summary>
+    [Theory]
+    [InlineData("menyExitGame", false)]
+    [InlineData("menyExitGame", true)]
+    [InlineData("menyExitShooting", false)]
+    [InlineData("menyExitShooting", true)]
+    public void The_back_key_on_an_open_dialog_answers_no(string dialog, bool shuffled)
+    {
+        var game = new GameRun();
+        game.Host.World.ShuffleCallOrder = shuffled;
+        bool series = dialog == "menyExitShooting";
+        if (series)
+        {
+            game.StartSeries();
+            game.Until(() => upravlenie.sost_Object_New);
+        }
+        else game.ToMainMenu();
+        int phase = game.Phase;
+        for (int round = 0; round < 8; round++)
+        {
+            game.Back();
+            game.Frames(2);
+            Assert.True(game.Shown(dialog) && game.Shown("menyTen"), $"round {round}: the opening press closed it");
+            Assert.Equal(series, basicModule.exitShooting);
+            int clicks = game.Clicks;
+            game.Back();
+            game.Frames(3);
+            Assert.False(game.Shown(dialog) || game.Shown("menyTen"), $"round {round}: still up or up again");
+            Assert.Equal((1, phase, false, false), (game.Clicks - clicks, game.Phase, game.Host.Platform.QuitRequested, basicModule.exitShooting));
+        }
+        if (series) Assert.Equal((10, 0), (basicModule.kolStrel, basicModule.tekScore));
+    }
+
+    /// <summary>
+    /// YES and NO are keys round their words that never reach past their zones, so every pixel of a key answers
+    /// with it; the key under the pointer is lit, none between the zones; a click on a key answers.
+    /// </summary>
+    [Theory]
+    [InlineData(800, 480, "English")]
+    [InlineData(800, 480, "Russian")]
+    [InlineData(1280, 720, "Russian")]
+    [InlineData(1920, 1080, "English")]
+    public void The_answers_are_keys_inside_their_zones_lit_under_the_pointer(int width, int height, string language)
+    {
+        foreach (string dialog in new[] { "menyExitGame", "menyExitShooting" })
+        {
+            var game = new GameRun(width, height, language);
+            if (dialog == "menyExitShooting")
+            {
+                game.StartSeries();
+                game.Until(() => upravlenie.sost_Object_New);
+            }
+            else game.ToMainMenu();
+            game.Back();
+            game.Frames(2);
+            var zones = game.Host.World.Find(dialog)!.Get<IAnswerZones>()!;
+            List<DrawnPanel> Keys() => [.. game.Host.VisiblePanels().Where(p => p.ObjectName == dialog + "Yes" || p.ObjectName == dialog + "No").OrderBy(p => p.Bounds.X)];
+            var keys = Keys();
+            Assert.Equal(2, keys.Count);
+            var words = game.Host.Label(dialog)!.Bounds;
+            foreach (var (key, answer) in keys.Zip([DialogAnswer.Yes, DialogAnswer.No]))
+            {
+                var b = key.Bounds;
+                Assert.Equal(dialog + answer, key.ObjectName);
+                // Every corner answers with the key, and lies on the dialog's text, which takes the press.
+                foreach (var (x, y) in new[] { (b.X, b.Y), (b.Right, b.Y), (b.X, b.Top), (b.Right, b.Top) })
+                {
+                    Assert.Equal(answer, zones.AnswerAt(x / width, y / height));
+                    Assert.Equal(dialog, game.Host.World.HitTest(new Vector2(x, y))?.Name);
+                }
+                Assert.True(b.Y >= words.Y - 0.2f * words.Height && b.Y < words.Y + words.Height / 2, $"{dialog} {answer}: the key should lie round the answer line");
+            }
+
+            var centres = keys.Select(k => new Vector2(k.Bounds.X + k.Bounds.Width / 2, k.Bounds.Y + k.Bounds.Height / 2)).ToArray();
+            string Lit()
+            {
+                game.Frames();
+                return string.Concat(Keys().Select(k => k.PictureName!.EndsWith("-lit", StringComparison.Ordinal) ? "L" : "-"));
+            }
+            game.Host.PointerMove(centres[0]);
+            Assert.Equal("L-", Lit());
+            game.Host.PointerMove(centres[1]);
+            Assert.Equal("-L", Lit());
+            game.Host.PointerMove(new Vector2(width / 2f, centres[0].Y)); // between the zones
+            Assert.Equal("--", Lit());
+
+            int clicks = game.Clicks;
+            game.Host.Tap(centres[1]);
+            game.Frames(2);
+            Assert.False(game.Shown(dialog), $"{dialog}: a click on NO should answer");
+            Assert.Equal(clicks + 1, game.Clicks);
+            Assert.Empty(Keys());
         }
     }
 

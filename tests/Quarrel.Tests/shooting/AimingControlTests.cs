@@ -98,6 +98,33 @@ public sealed class AimingControlTests
         Assert.Equal(9, basicModule.kolStrel); // lifting the finger does not fire with this method
     }
 
+    /// <summary>One mouse holds the joystick up; Space or the right button fire with the fire-button method alone.</summary>
+    [Theory]
+    [InlineData(FiringMethod.FireButton, "space", 10, true)]
+    [InlineData(FiringMethod.FireButton, "right", 10, true)]
+    [InlineData(FiringMethod.FireButton, "space", 0, false)]
+    [InlineData(FiringMethod.OnRelease, "space", 10, false)]
+    [InlineData(FiringMethod.OnRelease, "right", 10, false)]
+    public void Holding_the_joystick_with_the_mouse_Space_or_the_right_button_fire_with_the_fire_button_method(int method, string fire, int arrows, bool fires)
+    {
+        basicModule.kolStrel = arrows;
+        Show(fireMetod: method);
+        host.PointerDown(At(0.8f, 0.4f));
+        host.RunFor(0.1f);
+        float aimed = upravlenie.tekUgolX;
+        Assert.True(aimed > 0f, "the held joystick should aim");
+
+        if (fire == "space") host.PressKey(Engine.Input.Key.Space);
+        else host.PressSecondary();
+        host.Frame();
+        Assert.Equal((fires ? ShotCommand.Fire : ShotCommand.Idle, fires ? arrows - 1 : arrows, fires ? 1 : 0),
+                     (arbalet.arbaletVistrel, basicModule.kolStrel, Shots));
+        // As the fire button does, a shot freezes the knob for a moment.
+        Assert.Equal(fires, control.zadUpr > 0f);
+        host.Frame();
+        Assert.Equal(fires ? 1 : 0, Shots); // once per press, however long the key or button stays down
+    }
+
     [Fact]
     public void With_no_arrows_left_nothing_fires_and_nothing_sounds()
     {

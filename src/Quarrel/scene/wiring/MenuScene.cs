@@ -191,8 +191,14 @@ public static class MenuScene
     {
         b.Decoration<menyTen>(MenuLayout.ScreenCentre, ElementBuilder.Veil, dimming, blocksPointer: true);
         // Each question on a board over the veil, so the range no longer shows through between its words.
-        b.Board(b.Dialog<menyExitGame>(DialogAnchor(world, MenuLayout.ExitGameAnswers)), ElementBuilder.DialogBoards, BoardMargins.Even);
-        b.Board(b.Dialog<menyExitShooting>(DialogAnchor(world, MenuLayout.FinishShootingAnswers)), ElementBuilder.DialogBoards, BoardMargins.Even);
+        Dialog(b.Dialog<menyExitGame>(DialogAnchor(world, MenuLayout.ExitGameAnswers)));
+        Dialog(b.Dialog<menyExitShooting>(DialogAnchor(world, MenuLayout.FinishShootingAnswers)));
+
+        void Dialog<T>(T dialog) where T : ExitDialog<T>
+        {
+            b.Board(dialog, ElementBuilder.DialogBoards, BoardMargins.Even);
+            AnswerKeys.Add(b, dialog);
+        }
     }
 
     /// <summary>Centres the two-line dialog so that its second line, the answers, falls in the middle of the answer row.</summary>
