@@ -43,19 +43,22 @@ public sealed partial class basicModule
         return keys;
     }
 
-    /// <summary>Every stored key in its order: the phone's 106, then the desktop's own.</summary>
+    /// <summary>The desktop's settings after the records: the controls', then the challenges.</summary>
+    private static IEnumerable<StoredSetting> DesktopSettings => controlSettings.Concat(challengeSettings);
+
+    /// <summary>Every stored key in its order: the phone's 106, then the desktop's own, then the challenges.</summary>
     public static IEnumerable<string> StoredKeys()
     {
         foreach (var s in settings) yield return s.Key;
         foreach (var k in recordKeys) yield return k;
-        foreach (var s in controlSettings) yield return s.Key;
+        foreach (var s in DesktopSettings) yield return s.Key;
     }
 
     /// <summary>Puts every setting back to its initial value.</summary>
     internal static void ResetSettings()
     {
         foreach (var s in settings) s.Value() = s.Default;
-        foreach (var s in controlSettings) s.Value() = s.Default;
+        foreach (var s in DesktopSettings) s.Value() = s.Default;
     }
 
     /// <summary>
@@ -68,7 +71,7 @@ public sealed partial class basicModule
         var replaced = new List<string>();
         foreach (var s in settings) s.Value() = Load(store, s.Key, s.Default, s.Values, replaced);
         for (int i = 0; i < RecordCount; i++) records[i] = Load(store, recordKeys[i], 0, recordValues, replaced);
-        foreach (var s in controlSettings) s.Value() = Load(store, s.Key, s.Default, s.Values, replaced);
+        foreach (var s in DesktopSettings) s.Value() = Load(store, s.Key, s.Default, s.Values, replaced);
         if (replaced.Count > 0)
             World.Logging.CreateLogger("Settings").LogWarning(
                 "Stored settings outside what the game writes were reset to their defaults: {Replaced}", string.Join(", ", replaced));
@@ -93,7 +96,7 @@ public sealed partial class basicModule
         var store = World.Store;
         foreach (var s in settings) store.SetInt(s.Key, s.Value());
         for (int i = 0; i < RecordCount; i++) store.SetInt(recordKeys[i], records[i]);
-        foreach (var s in controlSettings) store.SetInt(s.Key, s.Value());
+        foreach (var s in DesktopSettings) store.SetInt(s.Key, s.Value());
         store.Save();
     }
 }
