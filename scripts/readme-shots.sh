@@ -35,9 +35,12 @@ shot challenge-1280x720 '{"aimSway":1,"windGusts":1}' 440 1280 720 --input "420=
 shot challenge-800x480-ru '{"shotClock":1}' 440 800 480 --input "420=F2" --language Russian
 shot sway-sight3-1280x720 '{"aimSway":1,"tipPricel":3,"ugolRuchkiKO":45}' 700 1280 720 --input "$series,640-700=LeftShift" --ads off
 shot sway-gasp-800x480-ru '{"aimSway":1,"tipPricel":2}' 900 800 480 --input "$series,600-900=LeftShift" --language Russian --ads off
+shot clock-1280x720 '{"shotClock":1,"tipPricel":2}' 1400 1280 720 --input "$series" --ads off
+shot clock-review-800x480-ru '{"shotClock":1,"tipPricel":2}' 1850 800 480 --input "$series" --ads off --language Russian
 
 for name in aim-sight1-50m-1280x720 dialog-exit-1280x720 dialog-finish-800x480-ru menu-1280x720 menu-sight2-1280x720 menu-sight3-1280x720 menu-800x480-ru aim-sight1-1280x720 aim-sight2-1280x720 aim-sight3-1280x720 \
-            challenge-1280x720 challenge-800x480-ru sway-sight3-1280x720 sway-gasp-800x480-ru; do
+            challenge-1280x720 challenge-800x480-ru sway-sight3-1280x720 sway-gasp-800x480-ru \
+            clock-1280x720 clock-review-800x480-ru; do
   cp "$work/$name.png" docs/
 done
 montage "$work/zoom0.png" "$work/zoom45.png" "$work/zoom90.png" -tile 3x1 -geometry 640x360+4+0 docs/optical-zoom-reticles.png

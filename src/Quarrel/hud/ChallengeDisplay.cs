@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Engine.Rendering;
 using Quarrel.Shooting;
@@ -60,3 +61,29 @@ public sealed class breathFill() : ShareBar<breathFill>(breathGauge.Well)
         base.EachFrame();
     }
 }
+
+/// <summary>The shot clock's caption: a stopwatch, the same in both languages; it brings the seconds with it.</summary>
+public sealed class indClock() : GamePanel<indClock>(new RectF(-20, -20, 40, 40))
+{
+    protected override void Update()
+    {
+        sost_Object_New = basicModule.shotClock == OnOff.On && znachScore.sost_Object_New;
+        base.Update();
+    }
+
+    protected override void PassOn(bool shown) => znachClock.sost_Object_New = shown;
+}
+
+/// <summary>The seconds the arrow on the crossbow has left, rounded up as the pop-up countdown is.</summary>
+public abstract class ClockValue<TSelf>(Vector2 offset, Action<bool>? copies = null) : HudValue<TSelf>(offset, copies)
+    where TSelf : ClockValue<TSelf>
+{
+    protected override int Value => TimerValue<znachTimer>.Seconds(ShotClock.secondsLeft);
+}
+
+public sealed class znachClock() : ClockValue<znachClock>(HudTexts.ValueOffset,
+    Requests.To<znachClockTen1, znachClockTen2, znachClockTen3, znachClockTen4>());
+public sealed class znachClockTen1() : ClockValue<znachClockTen1>(HudTexts.ValueTen1);
+public sealed class znachClockTen2() : ClockValue<znachClockTen2>(HudTexts.ValueTen2);
+public sealed class znachClockTen3() : ClockValue<znachClockTen3>(HudTexts.ValueTen3);
+public sealed class znachClockTen4() : ClockValue<znachClockTen4>(HudTexts.ValueTen4);

@@ -25,6 +25,26 @@ public static class ChallengePictures
         return k.Done($"hud/breath-{(russian ? "ru" : "en")}");
     }
 
+    /// <summary>The shot clock's caption: a stopwatch with its crown and hand, in any language.</summary>
+    public static DrawnPicture Stopwatch()
+    {
+        var k = new MenuSketch(80, 80);
+        var c = new Vector2(40, 44);
+        k.Box(new RectF(33, 2, 14, 10), MenuPalette.Ink, 3f);
+        k.Box(new RectF(35, 4, 10, 7), MenuPalette.Brass, 2f);
+        k.Circle(c, 33f, MenuPalette.Ink);
+        k.Circle(c, 29f, MenuPalette.Brass);
+        k.Circle(c, 24f, MenuPalette.Cream);
+        for (int i = 0; i < 12; i++)
+        {
+            var d = new Vector2(MathF.Sin(i * MathF.PI / 6f), -MathF.Cos(i * MathF.PI / 6f));
+            k.Line(c + d * 18f, c + d * 22f, 2.5f, MenuPalette.Ink);
+        }
+        k.Line(c, c + new Vector2(11f, -13f), 4f, MenuPalette.Fire);
+        k.Circle(c, 4f, MenuPalette.Ink);
+        return k.Done("hud/stopwatch");
+    }
+
     /// <summary>A rounded bar of one colour, stretched to the share it shows.</summary>
     public static DrawnPicture Bar(string name, Rgba colour)
     {

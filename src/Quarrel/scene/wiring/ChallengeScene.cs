@@ -13,7 +13,11 @@ public static class ChallengeScene
     internal static void Build(ElementBuilder b, World world)
     {
         world.CreateObject("aimSway").Add(new AimSway());
+        var arrow = world.Find("strela")!;
+        arrow.Add(new ShotClock { udarGroundSound = arrow.Get<strela>()!.udarGroundSound });
         BreathGauge(b);
+        b.Decoration<indClock>(ChallengeLayout.Clock, ElementBuilder.Captions, b.Picture(ChallengePictures.Stopwatch()));
+        b.Caption<znachClock, znachClockTen1, znachClockTen2, znachClockTen3, znachClockTen4>(ChallengeLayout.Clock);
     }
 
     private static void BreathGauge(ElementBuilder b)
@@ -33,4 +37,7 @@ public static class ChallengeLayout
 {
     /// <summary>In the sky under the wind's number, near the sight, where the eye already is.</summary>
     public static readonly Vector2 Breath = new(0.5f, 0.76f);
+
+    /// <summary>Along the top between the wind and the arrows left, as the pop-up countdown stands between the score and the wind.</summary>
+    public static readonly Vector2 Clock = new(0.72f, HudLayout.TopY);
 }
