@@ -29,21 +29,81 @@ public abstract class ShareBar<TSelf>(RectF inset) : GamePanel<TSelf>(inset) whe
     }
 }
 
-/// <summary>The breath gauge's frame, with its word; it brings the filled bar with it.</summary>
-public sealed class breathGauge() : GamePanel<breathGauge>(Frame)
+/// <summary>A bar that reaches from the middle of its well towards the side a value −1 … 1 leans, as far as it leans.</summary>
+public abstract class SideBar<TSelf>(RectF inset) : GamePanel<TSelf>(inset) where TSelf : SideBar<TSelf>
 {
-    /// <summary>The frame round its anchor, and the well the bar fills, in reference pixels.</summary>
+    private RectF full;
+
+    /// <summary>How far and to which side the bar reaches now, −1 … 1.</summary>
+    protected abstract float Lean { get; }
+
+    protected override void Setup()
+    {
+        base.Setup();
+        full = guiTextureComp.Inset;
+    }
+
+    protected override void EachFrame()
+    {
+        if (!sost_Object_Tek) return;
+        float half = full.Width / 2f, reach = half * Math.Clamp(Lean, -1f, 1f);
+        var bar = full with { X = full.X + half + MathF.Min(0f, reach), Width = MathF.Abs(reach) };
+        if (guiTextureComp.Inset != bar) guiTextureComp.Inset = bar;
+    }
+}
+
+/// <summary>
+/// A gauge's frame with its word, in the player's language, shown while its challenge is on and the shooting display
+/// is up; it brings its bar with it.
+/// </summary>
+public abstract class ChallengeGauge<TSelf>() : GamePanel<TSelf>(Frame) where TSelf : ChallengeGauge<TSelf>
+{
+    /// <summary>The frame round its anchor, and the well its bar fills, in reference pixels.</summary>
     public static readonly RectF Frame = new(-80, -11, 160, 22), Well = new(-12, -6, 88, 12);
 
     public Picture? textureRus, textureEng;
 
+    /// <summary>Whether its challenge is on.</summary>
+    protected abstract bool On { get; }
+
     protected override void Update()
     {
-        sost_Object_New = basicModule.aimSway == OnOff.On && znachScore.sost_Object_New;
+        sost_Object_New = On && znachScore.sost_Object_New;
         base.Update();
     }
 
     protected override void EachFrame() => Show(Russian ? textureRus : textureEng);
+}
+
+/// <summary>The gusts' gauge under the wind's number, in whose well the wind now leans.</summary>
+public sealed class gustGauge : ChallengeGauge<gustGauge>
+{
+    protected override bool On => basicModule.windGusts == OnOff.On;
+
+    protected override void PassOn(bool shown) => gustFill.sost_Object_New = shown;
+}
+
+/// <summary>
+/// The gust now, from the well's middle, which stands for the drawn wind the display's number shows: to the right as
+/// far as the air blows harder, to the left as far as it lulls, the ends being the most a gust moves it.
+/// </summary>
+public sealed class gustFill() : SideBar<gustFill>(gustGauge.Well)
+{
+    protected override float Lean
+    {
+        get
+        {
+            int drawn = basicModule.windSpeed;
+            float reach = Gusts.Reach(drawn);
+            return reach > 0f ? (MathF.Abs(Gusts.Now) - Math.Abs(drawn)) / reach : 0f;
+        }
+    }
+}
+
+/// <summary>The breath gauge, under the gusts' one.</summary>
+public sealed class breathGauge : ChallengeGauge<breathGauge>
+{
+    protected override bool On => basicModule.aimSway == OnOff.On;
 
     protected override void PassOn(bool shown) => breathFill.sost_Object_New = shown;
 }
