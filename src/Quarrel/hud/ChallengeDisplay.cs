@@ -7,13 +7,13 @@ namespace Quarrel.Hud;
 
 // The challenges' own indicators during a series, each shown only while its challenge is on and the shooting display is up.
 
-/// <summary>A bar whose filled share follows a value 0 … 1 from its left end, within a frame of <paramref name="inset"/>.</summary>
-public abstract class ShareBar<TSelf>(RectF inset) : GamePanel<TSelf>(inset) where TSelf : ShareBar<TSelf>
+/// <summary>A bar in a gauge's well of <paramref name="inset"/>, filling the part of it that a value gives, from one share of its width to another.</summary>
+public abstract class WellBar<TSelf>(RectF inset) : GamePanel<TSelf>(inset) where TSelf : WellBar<TSelf>
 {
     private RectF full;
 
-    /// <summary>The share filled now, 0 … 1.</summary>
-    protected abstract float Share { get; }
+    /// <summary>Where the bar begins and ends now, as shares of the well's width from its left end.</summary>
+    protected abstract (float From, float To) Span { get; }
 
     protected override void Setup()
     {
@@ -24,31 +24,35 @@ public abstract class ShareBar<TSelf>(RectF inset) : GamePanel<TSelf>(inset) whe
     protected override void EachFrame()
     {
         if (!sost_Object_Tek) return;
-        float width = full.Width * Math.Clamp(Share, 0f, 1f);
-        if (guiTextureComp.Inset.Width != width) guiTextureComp.Inset = full with { Width = width };
+        var (from, to) = Span;
+        (from, to) = (Math.Clamp(from, 0f, 1f), Math.Clamp(to, 0f, 1f));
+        var bar = full with { X = full.X + full.Width * from, Width = full.Width * MathF.Max(0f, to - from) };
+        if (guiTextureComp.Inset != bar) guiTextureComp.Inset = bar;
     }
 }
 
-/// <summary>A bar that reaches from the middle of its well towards the side a value −1 … 1 leans, as far as it leans.</summary>
-public abstract class SideBar<TSelf>(RectF inset) : GamePanel<TSelf>(inset) where TSelf : SideBar<TSelf>
+/// <summary>A bar filled from its well's left end by a share 0 … 1.</summary>
+public abstract class ShareBar<TSelf>(RectF inset) : WellBar<TSelf>(inset) where TSelf : ShareBar<TSelf>
 {
-    private RectF full;
+    /// <summary>The share filled now, 0 … 1.</summary>
+    protected abstract float Share { get; }
 
+    protected override (float From, float To) Span => (0f, Share);
+}
+
+/// <summary>A bar that reaches from the middle of its well towards the side a value −1 … 1 leans, as far as it leans.</summary>
+public abstract class SideBar<TSelf>(RectF inset) : WellBar<TSelf>(inset) where TSelf : SideBar<TSelf>
+{
     /// <summary>How far and to which side the bar reaches now, −1 … 1.</summary>
     protected abstract float Lean { get; }
 
-    protected override void Setup()
+    protected override (float From, float To) Span
     {
-        base.Setup();
-        full = guiTextureComp.Inset;
-    }
-
-    protected override void EachFrame()
-    {
-        if (!sost_Object_Tek) return;
-        float half = full.Width / 2f, reach = half * Math.Clamp(Lean, -1f, 1f);
-        var bar = full with { X = full.X + half + MathF.Min(0f, reach), Width = MathF.Abs(reach) };
-        if (guiTextureComp.Inset != bar) guiTextureComp.Inset = bar;
+        get
+        {
+            float lean = Math.Clamp(Lean, -1f, 1f) / 2f;
+            return (0.5f + MathF.Min(0f, lean), 0.5f + MathF.Max(0f, lean));
+        }
     }
 }
 
