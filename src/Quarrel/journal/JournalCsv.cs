@@ -19,10 +19,18 @@ public static class JournalCsv
     private static readonly string[] TargetNames = ["fixed", "pop-up", "moving", "swinging"];
     private static readonly string[] SightNames = ["iron", "collimator", "optical"];
 
+    /// <summary>
+    /// The column after those that names the challenges a series was shot with, joined by "+"; written only when some
+    /// series had one, so a journal shot without them is exported as it always was.
+    /// </summary>
+    public const string ChallengesColumn = "challenges";
+
     /// <summary>Writes the header and a row per arrow; returns how many arrows there were.</summary>
     public static int Write(TextWriter to, IReadOnlyList<SeriesRecord> journal)
     {
+        bool challenges = journal.Any(s => s.Challenges != Challenges.None);
         to.Write(string.Join(',', Columns));
+        if (challenges) to.Write($",{ChallengesColumn}");
         to.Write("\r\n");
         int arrows = 0;
         var row = new StringBuilder();
@@ -33,6 +41,7 @@ public static class JournalCsv
             {
                 row.Clear();
                 Row(row, s + 1, series, a + 1, series.Arrows[a]);
+                if (challenges) row.Append(',').AppendJoin('+', ChallengeNames.Of(series.Challenges));
                 to.Write(row);
                 to.Write("\r\n");
                 arrows++;
