@@ -31,8 +31,19 @@ shot zoom45 '{"tipPricel":3,"ugolRuchkiKO":45,"ugolRuchkiCO":40}' 560 1280 720 -
 shot zoom90 '{"tipPricel":3,"ugolRuchkiKO":90,"ugolRuchkiCO":80}' 560 1280 720 --input "$series"
 shot markred '{"tipPricel":2,"ugolRuchkiCK":40}' 560 1280 720 --input "$series"
 shot markgreen '{"tipPricel":2,"ugolRuchkiCK":0}' 560 1280 720 --input "$series"
+shot challenge-1280x720 '{"aimSway":1,"windGusts":1}' 440 1280 720 --input "420=F2"
+shot challenge-800x480-ru '{"shotClock":1}' 440 800 480 --input "420=F2" --language Russian
+shot sway-sight3-1280x720 '{"aimSway":1,"tipPricel":3,"ugolRuchkiKO":45}' 700 1280 720 --input "$series,640-700=LeftShift" --ads off
+shot sway-gasp-800x480-ru '{"aimSway":1,"tipPricel":2}' 900 800 480 --input "$series,600-900=LeftShift" --language Russian --ads off
+shot clock-1280x720 '{"shotClock":1,"tipPricel":2}' 1400 1280 720 --input "$series" --ads off
+shot clock-review-800x480-ru '{"shotClock":1,"tipPricel":2}' 1850 800 480 --input "$series" --ads off --language Russian
+# A wind of 4 at seed 40; the gusts' pictures want a lull and a gust, so look at them before keeping them.
+shot gusts-lull-1280x720 '{"windGusts":1,"tipPricel":2}' 540 1280 720 --seed 40 --input "$series" --ads off
+shot gusts-gust-1280x720 '{"windGusts":1,"tipPricel":2}' 700 1280 720 --seed 40 --input "$series" --ads off
 
-for name in aim-sight1-50m-1280x720 dialog-exit-1280x720 dialog-finish-800x480-ru menu-1280x720 menu-sight2-1280x720 menu-sight3-1280x720 menu-800x480-ru aim-sight1-1280x720 aim-sight2-1280x720 aim-sight3-1280x720; do
+for name in aim-sight1-50m-1280x720 dialog-exit-1280x720 dialog-finish-800x480-ru menu-1280x720 menu-sight2-1280x720 menu-sight3-1280x720 menu-800x480-ru aim-sight1-1280x720 aim-sight2-1280x720 aim-sight3-1280x720 \
+            challenge-1280x720 challenge-800x480-ru sway-sight3-1280x720 sway-gasp-800x480-ru \
+            clock-1280x720 clock-review-800x480-ru gusts-lull-1280x720 gusts-gust-1280x720; do
   cp "$work/$name.png" docs/
 done
 montage "$work/zoom0.png" "$work/zoom45.png" "$work/zoom90.png" -tile 3x1 -geometry 640x360+4+0 docs/optical-zoom-reticles.png

@@ -37,6 +37,9 @@ internal sealed class RaylibInput : IKeySource
         Key.F12 => KeyboardKey.F12,
         Key.F1 => KeyboardKey.F1,
         Key.J => KeyboardKey.J,
+        Key.F2 => KeyboardKey.F2,
+        Key.LeftShift => KeyboardKey.LeftShift,
+        Key.RightShift => KeyboardKey.RightShift,
         _ => throw new NotSupportedException($"No raylib key for {key}."),
     };
 
@@ -50,6 +53,7 @@ internal sealed class RaylibInput : IKeySource
         PadButton.Start => GamepadButton.MiddleRight,
         // raylib reports the trigger as this button once its axis passes the middle.
         PadButton.RightTrigger => GamepadButton.RightTrigger2,
+        PadButton.LeftShoulder => GamepadButton.LeftTrigger1,
         _ => throw new NotSupportedException($"No raylib gamepad button for {button}."),
     };
 

@@ -103,6 +103,25 @@ public sealed class MenuWindowTests(VirtualScreen screen)
     }
 
     [Fact]
+    public void The_challenge_button_opens_the_challenge_screen_whose_switch_lights_and_is_stored()
+    {
+        string home = Directory.CreateTempSubdirectory("quarrel-cfg-").FullName;
+        var shot = Capture(MenuFrame + 8, $"{Tap(MenuFrame, MenuLayout.ChallengeButton)},{Tap(MenuFrame + 4, MenuLayout.ChallengeSwitch(0))}", home: home).Shot;
+
+        // The lit lamp sits in the left half of its switch; the switch beside it stays dark.
+        int Lamp(int index)
+        {
+            var at = MenuLayout.ChallengeSwitch(index);
+            int x = (int)(at.X * 1280), y = (int)((1 - at.Y) * 720);
+            return shot.CountPixels(x - 140, y - 45, x, y + 45, c => c.G > c.R + 50 && c.G > c.B + 50);
+        }
+        Assert.True(Lamp(0) > 80, $"the sway's lamp should be lit: {Lamp(0)} green pixels");
+        Assert.True(Lamp(1) < 10, $"the gusts' lamp should be dark: {Lamp(1)} green pixels");
+        var stored = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(home, "quarrel", "settings.json")))!;
+        Assert.Equal((1, 0, 0), (stored["aimSway"], stored["windGusts"], stored["shotClock"]));
+    }
+
+    [Fact]
     public void Choices_made_in_the_menu_are_in_the_settings_file_and_come_back_after_a_restart()
     {
         string home = Directory.CreateTempSubdirectory("quarrel-cfg-").FullName;

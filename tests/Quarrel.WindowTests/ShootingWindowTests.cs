@@ -71,3 +71,48 @@ public sealed class ShootingWindowTests(VirtualScreen screen)
         Assert.True(outlined > 0.85 * edges, $"{outlined} of {edges} digit edges have the dark outline beside them");
     }
 }
+
+[Collection(WindowCollection.Name)]
+public sealed class ChallengeWindowTests(VirtualScreen screen)
+{
+    private static readonly string ToSeries = FormattableString.Invariant(
+        $"420=tap:{MenuLayout.Play.X}:{MenuLayout.Play.Y},440=tap:{MenuLayout.DistanceCard(20).X}:{MenuLayout.DistanceCard(20).Y}");
+
+    private Screenshot Capture(int frame, string settings)
+    {
+        string folder = Directory.CreateTempSubdirectory("quarrel-challenge-").FullName;
+        string path = Path.Combine(folder, "shot.png"), store = Path.Combine(folder, "settings.json");
+        File.WriteAllText(store, settings);
+        var run = GameProcess.Run(screen.Display,
+            ["--seed", "2", "--ads", "off", "--store", store, "--input", ToSeries, "--screenshot", path, "--frames", $"{frame}", "--hidden"]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        return new Screenshot(path);
+    }
+
+    private static bool Brass(Raylib_cs.Color c) => c.R > 170 && c.G > 120 && c.B < 100 && c.R > c.B + 90;
+
+    [Fact]
+    public void With_the_challenges_on_the_breath_bar_the_gusts_gauge_and_the_stopwatch_stand_over_the_range_and_without_them_the_sky()
+    {
+        var on = Capture(540, "{\"aimSway\":1,\"windGusts\":1,\"shotClock\":1}");
+        var off = Capture(540, "{}");
+        int Y(float fraction) => (int)((1 - fraction) * 720);
+
+        // Both gauges' wooden frames under the wind's number, and the full breath a pale bar in its well.
+        static bool Wood(Raylib_cs.Color c) => c.R > 90 && c.R > c.G + 15 && c.G > c.B + 10;
+        foreach (var at in new[] { ChallengeLayout.Gusts, ChallengeLayout.Breath })
+        {
+            int gy = Y(at.Y);
+            Assert.True(on.CountPixels(520, gy - 16, 760, gy + 16, Wood) > 1500, $"no gauge at {at}");
+            Assert.True(off.CountPixels(520, gy - 16, 760, gy + 16, Wood) < 50, $"a gauge at {at} without the challenges");
+        }
+        int breath = Y(ChallengeLayout.Breath.Y);
+        var bar = on.Mean(700, breath, 2);
+        Assert.True(bar.B > bar.R + 30 && bar.R > 120, $"the breath bar should be pale blue, was {bar}");
+
+        // The stopwatch's brass case between the wind and the arrows.
+        int x = (int)(ChallengeLayout.Clock.X * 1280), y = Y(ChallengeLayout.Clock.Y);
+        Assert.True(on.CountPixels(x - 32, y - 32, x + 32, y + 32, Brass) > 150, "the stopwatch is missing");
+        Assert.True(off.CountPixels(x - 32, y - 32, x + 32, y + 32, Brass) < 10, "a stopwatch without the clock");
+    }
+}

@@ -9,18 +9,24 @@ namespace Quarrel.Core;
 public sealed partial class basicModule
 {
     /// <summary>
-    /// In the main menu F1 opens and closes the controls screen, unless the exit dialog is up, and the back key closes
-    /// it. Read here rather than by the screen, so that a back key that closes it is never also the one that asks to
-    /// leave the game. Says whether a key was the screen's.
+    /// In the main menu F1 opens and closes the controls screen and F2 the challenge screen, unless the exit dialog or
+    /// the other screen is up, and the back key closes either. Read here rather than by the screens, so that a back key
+    /// that closes one is never also the one that asks to leave the game. Says whether a key was a screen's.
     /// </summary>
     private bool ControlsKeys()
     {
         var input = World.Input;
-        bool open = controlsScreen.sost_Object_New;
-        if (input.WasPressed(Key.F1) && !menyExitGame.sost_Object_New) controlsScreen.sost_Object_New = !open;
-        else if (input.BackPressed && open) controlsScreen.sost_Object_New = false;
-        else return false;
+        if (!MenuScreenKey(input, Key.F1, ref controlsScreen.sost_Object_New, challengeScreen.sost_Object_New)
+            && !MenuScreenKey(input, Key.F2, ref challengeScreen.sost_Object_New, controlsScreen.sost_Object_New)) return false;
         PlayClick();
+        return true;
+    }
+
+    private static bool MenuScreenKey(Input input, Key key, ref bool open, bool otherOpen)
+    {
+        if (input.WasPressed(key) && !menyExitGame.sost_Object_New && !otherOpen) open = !open;
+        else if (input.BackPressed && open) open = false;
+        else return false;
         return true;
     }
 

@@ -43,7 +43,10 @@ public sealed partial class basicModule
         return keys;
     }
 
-    /// <summary>Every stored key in its order: the phone's 106, then the desktop's own.</summary>
+    /// <summary>The desktop's settings after the records: the controls', then the challenges.</summary>
+    private static IEnumerable<StoredSetting> DesktopSettings => controlSettings.Concat(challengeSettings);
+
+    /// <summary>Every stored key in its order: the phone's 106, then the desktop's own, then the challenges.</summary>
     public static IEnumerable<string> StoredKeys() => StoredKeyRules().Select(k => k.Name);
 
     /// <summary>
@@ -54,7 +57,7 @@ public sealed partial class basicModule
     {
         foreach (var s in settings) yield return new(s.Key, s.Values.ToHashSet());
         foreach (var k in recordKeys) yield return new(k, recordSet, KeyMerge.Highest);
-        foreach (var s in controlSettings) yield return new(s.Key, s.Values.ToHashSet());
+        foreach (var s in DesktopSettings) yield return new(s.Key, s.Values.ToHashSet());
     }
 
     private static readonly HashSet<int> recordSet = [.. recordValues];
@@ -63,7 +66,7 @@ public sealed partial class basicModule
     internal static void ResetSettings()
     {
         foreach (var s in settings) s.Value() = s.Default;
-        foreach (var s in controlSettings) s.Value() = s.Default;
+        foreach (var s in DesktopSettings) s.Value() = s.Default;
     }
 
     /// <summary>
@@ -76,7 +79,7 @@ public sealed partial class basicModule
         var replaced = new List<string>();
         foreach (var s in settings) s.Value() = Load(store, s.Key, s.Default, s.Values, replaced);
         for (int i = 0; i < RecordCount; i++) records[i] = Load(store, recordKeys[i], 0, recordValues, replaced);
-        foreach (var s in controlSettings) s.Value() = Load(store, s.Key, s.Default, s.Values, replaced);
+        foreach (var s in DesktopSettings) s.Value() = Load(store, s.Key, s.Default, s.Values, replaced);
         if (replaced.Count > 0)
             World.Logging.CreateLogger("Settings").LogWarning(
                 "Stored settings outside what the game writes were reset to their defaults: {Replaced}", string.Join(", ", replaced));
@@ -101,7 +104,7 @@ public sealed partial class basicModule
         var store = World.Store;
         foreach (var s in settings) store.SetInt(s.Key, s.Value());
         for (int i = 0; i < RecordCount; i++) store.SetInt(recordKeys[i], records[i]);
-        foreach (var s in controlSettings) store.SetInt(s.Key, s.Value());
+        foreach (var s in DesktopSettings) store.SetInt(s.Key, s.Value());
         store.Save();
     }
 }

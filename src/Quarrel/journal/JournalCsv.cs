@@ -13,11 +13,17 @@ public static class JournalCsv
     public static readonly string[] Columns =
     [
         "series", "series_started", "series_ended", "distance_m", "target", "sight", "abandoned", "series_score",
-        "arrow", "shot_at", "wind", "points", "struck", "x_cm", "y_cm",
+        "arrow", "shot_at", "wind", "points", "struck", "x_cm", "y_cm", ChallengesColumn,
     ];
 
     private static readonly string[] TargetNames = ["fixed", "pop-up", "moving", "swinging"];
     private static readonly string[] SightNames = ["iron", "collimator", "optical"];
+
+    /// <summary>
+    /// The last column: the challenges a series was shot with, joined by "+", empty for none. It comes after the
+    /// others, so a reader that takes the columns it knows by position reads them as before.
+    /// </summary>
+    public const string ChallengesColumn = "challenges";
 
     /// <summary>
     /// Writes the header and a row per arrow, each series as it comes, so a journal of any size is never held whole;
@@ -36,6 +42,7 @@ public static class JournalCsv
             {
                 row.Clear();
                 Row(row, count, series, a + 1, series.Arrows[a]);
+                row.Append(',').AppendJoin('+', ChallengeNames.Of(series.Challenges));
                 to.Write(row);
                 to.Write("\r\n");
                 arrows++;

@@ -58,6 +58,13 @@ public static class JournalFormat
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            // Only with a challenge on, so a series without one is written as it always was.
+            if (series.Challenges != Challenges.None)
+            {
+                w.WriteStartArray("challenges");
+                foreach (string name in ChallengeNames.Of(series.Challenges)) w.WriteStringValue(name);
+                w.WriteEndArray();
+            }
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
@@ -124,7 +131,7 @@ public static class JournalFormat
         if (!abandoned && arrows.Count != basicModule.ArrowsPerSeries) return Fail("a finished series without its ten arrows", out problem);
         var series = new SeriesRecord(started, ended, d, target!.Value, sight!.Value, abandoned, arrows);
         if (Int(root, "score") != series.Score) return Fail("a score that is not the sum of its arrows' points", out problem);
-        return series;
+        return series with { Challenges = ChallengesOf(root) };
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -147,6 +154,16 @@ public static class JournalFormat
             (x, y) = (fx, fy);
         }
         return new ArrowRecord(at, Int(item, "wind")!.Value, points, struck, x, y);
+    }
+
+    /// <summary>The challenges named in a line, read leniently: no list, or a name the game does not write, is no challenge.</summary>
+    private static Challenges ChallengesOf(JsonElement root)
+    {
+        var challenges = Challenges.None;
+        if (!root.TryGetProperty("challenges", out var list) || list.ValueKind != JsonValueKind.Array) return challenges;
+        foreach (var item in list.EnumerateArray())
+            if (item.ValueKind == JsonValueKind.String) challenges |= ChallengeNames.Named(item.GetString());
+        return challenges;
     }
 
     private static int? Int(JsonElement o, string name) =>

@@ -32,6 +32,36 @@ public readonly record struct ArrowRecord(DateTimeOffset At, int Wind, int Point
     };
 }
 
+/// <summary>The challenges a series was shot with, as the challenge screen set them.</summary>
+[Flags]
+public enum Challenges
+{
+    None = 0,
+    Sway = 1,
+    Gusts = 2,
+    Clock = 4,
+}
+
+/// <summary>The challenges' names in the journal and the export, and the ones on now.</summary>
+public static class ChallengeNames
+{
+    /// <summary>Each challenge with its name, in the order they are written.</summary>
+    public static readonly (Challenges Challenge, string Name)[] All = [(Challenges.Sway, "sway"), (Challenges.Gusts, "gusts"), (Challenges.Clock, "clock")];
+
+    /// <summary>The challenges the settings have on.</summary>
+    public static Challenges Current =>
+        (basicModule.aimSway == OnOff.On ? Challenges.Sway : Challenges.None)
+        | (basicModule.windGusts == OnOff.On ? Challenges.Gusts : Challenges.None)
+        | (basicModule.shotClock == OnOff.On ? Challenges.Clock : Challenges.None);
+
+    /// <summary>The names of those in <paramref name="challenges"/>, in order.</summary>
+    public static IEnumerable<string> Of(Challenges challenges) =>
+        All.Where(c => challenges.HasFlag(c.Challenge)).Select(c => c.Name);
+
+    /// <summary>The challenge of a name; none for a name the game does not write.</summary>
+    public static Challenges Named(string? name) => All.FirstOrDefault(c => c.Name == name).Challenge;
+}
+
 /// <summary>
 /// A series as the journal keeps it: where and how it was shot, and its arrows in order. A series left through the
 /// finish-shooting dialog is kept too, as abandoned, with the arrows it had.
@@ -39,6 +69,9 @@ public readonly record struct ArrowRecord(DateTimeOffset At, int Wind, int Point
 public sealed record SeriesRecord(DateTimeOffset Started, DateTimeOffset Ended, int Distance, int Target, int Sight, bool Abandoned,
                                   IReadOnlyList<ArrowRecord> Arrows)
 {
+    /// <summary>The challenges it was shot with; none for a series from before they existed.</summary>
+    public Challenges Challenges { get; init; }
+
     public int Score
     {
         get

@@ -41,6 +41,7 @@ public sealed class ShotRecorder : Component
     private bool seriesOpen;
     private DateTimeOffset started;
     private int distance, target, sight;
+    private Challenges challenges;
 
     /// <summary>The arrow now at rest has been noted; cleared once the next is loaded or flies.</summary>
     private bool noted;
@@ -97,6 +98,7 @@ public sealed class ShotRecorder : Component
         arrowCount = 0;
         started = World.WallClock.GetLocalNow();
         (distance, target, sight) = (basicModule.fireDistance, basicModule.tipMishen, basicModule.tipPricel);
+        challenges = ChallengeNames.Current;
     }
 
     /// <summary>A series left before its first arrow was shot leaves nothing to keep.</summary>
@@ -104,7 +106,10 @@ public sealed class ShotRecorder : Component
     {
         seriesOpen = false;
         if (abandoned && arrowCount == 0) return;
-        var series = new SeriesRecord(started, World.WallClock.GetLocalNow(), distance, target, sight, abandoned, arrows[..arrowCount]);
+        var series = new SeriesRecord(started, World.WallClock.GetLocalNow(), distance, target, sight, abandoned, arrows[..arrowCount])
+        {
+            Challenges = challenges,
+        };
         lastSeries = series;
         seriesEnded++;
         journal?.Add(series);

@@ -3,24 +3,10 @@ using Quarrel.Engine.Rendering;
 
 namespace Quarrel.Menus;
 
-/// <summary>The main menu's way to the controls screen; shown exactly while the main menu is up.</summary>
-public sealed class menyControls() : GameButton<menyControls>(new RectF(-88, -15, 177, 30))
+/// <summary>The main menu's way to the controls screen.</summary>
+public sealed class menyControls() : MenuScreenButton<menyControls>(new RectF(-88, -15, 177, 30))
 {
-    public Picture? textureRus, textureEng;
-
-    protected override void EachFrame() => Show(Russian ? textureRus : textureEng);
-
-    protected override void Update()
-    {
-        sost_Object_New = basicModule.faza_Game == Phase.Menu;
-        base.Update();
-    }
-
-    protected override void Pressed()
-    {
-        controlsScreen.sost_Object_New = true;
-        Click();
-    }
+    protected override ref bool Screen => ref controlsScreen.sost_Object_New;
 }
 
 /// <summary>
@@ -29,15 +15,8 @@ public sealed class menyControls() : GameButton<menyControls>(new RectF(-88, -15
 /// the screen's parts with it. F1 opens and closes it, Escape and its button close it (the phase machine reads the
 /// keys, so that Escape here never also asks to leave the game); it never outlives the main menu.
 /// </summary>
-public sealed class controlsScreen() : GamePanel<controlsScreen>(
-    new RectF(-ReferenceScreen.Width / 2, -ReferenceScreen.Height / 2, ReferenceScreen.Width, ReferenceScreen.Height))
+public sealed class controlsScreen : MenuScreenVeil<controlsScreen>
 {
-    protected override void Update()
-    {
-        if (basicModule.faza_Game != Phase.Menu) sost_Object_New = false;
-        base.Update();
-    }
-
     protected override void PassOn(bool shown)
     {
         controlsCard.sost_Object_New = shown;
@@ -54,14 +33,10 @@ public sealed class controlsScreen() : GamePanel<controlsScreen>(
 }
 
 /// <summary>The card the screen stands on, with its title.</summary>
-public sealed class controlsCard() : GamePanel<controlsCard>(new RectF(-Width / 2, -Height / 2, Width, Height))
+public sealed class controlsCard() : MenuScreenCard<controlsCard>(Width, Height)
 {
     /// <summary>The card's size in reference pixels.</summary>
     public const float Width = 680, Height = 408;
-
-    public Picture? texture;
-
-    protected override void EachFrame() => Show(texture);
 }
 
 /// <summary>Chooses an aiming method; the chosen one wears the gold frame.</summary>
@@ -106,18 +81,9 @@ public sealed class controlsQuick : ControlsSwitch<controlsQuick>
     protected override ref int Setting => ref basicModule.quickReview;
 }
 
-public sealed class controlsClose() : GameButton<controlsClose>(new RectF(-48, -20, 96, 40))
+public sealed class controlsClose : MenuScreenClose<controlsClose>
 {
-    /// <summary>The button in the player's language.</summary>
-    public Picture? texture;
-
-    protected override void EachFrame() => Show(texture);
-
-    protected override void Pressed()
-    {
-        controlsScreen.sost_Object_New = false;
-        Click();
-    }
+    protected override ref bool Screen => ref controlsScreen.sost_Object_New;
 }
 
 /// <summary>The list's left column: the controls of the chosen method, right-aligned against the actions.</summary>

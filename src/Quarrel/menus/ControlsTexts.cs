@@ -76,8 +76,13 @@ public static class ControlsTexts
     public static (string Controls, string Actions) Columns(int method, bool russian)
     {
         if (columns.TryGetValue((method, russian), out var both)) return both;
-        var lines = Lines(method);
-        string Join(Func<Line, Words> part) => string.Join('\n', lines.Select(l => part(l).For(russian)));
-        return columns[(method, russian)] = (Join(l => l.Control), Join(l => l.Action));
+        return columns[(method, russian)] = Join(Lines(method), russian);
+    }
+
+    /// <summary>A list's two columns, its controls and their actions, one line each.</summary>
+    public static (string Controls, string Actions) Join(IReadOnlyList<Line> lines, bool russian)
+    {
+        string Column(Func<Line, Words> part) => string.Join('\n', lines.Select(l => part(l).For(russian)));
+        return (Column(l => l.Control), Column(l => l.Action));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Scene;
+using Quarrel.Shooting;
 
 namespace Quarrel.Scenery;
 
@@ -40,9 +41,10 @@ public sealed class WindFlag : Component
     /// <summary>Radians the flutter has travelled along the cloth.</summary>
     private float phase;
 
-    private static float Wanted => Math.Clamp(MathF.Abs(basicModule.windSpeed) / 5f, 0f, 1f);
+    // The wind now: the drawn one, or with the gusts on the gusting one.
+    private static float Wanted => Math.Clamp(MathF.Abs(Gusts.Now) / 5f, 0f, 1f);
 
-    private float WantedHeading => basicModule.windSpeed > 0 ? 0f : basicModule.windSpeed < 0 ? 180f : heading;
+    private float WantedHeading => Gusts.Now > 0 ? 0f : Gusts.Now < 0 ? 180f : heading;
 
     protected override void Start()
     {

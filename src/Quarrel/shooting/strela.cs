@@ -42,6 +42,8 @@ public sealed class strela : Component
     public SceneObject? tir4Mishen1, tir4Podves, tir4Stoika;
     public float strelaSpeed, snijSpeed, snosSpeed, dobUgolStrela;
     public float ugolStrela_x, ugolStrela_y, ugolStrela_z;
+    /// <summary>The gusts' clock when the arrow left, and its seconds in the air since: where in the gusts it flies.</summary>
+    public float gustsAtRelease, flown;
 
     // The tir* parts in the order of TargetParts.All, gathered at the first strike so flight steps allocate nothing.
     private SceneObject?[]? partObjects;
@@ -71,13 +73,16 @@ public sealed class strela : Component
         snijSpeed = 0f;
         snosSpeed = 0f;
         strelaSpeed = LaunchSpeed;
+        (gustsAtRelease, flown) = (Gusts.clock, 0f);
     }
 
     private void Fly(float dt)
     {
         strelaSpeed += strelaSpeed / -SpeedLossDivisor * dt;
         snijSpeed += DropAcceleration * dt;
-        snosSpeed += basicModule.windSpeed * WindFactor * dt;
+        // The wind it meets at the middle of the step: the drawn one, or with the gusts on the gusting one.
+        snosSpeed += Gusts.WindAt(gustsAtRelease + flown + dt / 2f) * WindFactor * dt;
+        flown += dt;
         dobUgolStrela = MathF.Atan2(snijSpeed, strelaSpeed) * PitchFactor;
 
         if (World.Raycast(Object.Position, Object.Forward, strelaSpeed * dt, out RayHit hit)) Strike(hit);

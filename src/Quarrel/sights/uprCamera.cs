@@ -22,7 +22,8 @@ public sealed class uprCamera : Component
 
     protected override void Update()
     {
-        Object.EulerAngles = new Vector3(-upravlenie.tekUgolX, upravlenie.tekUgolY, 0f);
+        // The aim as the camera, the sights and the loaded arrow take it: the stored aim and the sway over it.
+        Object.EulerAngles = new Vector3(-(upravlenie.tekUgolX + AimSway.upOffset), upravlenie.tekUgolY + AimSway.rightOffset, 0f);
         float dt = DeltaTime;
         if (basicModule.faza_Game == Phase.FlyIn && cameraPozitionZ < 0f)
         {

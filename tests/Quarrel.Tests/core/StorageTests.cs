@@ -30,21 +30,26 @@ public sealed class StorageTests
     /// <summary>The desktop's own settings, after the phone's 106 keys.</summary>
     private static readonly string[] ControlKeys = ["aimMethod", "reticleOutline", "largeReticle", "quickReview"];
 
+    /// <summary>The challenges, after the controls' settings.</summary>
+    private static readonly string[] ChallengeKeys = ["aimSway", "windGusts", "shotClock"];
+
     [Fact]
     public void A_first_start_writes_all_106_keys_in_order_then_the_desktops_own_with_the_fields_initial_values()
     {
         var store = new OrderedStore();
         _ = new GameRun(store: store);
 
-        Assert.Equal(106 + ControlKeys.Length, store.Written.Count);
+        Assert.Equal(106 + ControlKeys.Length + ChallengeKeys.Length, store.Written.Count);
         Assert.Equal(SettingKeys, store.Written.Take(10));
         Assert.Equal(["Rec20_M1_P1", "Rec30_M1_P1", "Rec90_M1_P1", "Rec20_M2_P1", "Rec90_M4_P1", "Rec20_M1_P2", "Rec90_M4_P3"],
             new[] { 10, 11, 17, 18, 41, 42, 105 }.Select(i => store.Written[i]));
         Assert.Equal([1, 1, 0, 0, 270, 1, 1, 40, 0, 0], SettingKeys.Select(k => store.GetInt(k, -1)));
         Assert.All(store.Written.Skip(10).Take(96), k => Assert.Equal(0, store.GetInt(k, -1)));
         // The joystick, an outlined reticle of the usual size, and the review's own timing.
-        Assert.Equal(ControlKeys, store.Written.Skip(106));
+        Assert.Equal([.. ControlKeys, .. ChallengeKeys], store.Written.Skip(106));
         Assert.Equal([AimingMethod.Joystick, OnOff.On, OnOff.Off, OnOff.Off], ControlKeys.Select(k => store.GetInt(k, -1)));
+        // Every challenge off.
+        Assert.All(ChallengeKeys, k => Assert.Equal(OnOff.Off, store.GetInt(k, -1)));
         Assert.Equal((SightKind.Iron, TargetKind.Fixed, 270, 20), (basicModule.tipPricel, basicModule.tipMishen, basicModule.chuvUpr, basicModule.fireDistance));
         Assert.Equal("English", basicModule.Lanquage);
     }
@@ -59,6 +64,7 @@ public sealed class StorageTests
             ("tipPricel", 3), ("tipMishen", 4), ("joyMesto", 1), ("fireMetod", 1), ("chuvUpr", 450), ("soundOn", 0),
             ("vibroOn", 0), ("ugolRuchkiCK", 0), ("ugolRuchkiCO", 80), ("ugolRuchkiKO", 90), ("Rec50_M3_P2", 86),
             ("Rec90_M4_P3", 100), ("Rec20_M1_P1", 0), ("aimMethod", 2), ("reticleOutline", 0), ("largeReticle", 1), ("quickReview", 1),
+            ("aimSway", 1), ("windGusts", 1), ("shotClock", 1),
         ];
         foreach (var (key, value) in stored) store.Inner.SetInt(key, value);
         var log = new CapturingLogging();
@@ -68,6 +74,7 @@ public sealed class StorageTests
         Assert.Equal((0, 0, 0, 80, 90), (basicModule.soundOn, basicModule.vibroOn, basicModule.ugolRuchkiCK, basicModule.ugolRuchkiCO, basicModule.ugolRuchkiKO));
         Assert.Equal((86, 100), (basicModule.Rec50_M3_P2, basicModule.Rec90_M4_P3));
         Assert.Equal((2, 0, 1, 1), (basicModule.aimMethod, basicModule.reticleOutline, basicModule.largeReticle, basicModule.quickReview));
+        Assert.Equal((1, 1, 1), (basicModule.aimSway, basicModule.windGusts, basicModule.shotClock));
         Assert.Equal(basicModule.StoredKeys().Count() - stored.Length, store.Written.Count);
         Assert.Empty(store.Written.Intersect(stored.Select(s => s.Key)));
         Assert.Empty(log.Warnings);
@@ -97,6 +104,9 @@ public sealed class StorageTests
     [InlineData("reticleOutline", 2, 1)]
     [InlineData("largeReticle", -1, 0)]
     [InlineData("quickReview", 7, 0)]
+    [InlineData("aimSway", 2, 0)]
+    [InlineData("windGusts", -1, 0)]
+    [InlineData("shotClock", 20, 0)] // a clock's seconds are not its switch
     public void A_value_the_game_never_writes_is_replaced_by_its_default_reported_once_and_the_rest_are_kept(string key, int stored, int expected)
     {
         var store = new MemoryStore();
@@ -260,6 +270,29 @@ public sealed class StorageTests
         game.Frames();
         _ = new GameRun(store: new JsonFileStore(path, NullLogger.Instance, basicModule.StoredKeyRules()));
         Assert.Equal((AimingMethod.Mouse, 3), (basicModule.aimMethod, basicModule.tipPricel));
+    }
+
+    [Fact]
+    public void A_file_from_before_the_challenges_loads_with_every_challenge_off_and_keeps_one_turned_on_over_a_restart()
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-store-").FullName, "settings.json");
+        var old = basicModule.StoredKeys().Take(106 + ControlKeys.Length).ToDictionary(k => k, _ => 0);
+        (old["tipPricel"], old["tipMishen"], old["chuvUpr"], old["soundOn"], old["vibroOn"], old["ugolRuchkiCK"], old["aimMethod"], old["quickReview"]) = (2, 3, 90, 1, 1, 40, 2, 1);
+        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(old));
+        var logging = new CapturingLogging();
+        var game = new GameRun(store: new JsonFileStore(path, NullLogger.Instance, basicModule.StoredKeyRules()), logging: logging);
+
+        Assert.Equal((2, 90, AimingMethod.Keys, OnOff.On), (basicModule.tipPricel, basicModule.chuvUpr, basicModule.aimMethod, basicModule.quickReview));
+        Assert.Equal((0, 0, 0), (basicModule.aimSway, basicModule.windGusts, basicModule.shotClock));
+        Assert.Empty(logging.Warnings);
+        var saved = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))!;
+        Assert.Equal(ChallengeKeys, saved.Keys.Skip(old.Count));
+
+        basicModule.windGusts = OnOff.On;
+        basicModule.saveDan = true;
+        game.Frames();
+        _ = new GameRun(store: new JsonFileStore(path, NullLogger.Instance, basicModule.StoredKeyRules()));
+        Assert.Equal((0, 1, 0, AimingMethod.Keys), (basicModule.aimSway, basicModule.windGusts, basicModule.shotClock, basicModule.aimMethod));
     }
 
     [Fact]

@@ -123,11 +123,13 @@ public sealed class JournalFileFormatTests
         var lines = csv.ToString().Split("\r\n");
         Assert.Equal((2, 12), rows);
         Assert.Equal(14, lines.Length); // header, 12 rows, and the empty end after the last line break
-        Assert.Equal("series,series_started,series_ended,distance_m,target,sight,abandoned,series_score,arrow,shot_at,wind,points,struck,x_cm,y_cm", lines[0]);
-        Assert.Equal("1,2026-05-01T18:30:05.250+03:00,2026-05-01T18:31:50.250+03:00,30,fixed,optical,no,81,1,2026-05-01T18:30:15.250+03:00,-4,10,face,-2.4,4.1", lines[1]);
-        Assert.Equal("1,2026-05-01T18:30:05.250+03:00,2026-05-01T18:31:50.250+03:00,30,fixed,optical,no,81,10,2026-05-01T18:31:45.250+03:00,5,0,stand,,", lines[10]);
-        Assert.Equal("2,2026-05-01T19:30:05.250+03:00,2026-05-01T19:31:05.250+03:00,20,swinging,iron,yes,9,1,2026-05-01T19:30:35.250+03:00,-3,0,hanger,,", lines[11]);
+        // Columns added later come after these, so readers that know only these read them where they always were.
+        Assert.StartsWith("series,series_started,series_ended,distance_m,target,sight,abandoned,series_score,arrow,shot_at,wind,points,struck,x_cm,y_cm,", lines[0]);
+        Assert.StartsWith("1,2026-05-01T18:30:05.250+03:00,2026-05-01T18:31:50.250+03:00,30,fixed,optical,no,81,1,2026-05-01T18:30:15.250+03:00,-4,10,face,-2.4,4.1,", lines[1]);
+        Assert.StartsWith("1,2026-05-01T18:30:05.250+03:00,2026-05-01T18:31:50.250+03:00,30,fixed,optical,no,81,10,2026-05-01T18:31:45.250+03:00,5,0,stand,,,", lines[10]);
+        Assert.StartsWith("2,2026-05-01T19:30:05.250+03:00,2026-05-01T19:31:05.250+03:00,20,swinging,iron,yes,9,1,2026-05-01T19:30:35.250+03:00,-3,0,hanger,,,", lines[11]);
         // Offsets that round to nothing are written without a sign.
-        Assert.EndsWith(",2,2026-05-01T19:30:45.250+03:00,0,9,face,0.0,0.0", lines[12]);
+        Assert.Contains(",2,2026-05-01T19:30:45.250+03:00,0,9,face,0.0,0.0,", lines[12]);
+        Assert.All(lines.Skip(1).SkipLast(1), row => Assert.Equal(JournalCsv.Columns.Length, row.Split(',').Length));
     }
 }

@@ -28,14 +28,39 @@ public static partial class MenuPictures
     /// its title and a dark recess where the list of controls is written; the recess is given in reference pixels from
     /// the card's bottom-left corner.
     /// </summary>
-    public static DrawnPicture ControlsCard(bool russian, float width, float height, RectF list)
+    public static DrawnPicture ControlsCard(bool russian, float width, float height, RectF list) =>
+        ListCard(ControlsTexts.Title, "controlsCard", russian, width, height, list);
+
+    /// <summary>A card titled <paramref name="title"/>, with a recess for its list, as <see cref="ControlsCard"/>.</summary>
+    public static DrawnPicture ListCard(Words title, string id, bool russian, float width, float height, RectF list)
     {
         int w = (int)(width * CardScale), h = (int)(height * CardScale);
         var k = new MenuSketch(w, h);
         var wood = k.Plate(new RectF(0, 0, w, h), 30f, 11f, seed: 71);
-        k.Lettering(ControlsTexts.Title.For(russian), new Vector2(w / 2f, wood.Y + 34f), 44f);
+        k.Lettering(title.For(russian), new Vector2(w / 2f, wood.Y + 34f), 44f);
         k.Recess(new RectF(list.X * CardScale, (height - list.Top) * CardScale, list.Width * CardScale, list.Height * CardScale), 14f);
-        return k.Done($"menu/controlsCard-{Language(russian)}");
+        return k.Done($"menu/{id}-{Language(russian)}");
+    }
+
+    /// <summary>The main menu's way to the challenge screen: a stopwatch and the word, on a slim plate as the controls' one.</summary>
+    public static DrawnPicture ChallengeButton(bool russian)
+    {
+        var k = new MenuSketch(354, 56);
+        var wood = k.Plate(new RectF(0, 0, 354, 56), 14f, 6f, seed: 77);
+        Stopwatch(k, new Vector2(wood.X + 26, wood.Y + wood.Height / 2f + 2f), 15f);
+        string word = ChallengeTexts.Title.For(russian);
+        k.Lettering(word, new Vector2(wood.X + wood.Width / 2f + 16f, wood.Y + wood.Height / 2f), MenuSketch.Fit(word, wood.Width - 80f, 30f));
+        return k.Done($"menu/challenge-{Language(russian)}");
+    }
+
+    /// <summary>A stopwatch of radius <paramref name="r"/>: a cream face in a dark rim, a crown on top, one hand.</summary>
+    private static void Stopwatch(MenuSketch k, Vector2 c, float r)
+    {
+        k.Box(new RectF(c.X - r * 0.25f, c.Y - r * 1.45f, r * 0.5f, r * 0.4f), MenuPalette.Ink, 2f);
+        k.Circle(c, r, MenuPalette.Ink);
+        k.Circle(c, r * 0.8f, MenuPalette.Cream);
+        k.Line(c, c + new Vector2(r * 0.45f, -r * 0.45f), r * 0.16f, MenuPalette.Fire);
+        k.Circle(c, r * 0.14f, MenuPalette.Ink);
     }
 
     /// <summary>An aiming method's button, in the gold frame of the chosen one when it is.</summary>

@@ -29,6 +29,7 @@ public static class GameScene
         var elements = new ElementBuilder(world, click);
         MenuScene.Build(elements, world);
         HudScene.Build(elements, world.Assets.Add(Sounds.Coin()));
+        ChallengeScene.Build(elements, world);
         AdScene.Build(world, ads);
         JournalScene.Build(world);
     }

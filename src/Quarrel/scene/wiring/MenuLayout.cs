@@ -50,6 +50,15 @@ public static class MenuLayout
 
     public static readonly Vector2 Journal = new(0.115f, 0.21f);
 
+    /// <summary>Under the sound and vibration switches, beside the banner's strip: a slim plate as the controls' one.</summary>
+    public static readonly Vector2 ChallengeButton = new(0.885f, 20f / ReferenceScreen.Height);
+
+    // Challenge screen: a card as the controls screen's, its switches in a row under the title, the list of what they do below.
+    public static readonly Vector2 ChallengeCard = new(0.5f, 0.525f);
+    public static readonly Vector2 ChallengeClose = new(0.855f, 0.845f);
+    public static Vector2 ChallengeSwitch(int index) => new(0.27f + 0.23f * index, 0.66f);
+    public static readonly Vector2 ChallengeList = new(0.25f, 0.36f);
+
     /// <summary>The journal's board, in reference pixels from the bottom-left: all the screen but its edges and the banner's strip.</summary>
     public static readonly RectF JournalBoard = new(8f, 56f, 784f, 416f);
 

@@ -24,6 +24,7 @@ public static class MenuScene
         Settings(b);
         MainButtons(b);
         Controls(b, dimming);
+        Challenges(b, dimming);
         Distances(b);
         Dialogs(b, world, dimming);
     }
@@ -117,9 +118,9 @@ public static class MenuScene
         Method(b.Button<controlsJoystick>(MenuLayout.ControlsMethod(AimingMethod.Joystick), order: ElementBuilder.SheetParts), AimingMethod.Joystick);
         Method(b.Button<controlsMouse>(MenuLayout.ControlsMethod(AimingMethod.Mouse), order: ElementBuilder.SheetParts), AimingMethod.Mouse);
         Method(b.Button<controlsKeys>(MenuLayout.ControlsMethod(AimingMethod.Keys), order: ElementBuilder.SheetParts), AimingMethod.Keys);
-        Switch(b.Button<controlsOutline>(MenuLayout.ControlsSwitch(0), order: ElementBuilder.SheetParts), ControlsTexts.Outline, "outline");
-        Switch(b.Button<controlsLarge>(MenuLayout.ControlsSwitch(1), order: ElementBuilder.SheetParts), ControlsTexts.Large, "large");
-        Switch(b.Button<controlsQuick>(MenuLayout.ControlsSwitch(2), order: ElementBuilder.SheetParts), ControlsTexts.Quick, "quick");
+        Switch(b, b.Button<controlsOutline>(MenuLayout.ControlsSwitch(0), order: ElementBuilder.SheetParts), ControlsTexts.Outline, "outline");
+        Switch(b, b.Button<controlsLarge>(MenuLayout.ControlsSwitch(1), order: ElementBuilder.SheetParts), ControlsTexts.Large, "large");
+        Switch(b, b.Button<controlsQuick>(MenuLayout.ControlsSwitch(2), order: ElementBuilder.SheetParts), ControlsTexts.Quick, "quick");
         b.Button<controlsClose>(MenuLayout.ControlsClose, order: ElementBuilder.SheetParts).texture = b.OnFirstShow(MenuPictures.CloseButton);
         b.Text<controlsListKeys>(MenuLayout.ControlsList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleRight);
         b.Text<controlsListActions>(MenuLayout.ControlsList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleLeft);
@@ -129,12 +130,33 @@ public static class MenuScene
             button.textureChosen = b.OnFirstShow(ru => MenuPictures.AimMethodButton(method, chosen: true, ru));
             button.textureOther = b.OnFirstShow(ru => MenuPictures.AimMethodButton(method, chosen: false, ru));
         }
+    }
 
-        void Switch<T>(ControlsSwitch<T> button, Words name, string id) where T : ControlsSwitch<T>
-        {
-            button.textureOn = b.OnFirstShow(ru => MenuPictures.ControlsSwitch(name, id, on: true, ru));
-            button.textureOff = b.OnFirstShow(ru => MenuPictures.ControlsSwitch(name, id, on: false, ru));
-        }
+    /// <summary>The menu's button to the challenge screen, and the screen, laid out as the controls screen is.</summary>
+    private static void Challenges(ElementBuilder b, Picture dimming)
+    {
+        var open = b.Button<menyChallenge>(MenuLayout.ChallengeButton);
+        (open.textureRus, open.textureEng) = b.Worded(MenuPictures.ChallengeButton);
+
+        b.Decoration<challengeScreen>(MenuLayout.ScreenCentre, ElementBuilder.Veil, dimming, blocksPointer: true);
+        float listY = (MenuLayout.ChallengeList.Y - MenuLayout.ChallengeCard.Y) * ReferenceScreen.Height + challengeCard.Height / 2;
+        var recess = new RectF(24, listY - 66, challengeCard.Width - 48, 132);
+        b.Decoration<challengeCard>(MenuLayout.ChallengeCard, ElementBuilder.Sheet).texture =
+            b.OnFirstShow(ru => MenuPictures.ListCard(ChallengeTexts.Title, "challengeCard", ru, challengeCard.Width, challengeCard.Height, recess));
+
+        Switch(b, b.Button<challengeSway>(MenuLayout.ChallengeSwitch(0), order: ElementBuilder.SheetParts), ChallengeTexts.Sway, "sway");
+        Switch(b, b.Button<challengeGusts>(MenuLayout.ChallengeSwitch(1), order: ElementBuilder.SheetParts), ChallengeTexts.Gusts, "gusts");
+        Switch(b, b.Button<challengeClock>(MenuLayout.ChallengeSwitch(2), order: ElementBuilder.SheetParts), ChallengeTexts.Clock, "clock");
+        b.Button<challengeClose>(MenuLayout.ChallengeClose, order: ElementBuilder.SheetParts).texture = b.OnFirstShow(MenuPictures.CloseButton);
+        b.Text<challengeListNames>(MenuLayout.ChallengeList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleRight);
+        b.Text<challengeListActions>(MenuLayout.ChallengeList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>An on-off switch of a screen over the menu, its two pictures made when it first shows.</summary>
+    private static void Switch<T>(ElementBuilder b, ControlsSwitch<T> button, Words name, string id) where T : ControlsSwitch<T>
+    {
+        button.textureOn = b.OnFirstShow(ru => MenuPictures.ControlsSwitch(name, id, on: true, ru));
+        button.textureOff = b.OnFirstShow(ru => MenuPictures.ControlsSwitch(name, id, on: false, ru));
     }
 
     private static void Distances(ElementBuilder b)
