@@ -27,14 +27,20 @@ public static class RaylibLibrary
     /// <summary>Hex digits of the library's hash that name its cached copy's folder, so versions never meet.</summary>
     private const int HashDigits = 16;
 
+    /// <summary>The carried library, loaded when raylib is first called; null in a build, which carries none.</summary>
+    private static Lazy<IntPtr>? library;
+
+    /// <summary>The carried library's handle once loaded; 0 in a build, where raylib is found as any library is.</summary>
+    public static nint Handle => library is { IsValueCreated: true } ? library.Value : 0;
+
     /// <summary>Makes raylib's functions come from the carried library, when this is a release that carries one.</summary>
     public static void LoadFromReleaseWhenCarried()
     {
         var self = typeof(RaylibLibrary).Assembly;
         string? resource = self.GetManifestResourceNames().FirstOrDefault(n => n.StartsWith(ResourcePrefix, StringComparison.Ordinal));
         if (resource == null) return;
-        var library = new Lazy<IntPtr>(() => Load(self, resource));
-        NativeLibrary.SetDllImportResolver(typeof(Raylib_cs.Raylib).Assembly, (name, _, _) => name == ImportName ? library.Value : IntPtr.Zero);
+        library = new Lazy<IntPtr>(() => Load(self, resource));
+        NativeLibrary.SetDllImportResolver(typeof(Raylib_cs.Raylib).Assembly, (name, _, _) => name == ImportName ? library!.Value : IntPtr.Zero);
     }
 
     private static IntPtr Load(Assembly self, string resource)

@@ -20,13 +20,16 @@ internal static unsafe partial class GlfwButtons
     private static ButtonReader? reader;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibHandler;
 
-    /// <summary>Puts the handler in for the open window; says why not when it cannot, and the sampled buttons then serve.</summary>
-    public static string? Install(ButtonReader target)
+    /// <summary>
+    /// Puts the handler in for the open window, in raylib's library as the bindings find it, or as given where the
+    /// executable loaded it itself; says why not when it cannot, and the sampled buttons then serve.
+    /// </summary>
+    public static string? Install(ButtonReader target, nint library = 0)
     {
         if (!OperatingSystem.IsLinux()) return "the buttons' events are read on Linux only";
         try
         {
-            if (!NativeLibrary.TryLoad("raylib", typeof(Rl).Assembly, null, out nint library) ||
+            if ((library == 0 && !NativeLibrary.TryLoad("raylib", typeof(Rl).Assembly, null, out library)) ||
                 !NativeLibrary.TryGetExport(library, Export, out nint export))
                 return "raylib's library was not found";
             if (DlAddr(export, out var info) == 0 || info.FileName == 0) return "raylib's library has no file";

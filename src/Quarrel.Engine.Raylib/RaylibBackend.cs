@@ -64,7 +64,7 @@ public sealed unsafe class RaylibBackend : IDisposable
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("raylib could not open a window.");
         // Escape is the game's back key, not a way out.
         Rl.SetExitKey(KeyboardKey.Null);
-        if (input.HearButtons() is string deaf) log.LogDebug("Mouse buttons sampled once a frame: {Why}", deaf);
+        if (input.HearButtons(options.Library?.Invoke() ?? 0) is string deaf) log.LogDebug("Mouse buttons sampled once a frame: {Why}", deaf);
         if (options.TargetFps > 0) Rl.SetTargetFPS(options.TargetFps);
 
         Screen = new Screen(Rl.GetRenderWidth(), Rl.GetRenderHeight());
