@@ -249,7 +249,7 @@ public sealed partial class SoundWindowTests(VirtualScreen screen)
             ? ["--autopilot", "--verbose", "--hidden", "--seed", "1", "--frames", $"{ShotFrames}"]
             : ["--verbose", "--hidden", "--frames", $"{IdleFrames}"];
         // Frames come at most 60 a second; a busy machine only makes them slower and the run longer: the idle run's
-        // 38 s took over two minutes with every core busy twice over, so only a machine slower still runs out of time.
+        // 2280 frames took a minute on a shared machine and three with every core busy three times over besides.
         var run = GameProcess.Run(screen.Display, args, TimeSpan.FromSeconds(600), home, environment: environment);
         Assert.True(run.ExitCode == 0, run.Stderr);
         // The last sounds are still in the server's buffers when the game exits.
