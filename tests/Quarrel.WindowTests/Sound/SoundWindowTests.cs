@@ -120,13 +120,16 @@ public sealed partial class SoundWindowTests(VirtualScreen screen)
         var fieldStart = Assert.Single(played);
         Assert.Equal("field", fieldStart.Clip);
         var field = recording.AtRate(Sounds.Field());
-        var (start, match) = Locate(recording, field[..(recording.Rate / 5)], fieldStart);
-        Assert.True(match >= ClearMatch, $"the field's start was not found (best match {match:F2})");
+        var head = field[..(recording.Rate / 5)];
+        var (start, match) = Locate(recording, head, fieldStart);
         Assert.True(recording.Samples.Length > start + field.Length + recording.Rate / 2,
             $"the field played {(recording.Samples.Length - start) / (double)recording.Rate:F1} s of its {field.Length / (double)recording.Rate:F1} s: {log}");
-
         var dropouts = recording.Dropouts(start, ShortestDropout).Where(d => d.Start < start + field.Length + recording.Rate / 2).ToList();
-        var seam = Seam(recording, dropouts, field, start);
+        // The first moments are the busiest machine's: a dropout among them blurs where the field began by up to its length.
+        int blur = dropouts.Where(d => d.Start < start + head.Length).Sum(d => d.Length);
+        Assert.True(match >= (blur == 0 ? ClearMatch : SureMatch), $"the field's start was not found (best match {match:F2})");
+
+        var seam = Seam(recording, dropouts, field, start, blur);
         Assert.True(seam.Fault == null, seam.Fault);
 
         // The same reading of this very recording with the faults of a broken loop spliced in at the seam.
@@ -144,7 +147,7 @@ public sealed partial class SoundWindowTests(VirtualScreen screen)
         foreach (var (fault, broken) in spliced)
         {
             var rebuilt = new MonitorRecording(broken, recording.Rate, [(0, 0)]);
-            Assert.True(Seam(rebuilt, rebuilt.Dropouts(start, ShortestDropout), field, start).Fault != null, $"{fault} at the seam went unnoticed");
+            Assert.True(Seam(rebuilt, rebuilt.Dropouts(start, ShortestDropout), field, start, blur).Fault != null, $"{fault} at the seam went unnoticed");
         }
 
         Console.WriteLine($"field: {IdleFrames} frames in {took.TotalSeconds:F0} s, came round after {field.Length} frames, {seam.Figures}; dropouts before it: " +
@@ -152,15 +155,15 @@ public sealed partial class SoundWindowTests(VirtualScreen screen)
     }
 
     /// <summary>
-    /// Reads the seam of a field that began at <paramref name="start"/>: where the loop's last moments lie, found by
-    /// their content, and that its first moments follow them exactly, with no silence between and no more left when
-    /// the field is taken away than in the middle of the loop. A dropout can delay the seam by its length or not at
+    /// Reads the seam of a field that began at <paramref name="start"/>, give or take <paramref name="blur"/> frames:
+    /// where the loop's last moments lie, found by their content, and that its first moments follow them exactly,
+    /// with no silence between and no more left when the field is taken away than in the middle of the loop. A dropout can delay the seam by its length or not at
     /// all (the server either waits for the late sound or plays over its place); one that falls across the moments
     /// read leaves the seam unread, a few runs in a thousand on a busy machine, and then only the silence at the seam
     /// and the seam's place are checked.
     /// </summary>
     private static (string? Fault, int Frame, bool Read, string Figures) Seam(MonitorRecording recording,
-        IReadOnlyList<(int Start, int Length)> dropouts, float[] field, int start)
+        IReadOnlyList<(int Start, int Length)> dropouts, float[] field, int start, int blur)
     {
         int piece = (int)(Piece * recording.Rate), reach = recording.Rate / 4, n = field.Length;
         bool Overlaps(int from, int to) => dropouts.Any(d => d.Start < to && d.Start + d.Length > from);
@@ -180,7 +183,7 @@ public sealed partial class SoundWindowTests(VirtualScreen screen)
             return ($"{gap.Length} frames of silence at the seam", seam, false, "");
         // A loop of the wrong length moves the seam off by more than the dropouts before it can, even a few too short to tell.
         int drift = seam - due, delay = Delay(seam);
-        if (drift < -DropoutSmear || drift > delay + 4 * ShortestDropout)
+        if (drift < -DropoutSmear - blur || drift > delay + 4 * ShortestDropout)
             return ($"the field came round {drift} frames off its loop's end, after {delay} frames of dropouts", seam, false, "");
         if (Overlaps(last, seam + piece)) return (null, seam, false, "the seam unread, a dropout beside it");
 
