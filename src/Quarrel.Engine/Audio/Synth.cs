@@ -46,7 +46,7 @@ public static class Synth
     public static float[] Noise(float seconds, int seed)
     {
         var s = new float[Length(seconds)];
-        var random = new SplitMix(seed);
+        var random = new SeededRandom(seed);
         for (int i = 0; i < s.Length; i++) s[i] = random.NextSigned();
         return s;
     }
@@ -55,7 +55,7 @@ public static class Synth
     public static float[] PinkNoise(float seconds, int seed)
     {
         var s = new float[Length(seconds)];
-        var random = new SplitMix(seed);
+        var random = new SeededRandom(seed);
         // Kellet's refined filter: seven leaky integrators summed give −3 dB per octave within ±0.05 dB.
         float b0 = 0, b1 = 0, b2 = 0, b3 = 0, b4 = 0, b5 = 0, b6 = 0;
         for (int i = 0; i < s.Length; i++)
@@ -151,6 +151,20 @@ public static class Synth
         return s;
     }
 
+    /// <summary>
+    /// Rounds the loudest moments off, as a body struck hard does: the peak is driven to <paramref name="drive"/> and
+    /// bent by tanh, so the sound is denser, and louder for the same peak. Near 0 it leaves the shape alone.
+    /// </summary>
+    public static float[] Saturate(this float[] x, float drive)
+    {
+        if (!(drive > 0f)) throw new ArgumentOutOfRangeException(nameof(drive), drive, "The drive must be positive.");
+        float peak = Peak(x);
+        var s = new float[x.Length];
+        if (peak == 0f) return s;
+        for (int i = 0; i < s.Length; i++) s[i] = MathF.Tanh(drive * x[i] / peak);
+        return s;
+    }
+
     /// <summary>The same signal starting <paramref name="seconds"/> later.</summary>
     public static float[] Delay(this float[] x, float seconds)
     {
@@ -162,25 +176,36 @@ public static class Synth
 
     // ---------------------------------------------------------------- filters
 
-    public static float[] LowPass(this float[] x, float hz, float q = Butterworth) => Biquad.LowPass(hz, q).Run(x);
+    public static float[] LowPass(this float[] x, float hz, float q = Butterworth) => Biquad.LowPass(hz, q).Run(x, new float[x.Length]);
 
-    public static float[] HighPass(this float[] x, float hz, float q = Butterworth) => Biquad.HighPass(hz, q).Run(x);
+    public static float[] HighPass(this float[] x, float hz, float q = Butterworth) => Biquad.HighPass(hz, q).Run(x, new float[x.Length]);
 
     /// <summary>Keeps a band around <paramref name="hz"/> at full level; a higher <paramref name="q"/> narrows it.</summary>
-    public static float[] BandPass(this float[] x, float hz, float q) => Biquad.BandPass(hz, q).Run(x);
+    public static float[] BandPass(this float[] x, float hz, float q) => Biquad.BandPass(hz, q).Run(x, new float[x.Length]);
 
     /// <summary>A band whose centre moves over time: the howl of wind rising and falling.</summary>
-    public static float[] BandPass(this float[] x, Func<float, float> hz, float q)
+    public static float[] BandPass(this float[] x, Func<float, float> hz, float q) => MovingBand(x, new float[x.Length], hz, q);
+
+    // The same filters run over the signal itself: for the long beds of a loop, where a copy at every step costs
+    // megabytes. Only for a signal that nothing else holds.
+
+    public static float[] LowPassInPlace(this float[] x, float hz, float q = Butterworth) => Biquad.LowPass(hz, q).Run(x, x);
+
+    public static float[] HighPassInPlace(this float[] x, float hz, float q = Butterworth) => Biquad.HighPass(hz, q).Run(x, x);
+
+    public static float[] BandPassInPlace(this float[] x, Func<float, float> hz, float q) => MovingBand(x, x, hz, q);
+
+    private static float[] MovingBand(float[] x, float[] into, Func<float, float> hz, float q)
     {
         const int block = 32;
-        var s = new float[x.Length];
         var filter = Biquad.BandPass(hz(0f), q);
-        for (int i = 0; i < s.Length; i++)
+        for (int i = 0; i < x.Length; i += block)
         {
-            if (i % block == 0 && i > 0) filter.Retune(Biquad.BandPass(hz((float)i / Rate), q));
-            s[i] = filter.Next(x[i]);
+            if (i > 0) filter.Retune(Biquad.BandPass(hz((float)i / Rate), q));
+            int n = Math.Min(block, x.Length - i);
+            filter.Run(x.AsSpan(i, n), into.AsSpan(i, n));
         }
-        return s;
+        return into;
     }
 
     private const float Butterworth = 0.70710677f;
@@ -195,6 +220,16 @@ public static class Synth
         foreach (var (signal, gain) in layers)
             for (int i = 0; i < signal.Length; i++) s[i] += signal[i] * gain;
         return s;
+    }
+
+    /// <summary>
+    /// Adds a signal into a longer one in place, from <paramref name="seconds"/> on, cut at its end: events laid on a
+    /// long bed, which a shaped copy of the whole bed for each of them would make slow.
+    /// </summary>
+    public static void Overlay(this float[] bed, float[] signal, float seconds, float gain)
+    {
+        int offset = Length(seconds);
+        for (int i = 0; i < signal.Length && offset + i < bed.Length; i++) bed[offset + i] += signal[i] * gain;
     }
 
     public static float Peak(float[] x)
@@ -238,7 +273,9 @@ public static class Synth
             s[i] = x[i] * MathF.Sin(angle) + x[length + i] * MathF.Cos(angle);
         }
         // A constant offset, unlike a filter, leaves the seam where it is.
-        float mean = (float)s.Average(v => (double)v);
+        double sum = 0;
+        foreach (float v in s) sum += v;
+        float mean = (float)(sum / s.Length);
         for (int i = 0; i < s.Length; i++) s[i] -= mean;
         return new SoundClip(name, Normalise(s, peak), Rate);
     }
@@ -299,19 +336,27 @@ public static class Synth
         /// <summary>New coefficients, same state: a moving filter must not restart from silence.</summary>
         public void Retune(Biquad other) => (b0, b1, b2, a1, a2) = (other.b0, other.b1, other.b2, other.a1, other.a2);
 
-        public float Next(float x)
+        public float[] Run(float[] x, float[] into)
         {
-            float y = b0 * x + z1;
-            z1 = b1 * x - a1 * y + z2;
-            z2 = b2 * x - a2 * y;
-            return y;
+            Run(x, into.AsSpan());
+            return into;
         }
 
-        public float[] Run(float[] x)
+        /// <summary>
+        /// The state is held in locals through the loop: kept in the struct, every sample waited on a store. Each
+        /// input is read before its output is written, so <paramref name="y"/> may be <paramref name="x"/> itself.
+        /// </summary>
+        public void Run(ReadOnlySpan<float> x, Span<float> y)
         {
-            var s = new float[x.Length];
-            for (int i = 0; i < s.Length; i++) s[i] = Next(x[i]);
-            return s;
+            float s1 = z1, s2 = z2;
+            for (int i = 0; i < x.Length; i++)
+            {
+                float input = x[i], output = b0 * input + s1;
+                s1 = b1 * input - a1 * output + s2;
+                s2 = b2 * input - a2 * output;
+                y[i] = output;
+            }
+            (z1, z2) = (s1, s2);
         }
 
         private static (float Cos, float Alpha) Angle(float hz, float q)
@@ -323,24 +368,5 @@ public static class Synth
 
         private static Biquad Normalised(float b0, float b1, float b2, float a0, float a1, float a2) =>
             new() { b0 = b0 / a0, b1 = b1 / a0, b2 = b2 / a0, a1 = a1 / a0, a2 = a2 / a0 };
-    }
-
-    /// <summary>A small seeded generator of its own, so that sounds never change with the runtime's Random.</summary>
-    private struct SplitMix(int seed)
-    {
-        private const ulong Golden = 0x9E3779B97F4A7C15UL;
-
-        // The seed is scrambled first: a plain start of seed × step would make seed n + 1 the
-        // sequence of seed n, one sample early.
-        private ulong state = Scramble((uint)seed ^ 0x632BE59BD9B4E019UL);
-
-        public float NextSigned() => (Scramble(state += Golden) >> 40) / 8388608f - 1f;
-
-        private static ulong Scramble(ulong z)
-        {
-            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-            return z ^ (z >> 31);
-        }
     }
 }

@@ -56,6 +56,53 @@ internal static class Measure
     /// <summary>Share of the energy above <paramref name="hz"/>: how bright a sound is.</summary>
     public static double ShareAbove(float[] s, float hz) => Math.Pow(Rms(s.HighPass(hz)) / Rms(s), 2);
 
+    public static double Db(double ratio) => 20 * Math.Log10(ratio);
+
+    /// <summary>The RMS of the loudest stretch of <paramref name="seconds"/>, stepping a hundredth of that at a time.</summary>
+    public static double LoudestRms(float[] s, float seconds)
+    {
+        int window = Math.Min(Synth.Length(seconds), s.Length), step = Math.Max(1, window / 100);
+        double loudest = 0;
+        for (int at = 0; at + window <= s.Length; at += step) loudest = Math.Max(loudest, Rms(s.AsSpan(at, window)));
+        return loudest;
+    }
+
+    /// <summary>
+    /// How closely a loop comes round again inside itself: the lag, from <paramref name="shortest"/> seconds to as far
+    /// short of a whole loop, at which its level, taken every hundredth of a second, best matches itself, read
+    /// round the seam, and that match (1 for a stretch repeated, near 0 for unrelated gusts).
+    /// </summary>
+    public static (double Seconds, double Match) Recurrence(float[] loop, float shortest)
+    {
+        int block = Synth.Length(0.01f), blocks = loop.Length / block;
+        var level = new double[blocks];
+        for (int b = 0; b < blocks; b++) level[b] = Rms(loop.AsSpan(b * block, block));
+        double mean = level.Average(), energy = 0;
+        for (int b = 0; b < blocks; b++) energy += (level[b] -= mean) * level[b];
+        int first = (int)(shortest / 0.01f);
+        (int Lag, double Match) best = (0, double.NegativeInfinity);
+        for (int lag = first; lag <= blocks - first; lag++)
+        {
+            double dot = 0;
+            for (int b = 0; b < blocks; b++) dot += level[b] * level[(b + lag) % blocks];
+            if (dot / energy > best.Match) best = (lag, dot / energy);
+        }
+        return (best.Lag * 0.01, best.Match);
+    }
+
+    /// <summary>The normalised correlation of a loop's samples with themselves <paramref name="seconds"/> later, read round the seam.</summary>
+    public static double SelfMatch(float[] loop, double seconds)
+    {
+        int lag = (int)Math.Round(seconds * Synth.Rate);
+        double dot = 0, energy = 0;
+        for (int i = 0; i < loop.Length; i++)
+        {
+            dot += (double)loop[i] * loop[(i + lag) % loop.Length];
+            energy += (double)loop[i] * loop[i];
+        }
+        return dot / energy;
+    }
+
     public static float[] Constant(float seconds, float value) => Enumerable.Repeat(value, Synth.Length(seconds)).ToArray();
 
     public static ReadOnlySpan<float> Span(float[] s, float from, float to) =>

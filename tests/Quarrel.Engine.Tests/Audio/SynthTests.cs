@@ -145,6 +145,54 @@ public sealed class SynthTests
         Assert.Equal(shortOne, delayed[10..]);
     }
 
+    [Fact]
+    public void Saturation_makes_a_decaying_tone_denser_for_its_peak_and_keeps_its_sign_and_silence()
+    {
+        var tone = Synth.Sine(0.3f, 150f).Decay(0.05f);
+
+        var driven = tone.Saturate(3f);
+
+        double crest(float[] s) => Synth.Peak(s) / Measure.Rms(s);
+        Assert.True(crest(driven) < crest(tone) / 1.5, $"crest {crest(tone):F2} driven to {crest(driven):F2}");
+        Assert.All(Enumerable.Range(0, tone.Length), i => Assert.True(Math.Sign(driven[i]) == Math.Sign(tone[i])));
+        Assert.InRange(Synth.Peak(driven), MathF.Tanh(3f) - 1e-4f, MathF.Tanh(3f) + 1e-4f);
+        // Gently driven, the shape is the tone's own.
+        var light = tone.Saturate(0.01f);
+        Assert.All(Enumerable.Range(0, tone.Length), i => Assert.InRange(light[i] / 0.01f, tone[i] / Synth.Peak(tone) - 1e-3f, tone[i] / Synth.Peak(tone) + 1e-3f));
+        Assert.Equal(new float[4], new float[4].Saturate(2f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => tone.Saturate(0f));
+    }
+
+    [Fact]
+    public void An_overlay_adds_in_place_from_its_time_and_stops_at_the_end_of_the_bed()
+    {
+        var bed = new float[6];
+        bed[0] = 1f;
+
+        bed.Overlay([1f, 2f, 3f], 4f / Synth.Rate, gain: 0.5f);
+
+        Assert.Equal([1f, 0f, 0f, 0f, 0.5f, 1f], bed);
+    }
+
+    [Fact]
+    public void Seeded_draws_repeat_for_a_seed_and_stay_in_their_range()
+    {
+        static float[] Draws(int seed)
+        {
+            var random = new SeededRandom(seed);
+            return [.. Enumerable.Range(0, 2000).Select(_ => random.Between(2f, 5f))];
+        }
+
+        var draws = Draws(9);
+
+        Assert.Equal(draws, Draws(9));
+        Assert.NotEqual(draws, Draws(10));
+        Assert.All(draws, d => Assert.InRange(d, 2f, 5f));
+        Assert.InRange(draws.Min(), 2f, 2.02f);
+        Assert.InRange(draws.Max(), 4.98f, 5f);
+        Assert.InRange(draws.Average(), 3.4, 3.6);
+    }
+
     // ---------------------------------------------------------------- filters
 
     public enum Kind { Low, High, Band }
@@ -171,6 +219,28 @@ public sealed class SynthTests
 
         double gain = Measure.Rms(Measure.Span(filtered, 0.5f, 1f)) / Measure.Rms(Measure.Span(tone, 0.5f, 1f));
         Assert.InRange(gain, min, max);
+    }
+
+    [Fact]
+    public void Filtering_in_place_gives_the_copy_s_samples_and_overwrites_only_its_own_signal()
+    {
+        var noise = Synth.Noise(0.2f, seed: 13);
+        Func<float, float> sweep = t => 300f + 4000f * t;
+        var cases = new (Func<float[], float[]> Copy, Func<float[], float[]> InPlace)[]
+        {
+            (x => x.LowPass(900f), x => x.LowPassInPlace(900f)),
+            (x => x.HighPass(2500f, q: 1.3f), x => x.HighPassInPlace(2500f, q: 1.3f)),
+            (x => x.BandPass(sweep, q: 3f), x => x.BandPassInPlace(sweep, q: 3f)),
+        };
+
+        foreach (var (copy, inPlace) in cases)
+        {
+            var expected = copy(noise);
+            var own = (float[])noise.Clone();
+            Assert.Same(own, inPlace(own));
+            Assert.Equal(expected, own);
+        }
+        Assert.Equal(Synth.Noise(0.2f, seed: 13), noise);
     }
 
     [Fact]

@@ -19,14 +19,6 @@ public sealed class MonitorRecording
         Spread = arrivals.Max(a => (a.Ticks - FramesToTicks(a.Frames) - StartTicks) / (double)Stopwatch.Frequency);
     }
 
-    private MonitorRecording(short[] samples, int rate, long startTicks, double spread)
-    {
-        Samples = samples;
-        Rate = rate;
-        StartTicks = startTicks;
-        Spread = spread;
-    }
-
     public short[] Samples { get; }
     public int Rate { get; }
 
@@ -51,7 +43,35 @@ public sealed class MonitorRecording
         return peak;
     }
 
+    /// <summary>The RMS level between two frames, of 32768: full scale is 1.</summary>
+    public double Rms(int from, int to)
+    {
+        double sum = 0;
+        from = Math.Max(0, from);
+        to = Math.Min(to, Samples.Length);
+        for (int i = from; i < to; i++) sum += Samples[i] * (double)Samples[i];
+        return to > from ? Math.Sqrt(sum / (to - from)) / 32768 : 0;
+    }
+
     public static double Dbfs(int peak) => peak == 0 ? double.NegativeInfinity : 20 * Math.Log10(peak / 32768.0);
+
+    /// <summary>
+    /// Where nothing at all was played from a frame on: runs of at least <paramref name="shortest"/> frames of digital
+    /// silence, exact zeros, as the sound server plays when the game's output reaches it late. Sound passing through
+    /// zero gives a few zeros in a row at most.
+    /// </summary>
+    public List<(int Start, int Length)> Dropouts(int from, int shortest)
+    {
+        var runs = new List<(int Start, int Length)>();
+        for (int i = Math.Max(0, from); i < Samples.Length; i++)
+        {
+            if (Samples[i] != 0) continue;
+            int start = i;
+            while (i < Samples.Length && Samples[i] == 0) i++;
+            if (i - start >= shortest) runs.Add((start, i - start));
+        }
+        return runs;
+    }
 
     /// <summary>
     /// Where a clip, resampled to the recording's rate, begins between two frames: the lag of the best normalised
@@ -95,16 +115,6 @@ public sealed class MonitorRecording
             energy += c * (double)c;
         }
         return energy == 0 ? 0 : dot / energy;
-    }
-
-    /// <summary>This recording less a clip laid in at each start with a gain: what else was playing.</summary>
-    public MonitorRecording Without(float[] clip, IEnumerable<int> starts, double gain)
-    {
-        var rest = (short[])Samples.Clone();
-        foreach (int start in starts)
-            for (int i = Math.Max(0, start); i < Math.Min(rest.Length, start + clip.Length); i++)
-                rest[i] = (short)Math.Clamp(Math.Round(rest[i] - gain * clip[i - start]), short.MinValue, short.MaxValue);
-        return new MonitorRecording(rest, Rate, StartTicks, Spread);
     }
 
     /// <summary>A clip as the mixer plays it at this rate: linear interpolation, as miniaudio's default resampler.</summary>

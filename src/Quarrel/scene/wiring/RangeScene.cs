@@ -24,7 +24,13 @@ public static class RangeScene
     /// </summary>
     public const float EyeFieldOfView = 30f;
 
-    /// <summary>Synthesising takes tens of milliseconds: hosts start it early, beside opening the window.</summary>
+    /// <summary>
+    /// The field's air plays this far down: a bed under the game's own sounds, low enough that an arrow's strike,
+    /// played at a tenth of full volume, stands well clear of the loudest gust.
+    /// </summary>
+    public const float AmbienceVolume = 0.12f;
+
+    /// <summary>Synthesising takes about a tenth of a second: hosts start it early, beside opening the window.</summary>
     public static SoundClip MakeAmbience() => Sounds.Field();
 
     public static SceneObject Build(World world, SoundClip? ambience = null)
@@ -58,7 +64,7 @@ public static class RangeScene
 
         // The field's sound loops while sounds are on; its own component starts and stops it.
         var field = world.CreateObject("fieldAmbience");
-        field.Add(new AudioSource { Clip = world.Assets.Add(ambience ?? MakeAmbience()), Loop = true, Volume = 0.6f });
+        field.Add(new AudioSource { Clip = world.Assets.Add(ambience ?? MakeAmbience()), Loop = true, Volume = AmbienceVolume });
         field.Add(new fonSound());
 
         SceneryScene.Build(world);
