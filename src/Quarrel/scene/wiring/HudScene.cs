@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Engine.Audio;
-using Quarrel.Engine.Loop;
 using Quarrel.Engine.Ui;
 using Quarrel.Hud;
 using Quarrel.Scene.Art;
