@@ -9,19 +9,21 @@ namespace Quarrel.Engine.Raylib;
 /// <summary>
 /// Paints picture recipes into textures once, at start-up. The ops are drawn several times larger and
 /// box-filtered down, which gives every edge the anti-aliasing raylib's shapes lack. Colours are
-/// premultiplied throughout, so soft edges over a transparent background keep their colour. Pictures
-/// are painted side by side on shared canvases and read back together: each read waits for the
-/// renderer, and a software renderer makes that wait the larger part of a small picture's cost.
+/// premultiplied throughout, so soft edges over a transparent background keep their colour. Each picture
+/// is painted on a canvas of its own, so it comes out the same whether painted alone or at start-up; the
+/// pictures are filtered side by side onto a shared canvas and read back together: each read waits for
+/// the renderer, and a software renderer makes that wait the larger part of a small picture's cost.
 /// </summary>
 internal sealed unsafe class PictureRasteriser : IDisposable
 {
     /// <summary>Changes whenever painting changes, so pictures cached by an older painter are painted again.</summary>
-    public const string Version = "painter 1";
+    public const string Version = "painter 2";
 
     private const int SmallPicture = 96 * 96;
     private const int MediumPicture = 256 * 256;
     // A software renderer makes a 2048 x 2048 render texture in ~30 ms, a 1024 one in ~8 and a 512 one in
-    // a fraction of one: the shared canvases stay small, and only large pictures get their own.
+    // a fraction of one: the shared output canvas stays small, a batch paints at most a 1024 one's worth, and
+    // only large pictures get an output canvas of their own.
     private const int CanvasSide = 1024;
     private const int OutputSide = 512;
     private const float MaxChordError = 0.3f;
@@ -49,11 +51,12 @@ internal sealed unsafe class PictureRasteriser : IDisposable
     private readonly Shader boxFilter;
     private readonly int factorLocation;
     private readonly List<Placed> batch = [];
-    private Shelf paintShelf, outputShelf;
-    private RenderTexture2D paint, output;
+    private Shelf outputShelf;
+    private Budget paintedArea;
+    private RenderTexture2D output;
 
-    /// <summary>A picture's place on the paint canvas (supersampled) and on the output canvas.</summary>
-    private readonly record struct Placed(DrawnPicture Picture, int Factor, int PaintX, int PaintY, int OutX, int OutY);
+    /// <summary>A picture, its samples per pixel along each side, and its place on the output canvas.</summary>
+    private readonly record struct Placed(DrawnPicture Picture, int Factor, int OutX, int OutY);
 
     /// <summary>A finished picture: its texture and whether any texel is less than opaque.</summary>
     public readonly record struct Result(DrawnPicture Picture, Texture2D Texture, bool Holes, OpaqueCore? Core, ClearSpans? Spans);
@@ -82,19 +85,18 @@ internal sealed unsafe class PictureRasteriser : IDisposable
             int s = NeedsSmoothing(picture.Ops) ? picture.Samples ?? Supersampling(w, h) : 1;
             if (order.Count == 1 || w * s > CanvasSide || h * s > CanvasSide || w > OutputSide || h > OutputSide)
             {
-                // Alone, or too large to share: canvases of its own size.
+                // Alone, or too large to share the read-back: an output canvas of its own size.
                 Flush(results);
                 results.Add(Alone(picture, s));
                 continue;
             }
-            if (!paintShelf.TryPlace(w * s, h * s, CanvasSide, out int px, out int py) ||
-                !outputShelf.TryPlace(w, h, OutputSide, out int ox, out int oy))
+            if (!paintedArea.Fits(w * s * h * s) || !outputShelf.TryPlace(w, h, OutputSide, out int ox, out int oy))
             {
                 Flush(results);
-                paintShelf.TryPlace(w * s, h * s, CanvasSide, out px, out py);
                 outputShelf.TryPlace(w, h, OutputSide, out ox, out oy);
             }
-            batch.Add(new Placed(picture, s, px, py, ox, oy));
+            paintedArea.Add(w * s * h * s);
+            batch.Add(new Placed(picture, s, ox, oy));
         }
         Flush(results);
         return results;
@@ -102,11 +104,9 @@ internal sealed unsafe class PictureRasteriser : IDisposable
 
     private Result Alone(DrawnPicture picture, int s)
     {
-        var ownPaint = Rl.LoadRenderTexture(picture.Width * s, picture.Height * s);
         var ownOutput = Rl.LoadRenderTexture(picture.Width, picture.Height);
         var results = new List<Result>(1);
-        Run([new Placed(picture, s, 0, 0, 0, 0)], ownPaint, ownOutput, results);
-        Rl.UnloadRenderTexture(ownPaint);
+        Run([new Placed(picture, s, 0, 0)], ownOutput, results);
         Rl.UnloadRenderTexture(ownOutput);
         return results[0];
     }
@@ -114,57 +114,56 @@ internal sealed unsafe class PictureRasteriser : IDisposable
     private void Flush(List<Result> results)
     {
         if (batch.Count == 0) return;
-        if (paint.Id == 0) paint = Rl.LoadRenderTexture(CanvasSide, CanvasSide);
         if (output.Id == 0) output = Rl.LoadRenderTexture(OutputSide, OutputSide);
-        Run(batch, paint, output, results);
+        Run(batch, output, results);
         batch.Clear();
-        paintShelf = default;
         outputShelf = default;
+        paintedArea = default;
     }
 
-    private void Run(List<Placed> pictures, RenderTexture2D paintCanvas, RenderTexture2D outputCanvas, List<Result> results)
+    private void Run(List<Placed> pictures, RenderTexture2D outputCanvas, List<Result> results)
     {
-        Rl.BeginTextureMode(paintCanvas);
-        // Triangles come in either winding, and the render texture flips it anyway.
-        Rlgl.DisableBackfaceCulling();
-        foreach (var p in pictures)
+        // Each picture is painted on a canvas of its own size, from its corner, whether alone or among others: where
+        // and on how large a canvas it lands changes the rounding of its edges and colours, so a picture painted
+        // alone would differ here and there by a level from the same one painted among the others at start-up.
+        var paints = new RenderTexture2D[pictures.Count];
+        for (int n = 0; n < pictures.Count; n++)
         {
+            var p = pictures[n];
             int ws = p.Picture.Width * p.Factor, hs = p.Picture.Height * p.Factor;
-            // The scissor keeps each picture to its own rectangle, and clips ops that reach past its edge.
-            Rl.BeginScissorMode(p.PaintX, p.PaintY, ws, hs);
+            paints[n] = Rl.LoadRenderTexture(ws, hs);
+            Rl.BeginTextureMode(paints[n]);
+            // Triangles come in either winding, and the render texture flips it anyway.
+            Rlgl.DisableBackfaceCulling();
             Rl.ClearBackground(new Color(0, 0, 0, 0));
             Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(p.PaintX, p.PaintY, 0f);
             var ops = p.Picture.Ops;
             for (int i = 0; i < ops.Count; i++) Paint(ops[i], p.Factor, ws, hs);
-            Rlgl.PopMatrix();
             Rl.EndBlendMode();
-            Rl.EndScissorMode();
+            Rlgl.EnableBackfaceCulling();
+            Rl.EndTextureMode();
         }
-        Rlgl.EnableBackfaceCulling();
-        Rl.EndTextureMode();
 
-        // Each output pixel is the mean of its s x s samples on the paint canvas.
+        // Each output pixel is the mean of its s x s samples on the picture's paint canvas.
         Rl.BeginTextureMode(outputCanvas);
         Rl.BeginShaderMode(boxFilter);
-        int canvasHeight = paintCanvas.Texture.Height;
-        foreach (var p in pictures)
+        for (int n = 0; n < pictures.Count; n++)
         {
+            var p = pictures[n];
             int w = p.Picture.Width, h = p.Picture.Height, ws = w * p.Factor, hs = h * p.Factor;
             Rl.BeginScissorMode(p.OutX, p.OutY, w, h);
             Rl.ClearBackground(new Color(0, 0, 0, 0));
             int factor = p.Factor;
             Rl.SetShaderValue(boxFilter, factorLocation, &factor, ShaderUniformDataType.Int);
             Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-            // Painted rows sit upside down on the canvas, as in every render texture.
-            Rl.DrawTexturePro(paintCanvas.Texture, new Rectangle(p.PaintX, canvasHeight - p.PaintY - hs, ws, -hs),
-                              new Rectangle(p.OutX, p.OutY, w, h), Vector2.Zero, 0f, Color.White);
+            // Painted rows sit upside down, as in every render texture.
+            Rl.DrawTexturePro(paints[n].Texture, new Rectangle(0, 0, ws, -hs), new Rectangle(p.OutX, p.OutY, w, h), Vector2.Zero, 0f, Color.White);
             Rl.EndBlendMode();
             Rl.EndScissorMode();
         }
         Rl.EndShaderMode();
         Rl.EndTextureMode();
+        foreach (var paintCanvas in paints) Rl.UnloadRenderTexture(paintCanvas);
 
         var all = Rl.LoadImageFromTexture(outputCanvas.Texture);
         Rl.ImageFlipVertical(&all);
@@ -240,12 +239,20 @@ internal sealed unsafe class PictureRasteriser : IDisposable
         }
     }
 
-    /// <summary>Frees the shared canvases; the next batch makes new ones.</summary>
+    /// <summary>Paint canvas pixels a batch has taken: a batch's paint canvases together stay within a large canvas's worth.</summary>
+    private struct Budget
+    {
+        private long used;
+
+        public readonly bool Fits(long area) => used + area <= (long)CanvasSide * CanvasSide;
+
+        public void Add(long area) => used += area;
+    }
+
+    /// <summary>Frees the shared output canvas; the next batch makes a new one.</summary>
     public void ReleaseCanvases()
     {
-        if (paint.Id != 0) Rl.UnloadRenderTexture(paint);
         if (output.Id != 0) Rl.UnloadRenderTexture(output);
-        paint = default;
         output = default;
     }
 

@@ -136,3 +136,13 @@ public static class AimingMethod
     /// <summary>The arrow keys deflect the aim as the joystick's knob would; Space fires.</summary>
     public const int Keys = 2;
 }
+
+/// <summary>Shooting distances by what they ask of the player.</summary>
+public static class Ranges
+{
+    /// <summary>
+    /// From here on the drop alone takes an arrow held on the centre out of the 8 ring (about 20 cm at 40 m, 5 cm at
+    /// 20 m), so holding over is worth saying.
+    /// </summary>
+    public const int Long = 40;
+}

@@ -71,7 +71,7 @@ public sealed class GroupAdviceCard() : GroupCard<GroupAdviceCard>(
 {
     protected override IReadOnlyList<PaintOp> Paint(SeriesRecord series, float k, bool russian)
     {
-        string advice = GroupAdvice.For(Group.Of(series.Arrows), basicModule.Lanquage);
+        string advice = GroupAdvice.For(series, basicModule.Lanquage);
         float size = GroupPictures.AdviceFont * k;
         float width = World.Text.Measure(advice, (int)MathF.Round(size)).X, room = GroupPictures.AdviceRoom * k;
         // The longest advice, in Russian, is set a little smaller rather than cut off at the plaque's ends.

@@ -37,8 +37,11 @@ public sealed class indTimerTen4() : CaptionLabel<indTimerTen4>(HudTexts.Timer, 
 public sealed class indStrela() : GamePanel<indStrela>(new RectF(-72, -12, 143, 24));
 
 /// <summary>The wind's side: calm, to the left or to the right, chosen every frame while shown.</summary>
-public sealed class indWind() : GamePanel<indWind>(new RectF(-84, -15, 168, 30))
+public sealed class indWind() : GamePanel<indWind>(Box)
 {
+    /// <summary>Its place round the anchor, in reference pixels.</summary>
+    public static readonly RectF Box = new(-84, -15, 168, 30);
+
     public Picture? textureWind0Eng, textureWind0Rus, textureWindLEng, textureWindLRus, textureWindPEng, textureWindPRus;
 
     protected override void EachFrame()

@@ -5,7 +5,8 @@ namespace Quarrel.Journal;
 
 /// <summary>
 /// One line of advice from where a group lies and the wind it was shot in: how far off the centre it sits, and the
-/// one correction that matters most. The texts are the game's own, in both languages.
+/// one correction that matters most, in words that fit the target and distance the series was shot at. The texts are
+/// the game's own, in both languages.
 /// </summary>
 public static class GroupAdvice
 {
@@ -21,20 +22,45 @@ public static class GroupAdvice
     /// <summary>A mean wind this strong or more, either way, counts as having pushed the group.</summary>
     public const float Windy = 1f;
 
-    public static string For(Group? group, string language)
+    /// <summary>The advice for a series as it was kept.</summary>
+    public static string For(SeriesRecord series, string language) => For(Group.Of(series.Arrows), series.Target, series.Distance, language);
+
+    public static string For(Group? group, int target, int distance, string language)
     {
         bool ru = LanguageRule.IsRussian(language);
-        if (group is not { } g)
-            return ru ? "Нет попаданий в мишень: цельтесь в центр, а на дальних дистанциях — выше"
-                      : "No arrow on the face: aim at the centre, and higher at long range";
+        if (group is not { } g) return NoHit(target, distance >= Ranges.Long, ru);
         float right = g.MeanX, up = g.MeanY;
         if (MathF.Abs(right) < Centred && MathF.Abs(up) < Centred)
         {
-            if (g.MeanRadius > Wide) return ru ? "Группа в центре, но разброс велик: цельтесь спокойнее" : "Group centred but wide: steady your aim";
+            if (g.MeanRadius > Wide) return (ru ? "Группа в центре, но разброс велик: " : "Group centred but wide: ") + Steady(target, ru);
             return ru ? "Группа в центре: так держать" : "Group centred: keep it up";
         }
         return Where(right, up, ru) + ": " + Correction(right, up, g.MeanWind, ru);
     }
+
+    /// <summary>With nothing on the face, what that target asks for most, and at long range the drop.</summary>
+    private static string NoHit(int target, bool far, bool ru)
+    {
+        string head = ru ? "Нет попаданий в мишень: " : "No arrow on the face: ";
+        string? timing = target switch
+        {
+            TargetKind.PopUp => ru ? "стреляйте, пока мишени подняты" : "shoot while the faces are up",
+            TargetKind.Moving => ru ? "берите мишень с упреждением" : "lead the target a little",
+            TargetKind.Swinging => ru ? "стреляйте, когда мишень разворачивается" : "shoot as the target turns",
+            _ => null,
+        };
+        if (timing != null) return head + timing + (far ? (ru ? ", и берите выше центра" : ", and hold over the centre") : "");
+        return head + (far ? (ru ? "цельтесь выше центра: на этой дистанции стрела снижается" : "hold over the centre: the arrow drops at this range")
+                           : (ru ? "цельтесь в центр" : "aim at the centre"));
+    }
+
+    /// <summary>What steadies a wide group: on a moving target the shot's timing, on a still one the aim.</summary>
+    private static string Steady(int target, bool ru) => target switch
+    {
+        TargetKind.Moving => ru ? "берите одно и то же упреждение" : "lead it the same way every shot",
+        TargetKind.Swinging => ru ? "стреляйте в одной точке размаха" : "shoot at the same point of each swing",
+        _ => ru ? "цельтесь спокойнее" : "steady your aim",
+    };
 
     /// <summary>"Group 4 cm low and 2 cm left": each way it is off, in whole centimetres, the one it is off most first.</summary>
     private static string Where(float right, float up, bool ru)

@@ -64,6 +64,12 @@ public sealed class LocalAdService(AdMode mode) : Component, IAdService
     private float interstitialWait = float.PositiveInfinity;
     /// <summary>Banners and interstitials shown so far, so each showing says something else.</summary>
     private int bannerTurn, interstitialTurn;
+    /// <summary>
+    /// What the banner up now says and what of the game it says it of: the banner stays up in the main menu while the
+    /// player picks another target or sight, and its line is written afresh for them.
+    /// </summary>
+    private int bannerShowing;
+    private AdContext bannerFor;
     /// <summary>A press began on the close button; its release there closes the interstitial.</summary>
     private bool closePressed;
     private ILogger? log;
@@ -103,7 +109,8 @@ public sealed class LocalAdService(AdMode mode) : Component, IAdService
         if (!IsBannerLoaded || IsBannerShown) return;
         IsBannerShown = true;
         if (banner == null) return;
-        Write(banner.Line, AdCopy.BannerLine(bannerTurn++), banner.LineWidth, banner.LineFont);
+        bannerShowing = bannerTurn++;
+        WriteBanner(banner, AdContext.Selected);
         banner.Root.SetActive(true);
     }
 
@@ -133,10 +140,11 @@ public sealed class LocalAdService(AdMode mode) : Component, IAdService
         closePressed = false;
         if (interstitial != null)
         {
-            int turn = interstitialTurn++;
-            Write(interstitial.Tip, AdCopy.Tip(turn), interstitial.LineWidth, interstitial.TipFont);
-            Write(interstitial.Best, AdCopy.Best(), interstitial.LineWidth, interstitial.FactFont);
-            Write(interstitial.Next, AdCopy.NextDistance(), interstitial.LineWidth, interstitial.FactFont);
+            // Nothing under it can change what it speaks of while it holds the input.
+            var context = AdContext.Selected;
+            Write(interstitial.Tip, AdCopy.Tip(interstitialTurn++, context), interstitial.LineWidth, interstitial.TipFont);
+            Write(interstitial.Best, AdCopy.Best(context), interstitial.LineWidth, interstitial.FactFont);
+            Write(interstitial.Next, AdCopy.NextDistance(context), interstitial.LineWidth, interstitial.FactFont);
             interstitial.Root.SetActive(true);
         }
         // From the next frame the player's presses and keys come here, and the game under it hears none.
@@ -148,6 +156,13 @@ public sealed class LocalAdService(AdMode mode) : Component, IAdService
     {
         Load(DeltaTime);
         if (IsInterstitialShown) Answer(World.HeldInput);
+        if (IsBannerShown && banner != null && AdContext.Selected is var now && now != bannerFor) WriteBanner(banner, now);
+    }
+
+    private void WriteBanner(BannerView view, AdContext context)
+    {
+        bannerFor = context;
+        Write(view.Line, AdCopy.BannerLine(bannerShowing, context), view.LineWidth, view.LineFont);
     }
 
     private void Load(float dt)

@@ -83,11 +83,30 @@ public sealed class cifraRezultat() : GameLabel<cifraRezultat>(80)
 {
     public const float ClimbPerSecond = 0.4f, Gone = 1.1f;
 
+    /// <summary>
+    /// Screen fraction that the number's top may reach while it can still be seen: the foot of the indicators along the
+    /// top, set by the scene. It climbs on to its end unseen, so it never writes over them.
+    /// </summary>
+    public float fadeUnder = float.PositiveInfinity;
+
+    /// <summary>Screen heights below <see cref="fadeUnder"/> over which the number fades out.</summary>
+    public const float FadeSpan = 0.12f;
+
+    /// <summary>Its colours as the scene chose them, at full strength.</summary>
+    private Rgba fill, outline;
+
+    protected override void Setup()
+    {
+        base.Setup();
+        (fill, outline) = (guiTextComp.Color, guiTextComp.OutlineColor);
+    }
+
     protected override void ApplyRequest(bool shown)
     {
         SetShown(shown);
         sost_Object_Tek = shown;
         guiTextComp.Anchor = new Vector2(guiTextComp.Anchor.X, 0.5f);
+        Fade();
     }
 
     protected override void EachFrame()
@@ -101,5 +120,15 @@ public sealed class cifraRezultat() : GameLabel<cifraRezultat>(80)
             textTapContinue.sost_Object_New = true;
             sost_Object_New = false;
         }
+        Fade();
+    }
+
+    /// <summary>Full strength while the top of the number is well below <see cref="fadeUnder"/>, none from there up.</summary>
+    private void Fade()
+    {
+        float top = guiTextComp.Bounds(World.Screen, World.Text).Top / World.Screen.Height;
+        float strength = Math.Clamp((fadeUnder - top) / FadeSpan, 0f, 1f);
+        guiTextComp.Color = fill.WithAlpha((byte)MathF.Round(fill.A * strength));
+        guiTextComp.OutlineColor = outline.WithAlpha((byte)MathF.Round(outline.A * strength));
     }
 }

@@ -1,3 +1,4 @@
+using Quarrel.Core;
 using Quarrel.Journal;
 
 namespace Quarrel.Tests.Journal;
@@ -49,13 +50,14 @@ public sealed class GroupTests
     public void The_advice_names_how_far_off_the_group_is_and_the_correction_that_matters_most(
         float x, float y, float wind, float radius, string language, string advice)
     {
-        Assert.Equal(advice, GroupAdvice.For(new Group(10, x, y, radius, wind), language));
+        Assert.Equal(advice, GroupAdvice.For(new Group(10, x, y, radius, wind), TargetKind.Fixed, 20, language));
     }
 
     [Fact]
     public void With_no_arrow_on_the_face_the_advice_says_so_in_each_language()
     {
-        Assert.StartsWith("No arrow on the face", GroupAdvice.For(null, "German"));
-        Assert.StartsWith("Нет попаданий в мишень", GroupAdvice.For(null, "Russian"));
+        Assert.Equal("No arrow on the face: aim at the centre", GroupAdvice.For(null, TargetKind.Fixed, 30, "German"));
+        Assert.Equal("Нет попаданий в мишень: цельтесь выше центра: на этой дистанции стрела снижается", GroupAdvice.For(null, TargetKind.Fixed, 40, "Russian"));
+        Assert.Equal("No arrow on the face: shoot while the faces are up, and hold over the centre", GroupAdvice.For(null, TargetKind.PopUp, 90, "English"));
     }
 }

@@ -142,7 +142,7 @@ public sealed class JournalScreenTests
         Assert.True(game.Shown("GroupFaceCard") && game.Shown("GroupPointsCard") && game.Shown("GroupAdviceCard"));
         // The card is painted from the series as it was kept: its advice, and its total among the points.
         string CardTexts(string card) => string.Join("|", ((PaintedPicture)game.Host.World.Find(card)!.Get<ImagePanel>()!.Picture!).Ops.OfType<TextOp>().Select(t => t.Text));
-        Assert.Contains(GroupAdvice.For(Group.Of(kept.Arrows), "English"), CardTexts("GroupAdviceCard"));
+        Assert.Contains(GroupAdvice.For(kept, "English"), CardTexts("GroupAdviceCard"));
         Assert.Contains($"total {score}", CardTexts("GroupPointsCard"));
 
         // The next series is left after one arrow through the finish-shooting dialog.

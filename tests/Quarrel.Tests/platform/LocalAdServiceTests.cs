@@ -2,8 +2,10 @@ using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Engine.Headless;
 using Quarrel.Engine.Input;
+using Quarrel.Engine.Platform;
 using Quarrel.Platform;
 using Quarrel.Scene;
+using Quarrel.Tests.Support;
 
 namespace Quarrel.Tests.Platform;
 
@@ -198,5 +200,28 @@ public sealed class LocalAdServiceTests
         host.Frame();
         Assert.False(ads.IsBannerLoaded || ads.IsBannerShown || Shown("adBannerPlate"));
         Assert.Equal(2, ads.BannerShowRequests);
+    }
+
+    [Fact]
+    public void The_banner_speaks_of_the_target_and_sight_selected_even_when_they_change_while_it_is_up()
+    {
+        var store = new MemoryStore();
+        store.SetInt("Rec20_M1_P1", 98);
+        store.SetInt("Rec20_M2_P2", 41);
+        var game = new GameRun(store: store, ads: AdMode.On).ToMainMenu();
+        game.Until(() => game.Ads.IsBannerShown);
+        game.Frames();
+        Assert.Equal("Your best at 20 m: 98", game.Host.Label("adBannerLine")!.Text);
+
+        game.Tap("menySight2");
+        game.Tap("menyMishen3");
+        game.Frames();
+        Assert.Equal("No score yet at 20 m", game.Host.Label("adBannerLine")!.Text);
+        game.Tap("menyMishen2");
+        game.Frames();
+        Assert.Equal("Your best at 20 m: 41", game.Host.Label("adBannerLine")!.Text);
+        game.Tap("menyPlay");
+        game.Frames(2);
+        Assert.Equal("41", game.TextOf("textScore20"));
     }
 }

@@ -28,6 +28,52 @@ public static class GroupPictures
 
     private const float TitleFont = 15f, NoteFont = 11f, DotRadius = 6.5f, DotFont = 8.5f;
 
+    /// <summary>A numbered dot's outer edge, its cream rim included, and the pin left at an impact whose dot was pushed off it.</summary>
+    public const float DotOuter = DotRadius + 1.2f, PinRadius = 1.6f;
+
+    /// <summary>Room kept between two dots, and between a dot and the mean point's cross, in reference pixels.</summary>
+    private const float DotGap = 1f, CrossArm = 8f;
+
+    /// <summary>
+    /// Where each impact's numbered dot goes, in the order they were shot: on the impact while that is clear of the dots
+    /// placed before and of the mean point's cross, else the nearest clear place on rings round it, tried first away from
+    /// the mean, and inside the face's view. Numbers of a tight group thus stand apart instead of over one another.
+    /// </summary>
+    public static Vector2[] DotPlaces(IReadOnlyList<Vector2> impacts, Vector2? mean, Vector2 faceCentre, float faceRadius, float k)
+    {
+        float outer = DotOuter * k, apart = 2 * outer + DotGap * k, clearOfCross = outer + (CrossArm + DotGap) * k;
+        var places = new Vector2[impacts.Count];
+        bool Clear(Vector2 p, int placed)
+        {
+            if (Vector2.Distance(p, faceCentre) > faceRadius - outer) return false;
+            if (mean is { } m && Vector2.Distance(p, m) < clearOfCross) return false;
+            for (int j = 0; j < placed; j++)
+                if (Vector2.Distance(p, places[j]) < apart) return false;
+            return true;
+        }
+        for (int i = 0; i < impacts.Count; i++)
+        {
+            var at = impacts[i];
+            places[i] = at;
+            if (Clear(at, i)) continue;
+            var away = mean is { } m && Vector2.Distance(at, m) > 0.01f ? Vector2.Normalize(at - m) : new Vector2(0, -1);
+            float start = MathF.Atan2(away.Y, away.X);
+            bool found = false;
+            for (float reach = apart; reach <= 2 * faceRadius && !found; reach += outer)
+                for (int step = 0; step < RingSteps && !found; step++)
+                {
+                    // Away from the mean first, then alternately either side of that.
+                    float turn = (step + 1) / 2 * (step % 2 == 0 ? -1 : 1) * MathF.Tau / RingSteps;
+                    var p = at + reach * new Vector2(MathF.Cos(start + turn), MathF.Sin(start + turn));
+                    if (Clear(p, i)) (places[i], found) = (p, true);
+                }
+        }
+        return places;
+    }
+
+    /// <summary>Places tried round an impact on each ring.</summary>
+    private const int RingSteps = 24;
+
     public static IReadOnlyList<PaintOp> FaceCard(SeriesRecord series, float k, bool russian)
     {
         var s = new MenuSketch(Px(CardWidth, k), Px(CardHeight, k));
@@ -46,12 +92,29 @@ public static class GroupPictures
             if (g.MeanRadius * perCm > 2f * k)
                 s.Ring(mean, g.MeanRadius * perCm - 0.7f * k, g.MeanRadius * perCm + 0.7f * k, MenuPalette.Cream.WithAlpha(220));
         }
+        var numbers = new List<int>();
+        var impacts = new List<Vector2>();
         for (int i = 0; i < series.Arrows.Count; i++)
         {
             var a = series.Arrows[i];
-            if (a.OnFace) NumberedDot(s, centre + new Vector2(a.X, -a.Y) * perCm, i + 1, k);
+            if (!a.OnFace) continue;
+            numbers.Add(i + 1);
+            impacts.Add(centre + new Vector2(a.X, -a.Y) * perCm);
         }
-        if (group is { } m) MeanPoint(s, centre + new Vector2(m.MeanX, -m.MeanY) * perCm, k);
+        Vector2? meanAt = group is { } m ? centre + new Vector2(m.MeanX, -m.MeanY) * perCm : null;
+        var places = DotPlaces(impacts, meanAt, centre, radius, k);
+        // A dot pushed off its impact leaves a pin there and a leader out to it, so a tight group reads as numbers round it.
+        for (int i = 0; i < impacts.Count; i++)
+        {
+            if (places[i] == impacts[i]) continue;
+            var towards = Vector2.Normalize(places[i] - impacts[i]);
+            s.Line(impacts[i], places[i] - towards * DotRadius * k, 1.6f * k, MenuPalette.Ink);
+            s.Line(impacts[i], places[i] - towards * DotRadius * k, 0.7f * k, MenuPalette.Cream);
+            s.Circle(impacts[i], PinRadius * k + 0.6f * k, MenuPalette.Cream);
+            s.Circle(impacts[i], PinRadius * k, MenuPalette.Ink);
+        }
+        if (meanAt is { } cross) MeanPoint(s, cross, k);
+        for (int i = 0; i < impacts.Count; i++) NumberedDot(s, places[i], numbers[i], k);
 
         string note = group is { } r
             ? (russian ? $"средний радиус {Cm(r.MeanRadius)} см" : $"mean radius {Cm(r.MeanRadius)} cm")

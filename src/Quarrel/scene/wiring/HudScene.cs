@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Engine.Audio;
-using Quarrel.Engine.Loop;
 using Quarrel.Engine.Ui;
 using Quarrel.Hud;
 using Quarrel.Scene.Art;
@@ -34,77 +33,16 @@ public static class HudScene
         var label = points.Object.Get<ScreenLabel>()!;
         label.OutlineColor = Palette.PointsOutline;
         label.OutlineWidth = HudLayout.PointsOutlineWidth;
+        points.fadeUnder = HudLayout.IndicatorsFoot;
     }
 
     private static void AimingControls(ElementBuilder b)
     {
         b.Decoration<joyStrelki>(new Vector2(upravlenie.JoystickX(0), upravlenie.ControlsY), ElementBuilder.Buttons, b.Picture(HudPictures.JoystickBase()));
         b.Decoration<joyCentr>(new Vector2(upravlenie.JoystickX(0), upravlenie.ControlsY), ElementBuilder.Markers, b.Picture(HudPictures.JoystickKnob()));
-        SightHint(b.World);
+        SightHint.Build(b.World, ElementBuilder.Captions, Palette.Caption);
         var fire = b.Decoration<knFire>(new Vector2(upravlenie.FireButtonX(0), upravlenie.ControlsY), ElementBuilder.Buttons);
         (fire.textureRus, fire.textureEng) = b.Worded(HudPictures.FireButton);
-    }
-
-    /// <summary>
-    /// The desktop's own help while aiming, one line along the bottom: which keys tilt the iron sight, and where the
-    /// knobs of the other two sights are and what a press on them does. A phone player finds these by touch; a
-    /// desktop player would not think to tilt the keyboard or click a knob on a 3D model.
-    /// </summary>
-    private static void SightHint(World world)
-    {
-        var o = world.CreateObject("sightHint");
-        int size = ReferenceScreen.FontSize(world.Screen.Width, 16);
-        // Its bottom line stands where a single line is centred on 0.035, and a second one goes above it.
-        float lineHalf = world.Text.Measure("A", size).Y / 2 / world.Screen.Height;
-        var label = o.Add(new ScreenLabel
-        {
-            Anchor = new Vector2(0.5f, 0.035f - lineHalf),
-            Alignment = TextAnchor.LowerCenter,
-            FontSize = size,
-            Color = Palette.Caption,
-            Order = ElementBuilder.Captions,
-            BlocksPointer = false,
-            Enabled = false,
-        });
-        o.Add(new ShownWhileAiming(label));
-    }
-
-    /// <summary>
-    /// The hint for each sight, by <see cref="SightKind"/>. Aiming with the mouse holds the cursor, so the knobs' hint
-    /// first says how to free it.
-    /// </summary>
-    public static string? SightHintText(int sight, string language, int method) =>
-        method == AimingMethod.Mouse && sight is SightKind.Collimator or SightKind.Optical
-            ? LanguageRule.Pick(language, "Удерживайте правую кнопку мыши, чтобы нажимать ручки прицела", "Hold the right button to free the cursor for the knobs")
-              + "\n" + SightHintText(sight, language)
-            : SightHintText(sight, language);
-
-    private static string? SightHintText(int sight, string language) => sight switch
-    {
-        SightKind.Iron => LanguageRule.Pick(language, "Наклон прицела: W вверх · S вниз · A влево · D вправо",
-                                            "Tilt the aim: W up · S down · A left · D right"),
-        SightKind.Collimator => LanguageRule.Pick(language, "Красная ручка справа на прицеле меняет цвет марки",
-                                                  "The red knob on the sight's right changes the mark's colour"),
-        SightKind.Optical => LanguageRule.Pick(language, "Верхняя ручка: справа — крупнее, слева — мельче · правая ручка — цвет сетки",
-                                               "Top knob: click right of centre to zoom in, left to zoom out · right knob: reticle colour"),
-        _ => null,
-    };
-
-    private sealed class ShownWhileAiming(ScreenLabel label) : Component
-    {
-        /// <summary>The sight and method the label's text is for, so the text is made again only when they change.</summary>
-        private (int Sight, int Method) shownFor = (-1, -1);
-
-        protected override void Update()
-        {
-            bool shown = upravlenie.sost_Object_New && SightHintText(basicModule.tipPricel, basicModule.Lanquage) != null;
-            if (shown && shownFor != (basicModule.tipPricel, basicModule.aimMethod))
-            {
-                shownFor = (basicModule.tipPricel, basicModule.aimMethod);
-                label.Text = SightHintText(basicModule.tipPricel, basicModule.Lanquage, basicModule.aimMethod)!;
-            }
-            if (label.Enabled != shown) label.Enabled = shown;
-        }
     }
 
     private static void Indicators(ElementBuilder b)
@@ -117,7 +55,7 @@ public static class HudScene
         (wind.textureWind0Rus, wind.textureWind0Eng) = b.Worded(ru => HudPictures.Wind(0, ru));
         (wind.textureWindLRus, wind.textureWindLEng) = b.Worded(ru => HudPictures.Wind(-1, ru));
         (wind.textureWindPRus, wind.textureWindPEng) = b.Worded(ru => HudPictures.Wind(+1, ru));
-        b.Caption<znachWind, znachWindTen1, znachWindTen2, znachWindTen3, znachWindTen4>(HudLayout.Wind);
+        b.Caption<znachWind, znachWindTen1, znachWindTen2, znachWindTen3, znachWindTen4>(HudLayout.WindValue, TextAnchor.MiddleLeft);
         b.Decoration<indStrela>(HudLayout.Arrows, ElementBuilder.Captions, b.Picture(HudPictures.ArrowsCaption()));
         b.Caption<znachStrela, znachStrelaTen1, znachStrelaTen2, znachStrelaTen3, znachStrelaTen4>(HudLayout.Arrows);
     }
@@ -151,14 +89,25 @@ public static class HudScene
 /// <summary>Where the series' elements stand, in screen fractions from the bottom-left corner.</summary>
 public static class HudLayout
 {
-    // Along the top: score on the left, the pop-up countdown beside it, wind in the middle, arrows on the right.
+    // Along the top: score on the left, the pop-up countdown beside it, wind in the middle, arrows on the right. The
+    // countdown keeps left of the optical sight's rim on a 5:3 screen.
     public const float TopY = 0.93f;
     public static readonly Vector2 Score = new(0.1f, TopY);
-    public static readonly Vector2 Timer = new(0.27f, TopY);
+    public static readonly Vector2 Timer = new(0.26f, TopY);
     public static readonly Vector2 Wind = new(0.5f, TopY);
     public static readonly Vector2 Arrows = new(0.9f, TopY);
 
+    /// <summary>
+    /// The wind's number stands right of its box, at the box's height: under it, where the other numbers stand, it
+    /// would sit on the optical sight's turret.
+    /// </summary>
+    public static readonly Vector2 WindValue = new(Wind.X + (indWind.Box.Right + 8f) / ReferenceScreen.Width,
+                                                   TopY - HudTexts.ValueOffset.Y / ReferenceScreen.Height);
+
     public static readonly Vector2 Points = new(0.5f, 0.5f);
+
+    /// <summary>The foot of the wind's box, which the rising points pass under, with a little room: they fade out below it.</summary>
+    public static readonly float IndicatorsFoot = TopY + (indWind.Box.Y - 4f) / ReferenceScreen.Height;
 
     /// <summary>The points' dark edge, as a fraction of their size.</summary>
     public const float PointsOutlineWidth = 0.06f;
