@@ -37,6 +37,7 @@ internal sealed class RaylibInput : IKeySource
         Key.F12 => KeyboardKey.F12,
         Key.F1 => KeyboardKey.F1,
         Key.J => KeyboardKey.J,
+        Key.P => KeyboardKey.P,
         _ => throw new NotSupportedException($"No raylib key for {key}."),
     };
 

@@ -150,15 +150,39 @@ public sealed class World
         }
     }
 
+    private bool paused;
+
+    /// <summary>
+    /// Game time stands still: a frame gives its input to <see cref="InputHolder"/>, runs no fixed step and calls only
+    /// the components that run while paused, with no frame time, and every sound is held. Whatever was under way
+    /// goes on from the very same point once it is lifted.
+    /// </summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value) return;
+            paused = value;
+            Audio.Pause(value);
+        }
+    }
+
     public void Shake(float seconds) => ShakeRemaining = MathF.Max(ShakeRemaining, seconds);
 
     /// <summary>Runs one frame of the given real length. Input must already be set for it.</summary>
     internal void Step(float frameSeconds)
     {
         if (frameSeconds < 0f || float.IsNaN(frameSeconds)) frameSeconds = 0f;
+        if (paused) frameSeconds = 0f;
         Time.FrameTime = frameSeconds;
         Time.FrameCount++;
         HoldInput();
+        if (paused)
+        {
+            StepPaused();
+            return;
+        }
 
         FillCallBuffer();
         foreach (var c in callBuffer) EnsureStarted(c);
@@ -197,6 +221,21 @@ public sealed class World
 
         ShakeRemaining = MathF.Max(0f, ShakeRemaining - frameSeconds);
         Time.TotalTime += frameSeconds;
+    }
+
+    private void StepPaused()
+    {
+        Time.FixedStepsThisFrame = 0;
+        Time.Delta = 0f;
+        // Not shuffled: a paused frame must leave the order of the frames after it as it would have been.
+        callBuffer.Clear();
+        callBuffer.AddRange(components);
+        foreach (var c in callBuffer)
+        {
+            if (!c.IsLive || !c.RunsWhilePaused) continue;
+            EnsureStarted(c);
+            c.Update();
+        }
     }
 
     /// <summary>
