@@ -57,6 +57,8 @@ public sealed unsafe class RaylibBackend : IDisposable
         if (options.Msaa >= 4) flags |= ConfigFlags.Msaa4xHint;
         // A fullscreen window takes the monitor's own size: raylib picks it when asked for 0 x 0.
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        // The player may drag the window's edges or maximise it; every screen is laid out again at the new size.
+        flags |= ConfigFlags.ResizableWindow;
         Rl.SetConfigFlags(flags);
         long start = Stopwatch.GetTimestamp();
         var fontFile = FontText.Begin(options.FontPath);
@@ -67,6 +69,8 @@ public sealed unsafe class RaylibBackend : IDisposable
         if (options.TargetFps > 0) Rl.SetTargetFPS(options.TargetFps);
 
         Screen = new Screen(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        // No smaller by hand than the game lays out for; a window asked for smaller than that keeps its own size.
+        Rl.SetWindowMinSize(Math.Min(Screen.MinWidth, Screen.Width), Math.Min(Screen.MinHeight, Screen.Height));
         double windowMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds, fontMs = 0, audioMs = 0;
         try
         {
@@ -128,8 +132,17 @@ public sealed unsafe class RaylibBackend : IDisposable
         float seconds = lastPoll == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(lastPoll, now).TotalSeconds;
         lastPoll = now;
         audio.Update();
+        FollowWindowSize();
         input.Poll(world.Input, Screen, cursor, seconds);
         return seconds;
+    }
+
+    /// <summary>A window resized since the last frame gives the screen its new size before this frame's input is read.</summary>
+    private void FollowWindowSize()
+    {
+        int width = Rl.GetRenderWidth(), height = Rl.GetRenderHeight();
+        if (width <= 0 || height <= 0) return; // minimised: keep the last layout until it comes back
+        if (Screen.Resize(width, height)) log.LogDebug("Window resized to {W}x{H}", width, height);
     }
 
     public void Draw(World world)

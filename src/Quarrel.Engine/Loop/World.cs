@@ -47,6 +47,8 @@ public sealed class World
     private int elementSequence;
     private SceneObject? pressTarget;
     private bool pressEnded;
+    /// <summary>The screen's generation that the components were last laid out for.</summary>
+    private int laidOutFor;
 
     public World(WorldServices services, float fixedStep = DefaultFixedStep, int maxFixedSteps = DefaultMaxFixedSteps)
     {
@@ -178,6 +180,7 @@ public sealed class World
         Time.FrameTime = frameSeconds;
         Time.FrameCount++;
         HoldInput();
+        if (Screen.Generation != laidOutFor) LayOutAgain();
         if (paused)
         {
             StepPaused();
@@ -221,6 +224,15 @@ public sealed class World
 
         ShakeRemaining = MathF.Max(0f, ShakeRemaining - frameSeconds);
         Time.TotalTime += frameSeconds;
+    }
+
+    private void LayOutAgain()
+    {
+        laidOutFor = Screen.Generation;
+        callBuffer.Clear();
+        callBuffer.AddRange(components);
+        foreach (var c in callBuffer)
+            if (c.Started) c.ScreenResized();
     }
 
     private void StepPaused()

@@ -68,6 +68,11 @@ public sealed class PauseScreen : Component
         if (input.WasPressed(Key.P) || lostFocus) Pause();
     }
 
+    protected override void ScreenResized()
+    {
+        if (Shown) Layout();
+    }
+
     private void Pause()
     {
         Shown = true;

@@ -53,20 +53,22 @@ public static class HudScene
     private static void SightHint(World world)
     {
         var o = world.CreateObject("sightHint");
-        int size = ReferenceScreen.FontSize(world.Screen.Width, 16);
-        // Its bottom line stands where a single line is centred on 0.035, and a second one goes above it.
-        float lineHalf = world.Text.Measure("A", size).Y / 2 / world.Screen.Height;
         var label = o.Add(new ScreenLabel
         {
-            Anchor = new Vector2(0.5f, 0.035f - lineHalf),
             Alignment = TextAnchor.LowerCenter,
-            FontSize = size,
             Color = Palette.Caption,
             Order = ElementBuilder.Captions,
             BlocksPointer = false,
             Enabled = false,
         });
         o.Add(new ShownWhileAiming(label));
+        LaidOut.On(world, "sightHintLayout", screen =>
+        {
+            label.FontSize = ReferenceScreen.FontSize(screen.Width, 16);
+            // Its bottom line stands where a single line is centred on 0.035, and a second one goes above it.
+            float lineHalf = world.Text.Measure("A", label.FontSize).Y / 2 / screen.Height;
+            label.Anchor = new Vector2(0.5f, 0.035f - lineHalf);
+        });
     }
 
     /// <summary>

@@ -191,15 +191,22 @@ public static class MenuScene
     {
         b.Decoration<menyTen>(MenuLayout.ScreenCentre, ElementBuilder.Veil, dimming, blocksPointer: true);
         // Each question on a board over the veil, so the range no longer shows through between its words.
-        b.Board(b.Dialog<menyExitGame>(DialogAnchor(world, MenuLayout.ExitGameAnswers)), ElementBuilder.DialogBoards, BoardMargins.Even);
-        b.Board(b.Dialog<menyExitShooting>(DialogAnchor(world, MenuLayout.FinishShootingAnswers)), ElementBuilder.DialogBoards, BoardMargins.Even);
+        var exitGame = b.Dialog<menyExitGame>(default).Object.Get<ScreenLabel>()!;
+        var finish = b.Dialog<menyExitShooting>(default).Object.Get<ScreenLabel>()!;
+        LaidOut.On(world, "dialogsLayout", screen =>
+        {
+            exitGame.Anchor = DialogAnchor(world, screen, MenuLayout.ExitGameAnswers);
+            finish.Anchor = DialogAnchor(world, screen, MenuLayout.FinishShootingAnswers);
+        });
+        b.Board(exitGame.Object.Get<menyExitGame>()!, ElementBuilder.DialogBoards, BoardMargins.Even);
+        b.Board(finish.Object.Get<menyExitShooting>()!, ElementBuilder.DialogBoards, BoardMargins.Even);
     }
 
     /// <summary>Centres the two-line dialog so that its second line, the answers, falls in the middle of the answer row.</summary>
-    private static Vector2 DialogAnchor(World world, float answerRow)
+    private static Vector2 DialogAnchor(World world, Screen screen, float answerRow)
     {
-        int size = ReferenceScreen.FontSize(world.Screen.Width, ExitDialogs.FontSize);
+        int size = ReferenceScreen.FontSize(screen.Width, ExitDialogs.FontSize);
         float lineAdvance = world.Text.Measure("A\nA", size).Y - world.Text.Measure("A", size).Y;
-        return new Vector2(0.5f, answerRow + lineAdvance * 0.5f / world.Screen.Height);
+        return new Vector2(0.5f, answerRow + lineAdvance * 0.5f / screen.Height);
     }
 }

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using Quarrel.Scene;
+
+namespace Quarrel.WindowTests;
+
+[Collection(WindowCollection.Name)]
+public sealed class ResizeWindowTests(VirtualScreen screen)
+{
+    /// <summary>Long enough after the start for the resize to land whatever the machine's load; the menu is up from frame 420.</summary>
+    private const int Frames = 600;
+
+    [Fact]
+    public async Task A_window_resized_through_the_server_draws_the_menu_laid_out_at_its_new_size()
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-resize-").FullName, "menu.png");
+        using var game = GameProcess.Start(screen.Display,
+            ["--width", "1280", "--height", "720", "--ads", "off", "--screenshot", path, "--frames", $"{Frames}"]);
+        var stderr = game.StandardError.ReadToEndAsync();
+        var wait = Stopwatch.StartNew();
+        while (!XWindows.Resize(screen.Display!, "Quarrel", 1024, 768))
+        {
+            if (game.HasExited) Assert.Fail($"the game ended before its window showed: {await stderr}");
+            Assert.True(wait.Elapsed < TimeSpan.FromSeconds(60), "no window in a minute");
+            await Task.Delay(50);
+        }
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not finish its frames");
+        string errors = await stderr;
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors}");
+
+        var shot = new Screenshot(path);
+        Assert.Equal((1024, 768), (shot.Width, shot.Height));
+        // The play button's red leather left of its word, where the menu puts it on a 1024 x 768 screen.
+        var play = shot.Mean((int)(MenuLayout.Play.X * 1024) - 72, (int)((1 - MenuLayout.Play.Y) * 768), 3);
+        Assert.True(play.R > 90 && play.R > play.G + 40 && play.R > play.B + 40, $"the play button should be at its new place, saw {play}");
+        var rightEdge = shot.Mean(1000, 384, 3);
+        Assert.True(rightEdge.R + rightEdge.G + rightEdge.B > 60, $"the window's right part should be drawn, saw {rightEdge}");
+    }
+}
