@@ -66,6 +66,7 @@ public static class GameHost
         {
             float dt = backend.PollInput(world);
             options.Input?.Apply(frame + 1, world.Input, world.Screen);
+            if (WindowKeys.FullscreenAsked(world.Input)) backend.ToggleFullscreen();
             if (pilot != null)
             {
                 dt = 1f / 60f;

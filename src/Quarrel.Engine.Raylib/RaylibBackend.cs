@@ -137,6 +137,17 @@ public sealed unsafe class RaylibBackend : IDisposable
         return seconds;
     }
 
+    /// <summary>Fills the monitor, borderless, or goes back to the window it was; a start in fullscreen goes back to a window.</summary>
+    public void ToggleFullscreen()
+    {
+        if (Rl.IsWindowFullscreen()) Rl.ToggleFullscreen();
+        else Rl.ToggleBorderlessWindowed();
+        log.LogDebug("Fullscreen {State}", IsFullscreen ? "on" : "off");
+    }
+
+    /// <summary>The window fills its monitor, either way.</summary>
+    public bool IsFullscreen => Rl.IsWindowFullscreen() || Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     /// <summary>A window resized since the last frame gives the screen its new size before this frame's input is read.</summary>
     private void FollowWindowSize()
     {

@@ -38,6 +38,8 @@ internal sealed class RaylibInput : IKeySource
         Key.F1 => KeyboardKey.F1,
         Key.J => KeyboardKey.J,
         Key.P => KeyboardKey.P,
+        Key.F11 => KeyboardKey.F11,
+        Key.Alt => KeyboardKey.LeftAlt,
         _ => throw new NotSupportedException($"No raylib key for {key}."),
     };
 
@@ -116,7 +118,7 @@ internal sealed class RaylibInput : IKeySource
         return false;
     }
 
-    public bool IsDown(Key key) => Rl.IsKeyDown(RaylibKeys[(int)key]);
+    public bool IsDown(Key key) => Rl.IsKeyDown(RaylibKeys[(int)key]) || (key == Key.Alt && Rl.IsKeyDown(KeyboardKey.RightAlt));
 
     private void AddTouches(Input.Input input, int screenHeight, int count)
     {

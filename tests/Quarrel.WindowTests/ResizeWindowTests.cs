@@ -35,4 +35,25 @@ public sealed class ResizeWindowTests(VirtualScreen screen)
         var rightEdge = shot.Mean(1000, 384, 3);
         Assert.True(rightEdge.R + rightEdge.G + rightEdge.B > 60, $"the window's right part should be drawn, saw {rightEdge}");
     }
+
+    public static TheoryData<string, int, int> FullscreenKeys => new()
+    {
+        { "430=F11", 1920, 1080 },
+        { "430-432=Alt,431=Enter", 1920, 1080 },
+        { "430=F11,470=F11", 1280, 720 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FullscreenKeys))]
+    public void F11_and_Alt_Enter_fill_the_screen_with_the_menu_laid_out_for_it_and_go_back(string keys, int width, int height)
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-full-").FullName, "menu.png");
+        var run = GameProcess.Run(screen.Display, ["--width", "1280", "--height", "720", "--ads", "off", "--input", keys,
+                                                   "--screenshot", path, "--frames", "520", "--hidden"]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var shot = new Screenshot(path);
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        var play = shot.Mean((int)(MenuLayout.Play.X * width) - 72 * width / 1024, (int)((1 - MenuLayout.Play.Y) * height), 3);
+        Assert.True(play.R > 90 && play.R > play.G + 40 && play.R > play.B + 40, $"the play button should be at its place, saw {play}");
+    }
 }
