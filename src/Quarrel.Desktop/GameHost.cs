@@ -22,13 +22,16 @@ public static class GameHost
         string language = options.Language ?? LocaleLanguage.FromEnvironment();
 
         var ambience = Task.Run(RangeScene.MakeAmbience);
+        var window = WindowMemory.Open(options, logging.CreateLogger("Window"));
+        var (width, height) = WindowMemory.Size(window, options);
         using var backend = new RaylibBackend(new RaylibOptions(
-            options.Width, options.Height, options.Fullscreen,
+            width, height, options.Fullscreen,
             Hidden: options.Hidden,
             TargetFps: benchmarking || (options.Autopilot && options.ScreenshotPath != null) ? 0 : 60,
             FontPath: options.FontPath,
             Verbose: options.Verbose,
             Pictures: PictureCache(logging), Icon: AppIcon.Picture()), logging);
+        window?.Place(backend, options);
         startup.Mark("window");
         if (options.IconPath != null)
         {
@@ -88,6 +91,7 @@ public static class GameHost
         }
 
         store.Save();
+        window?.Save(backend);
         stats?.Print("scene");
         return 0;
     }

@@ -69,8 +69,11 @@ public sealed unsafe class RaylibBackend : IDisposable
         if (options.TargetFps > 0) Rl.SetTargetFPS(options.TargetFps);
 
         Screen = new Screen(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        // A start filling the screen has the asked-for window to go back to.
+        windowed = (0, 0, options.Width, options.Height);
         // No smaller by hand than the game lays out for; a window asked for smaller than that keeps its own size.
         Rl.SetWindowMinSize(Math.Min(Screen.MinWidth, Screen.Width), Math.Min(Screen.MinHeight, Screen.Height));
+        NoteWindowed();
         double windowMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds, fontMs = 0, audioMs = 0;
         try
         {
@@ -145,6 +148,37 @@ public sealed unsafe class RaylibBackend : IDisposable
         log.LogDebug("Fullscreen {State}", IsFullscreen ? "on" : "off");
     }
 
+    /// <summary>Where the window stands and how big it is when not filling the screen, and whether it fills it now.</summary>
+    public WindowState State => new(windowed.X, windowed.Y, windowed.Width, windowed.Height, IsFullscreen);
+
+    /// <summary>The window's place and size the last time it was a window, not filling the screen.</summary>
+    private (int X, int Y, int Width, int Height) windowed;
+
+    /// <summary>The monitors' places and sizes on the desktop.</summary>
+    public IReadOnlyList<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        var list = new List<(int, int, int, int)>();
+        for (int i = 0; i < Rl.GetMonitorCount(); i++)
+        {
+            var at = Rl.GetMonitorPosition(i);
+            list.Add(((int)at.X, (int)at.Y, Rl.GetMonitorWidth(i), Rl.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    public void MoveWindow(int x, int y)
+    {
+        Rl.SetWindowPosition(x, y);
+        NoteWindowed();
+    }
+
+    private void NoteWindowed()
+    {
+        if (IsFullscreen) return;
+        var at = Rl.GetWindowPosition();
+        windowed = ((int)at.X, (int)at.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+    }
+
     /// <summary>The window fills its monitor, either way.</summary>
     public bool IsFullscreen => Rl.IsWindowFullscreen() || Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -153,6 +187,7 @@ public sealed unsafe class RaylibBackend : IDisposable
     {
         int width = Rl.GetRenderWidth(), height = Rl.GetRenderHeight();
         if (width <= 0 || height <= 0) return; // minimised: keep the last layout until it comes back
+        NoteWindowed();
         if (Screen.Resize(width, height)) log.LogDebug("Window resized to {W}x{H}", width, height);
     }
 

@@ -10,3 +10,6 @@ namespace Quarrel.Engine.Raylib;
 public sealed record RaylibOptions(int Width = 1280, int Height = 720, bool Fullscreen = false,
     bool Hidden = false, int TargetFps = 60, string? FontPath = null,
     bool Verbose = false, string Title = "Quarrel", int Msaa = 0, IPictureCache? Pictures = null, DrawnPicture? Icon = null);
+
+/// <summary>The window's place and size when it last was a window, in screen coordinates, and whether it fills its monitor now.</summary>
+public readonly record struct WindowState(int X, int Y, int Width, int Height, bool Fullscreen);

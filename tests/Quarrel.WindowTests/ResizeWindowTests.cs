@@ -56,4 +56,27 @@ public sealed class ResizeWindowTests(VirtualScreen screen)
         var play = shot.Mean((int)(MenuLayout.Play.X * width) - 72 * width / 1024, (int)((1 - MenuLayout.Play.Y) * height), 3);
         Assert.True(play.R > 90 && play.R > play.G + 40 && play.R > play.B + 40, $"the play button should be at its place, saw {play}");
     }
+
+    [Fact]
+    public void The_next_start_opens_the_window_as_it_was_left_and_a_size_given_wins_for_its_run()
+    {
+        string home = Directory.CreateTempSubdirectory("quarrel-cfg-").FullName;
+        string folder = Directory.CreateTempSubdirectory("quarrel-left-").FullName;
+        Screenshot Start(string name, params string[] args)
+        {
+            string path = Path.Combine(folder, name);
+            var run = GameProcess.Run(screen.Display, [.. args, "--ads", "off", "--screenshot", path, "--frames", "30"], home: home);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+            Assert.DoesNotContain("warning: Window", run.Stderr, StringComparison.Ordinal);
+            return new Screenshot(path);
+        }
+
+        var first = Start("first.png", "--width", "1024", "--height", "700");
+        var next = Start("next.png");
+        var given = Start("given.png", "--width", "900", "--height", "600");
+        Assert.Equal((1024, 700), (first.Width, first.Height));
+        Assert.Equal((1024, 700), (next.Width, next.Height));
+        Assert.Equal((900, 600), (given.Width, given.Height));
+        Assert.True(File.Exists(Path.Combine(home, "quarrel", "window.json")));
+    }
 }
