@@ -193,7 +193,7 @@ public sealed unsafe class RaylibBackend : IDisposable
 
     public void Draw(World world)
     {
-        if (!cursor.Held) hand.Follow(world);
+        hand.Follow(world, cursor.Held);
         assets.CatchUp(world);
         var main = world.MainCamera;
         // Shaken first: which part of a camera picture shows depends on where the eye is this frame.
@@ -209,7 +209,7 @@ public sealed unsafe class RaylibBackend : IDisposable
             if (!NoOccluders) occluders.Stamp(world);
             scene.Render(world, main, offset, turn, (float)Screen.Width / Screen.Height);
         }
-        overlay.Draw(world);
+        overlay.Draw(world, hand.Over);
         Rl.EndDrawing();
     }
 

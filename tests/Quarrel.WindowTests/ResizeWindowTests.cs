@@ -79,4 +79,36 @@ public sealed class ResizeWindowTests(VirtualScreen screen)
         Assert.Equal((900, 600), (given.Width, given.Height));
         Assert.True(File.Exists(Path.Combine(home, "quarrel", "window.json")));
     }
+
+    /// <summary>The menu with the pointer moved onto a pixel of the window as soon as it shows.</summary>
+    private async Task<Screenshot> MenuWithPointerAt(int x, int y)
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-hover-").FullName, "menu.png");
+        using var game = GameProcess.Start(screen.Display, ["--seed", "3", "--ads", "off", "--screenshot", path, "--frames", "520"]);
+        var stderr = game.StandardError.ReadToEndAsync();
+        while (!XWindows.MovePointer(screen.Display!, "Quarrel", x, y))
+        {
+            if (game.HasExited) Assert.Fail($"the game ended before its window showed: {await stderr}");
+            await Task.Delay(50);
+        }
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not finish its frames");
+        string errors = await stderr;
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors}");
+        return new Screenshot(path);
+    }
+
+    [Fact]
+    public async Task A_button_under_the_pointer_is_lit_and_the_others_are_not()
+    {
+        var play = ((int)(MenuLayout.Play.X * 1280), (int)((1 - MenuLayout.Play.Y) * 720));
+        var over = await MenuWithPointerAt(play.Item1, play.Item2);
+        var away = await MenuWithPointerAt(play.Item1, 712);
+        var lit = over.Mean(play.Item1 - 90, play.Item2, 3);
+        var plain = away.Mean(play.Item1 - 90, play.Item2, 3);
+        Assert.True(lit.R > plain.R + 12 && lit.G > plain.G + 4, $"the play button under the pointer should be brighter: {lit} against {plain}");
+        // The policy button, under no pointer in either, is the same in both.
+        var policy = over.Mean(60, 680, 3);
+        var policyAway = away.Mean(60, 680, 3);
+        Assert.True(Math.Abs(policy.R - policyAway.R) < 3, $"a button the pointer is not over stays as it is: {policy} against {policyAway}");
+    }
 }

@@ -11,21 +11,28 @@ public static partial class XWindows
     private const string Xlib = "libX11.so.6";
 
     /// <summary>Resizes the first top-level window of that title on the display; false when there is none yet.</summary>
-    public static bool Resize(string display, string title, int width, int height)
+    public static bool Resize(string display, string title, int width, int height) =>
+        WithWindow(display, title, (d, w) => XResizeWindow(d, w, (uint)width, (uint)height));
+
+    /// <summary>Moves the pointer to a pixel of the window of that title, from its top-left; false when there is none yet.</summary>
+    public static bool MovePointer(string display, string title, int x, int y) =>
+        WithWindow(display, title, (d, w) => XWarpPointer(d, 0, w, 0, 0, 0, 0, x, y));
+
+    private static bool WithWindow(string display, string title, Func<nint, nint, int> act)
     {
-        nint x = XOpenDisplay(display);
-        if (x == 0) throw new InvalidOperationException($"The display {display} will not open.");
+        nint d = XOpenDisplay(display);
+        if (d == 0) throw new InvalidOperationException($"The display {display} will not open.");
         try
         {
-            nint window = Find(x, XDefaultRootWindow(x), title);
+            nint window = Find(d, XDefaultRootWindow(d), title);
             if (window == 0) return false;
-            _ = XResizeWindow(x, window, (uint)width, (uint)height);
-            _ = XSync(x, 0);
+            _ = act(d, window);
+            _ = XSync(d, 0);
             return true;
         }
         finally
         {
-            _ = XCloseDisplay(x);
+            _ = XCloseDisplay(d);
         }
     }
 
@@ -88,6 +95,9 @@ public static partial class XWindows
 
     [LibraryImport(Xlib)]
     private static partial int XSync(nint display, int discard);
+
+    [LibraryImport(Xlib)]
+    private static partial int XWarpPointer(nint display, nint from, nint to, int fromX, int fromY, uint fromWidth, uint fromHeight, int x, int y);
 
     [LibraryImport(Xlib)]
     private static partial int XFree(nint data);

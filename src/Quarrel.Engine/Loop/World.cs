@@ -291,10 +291,13 @@ public sealed class World
     public bool PressIsKept => PressOrigin != null && Any(PressOrigin, static c => c.KeepsPress);
 
     /// <summary>Whether the pointer is over something that reacts to a press; the backend shows it with the cursor.</summary>
-    public bool PointerOverPressable()
+    public bool PointerOverPressable() => PressableUnderPointer() != null;
+
+    /// <summary>What a press at the pointer would act on now, for the backend to light up; null over nothing that would act.</summary>
+    public SceneObject? PressableUnderPointer()
     {
         var over = HitTest(Input.PointerPosition);
-        return over != null && Any(over, static c => c.Pressable);
+        return over != null && Any(over, static c => c.Pressable) ? over : null;
     }
 
     private void RoutePointer()
