@@ -26,10 +26,8 @@ public sealed class SkipWaitsTests
     private static MemoryStore RanBefore()
     {
         var first = new GameRun().ToMainMenu();
-        basicModule.tipMishen = TargetKind.Swinging;
-        first.Host.Store.SetInt(basicModule.RecordName(3), 72);
-        var copy = new MemoryStore();
-        foreach (var (key, value) in ((MemoryStore)first.Host.Store).Values) copy.SetInt(key, value);
+        var copy = Copy((MemoryStore)first.Host.Store);
+        copy.SetInt(basicModule.RecordName(3), 72);
         copy.SetInt("tipMishen", TargetKind.Swinging);
         return copy;
     }
