@@ -19,7 +19,7 @@ public sealed class ResizeWindowTests(VirtualScreen screen)
         var wait = Stopwatch.StartNew();
         while (!XWindows.Resize(screen.Display!, "Quarrel", 1024, 768))
         {
-            if (game.HasExited) Assert.Fail($"the game ended before its window showed: {await stderr}");
+            if (game.HasExited) Assert.Fail($"the game ended (exit {game.ExitCode}) before its window showed: {await stderr}");
             Assert.True(wait.Elapsed < TimeSpan.FromSeconds(60), "no window in a minute");
             await Task.Delay(50);
         }
@@ -88,7 +88,7 @@ public sealed class ResizeWindowTests(VirtualScreen screen)
         var stderr = game.StandardError.ReadToEndAsync();
         while (!XWindows.MovePointer(screen.Display!, "Quarrel", x, y))
         {
-            if (game.HasExited) Assert.Fail($"the game ended before its window showed: {await stderr}");
+            if (game.HasExited) Assert.Fail($"the game ended (exit {game.ExitCode}) before its window showed: {await stderr}");
             await Task.Delay(50);
         }
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not finish its frames");
