@@ -13,7 +13,7 @@ shot() {
   local name=$1 settings=$2 frames=$3 width=$4 height=$5
   shift 5
   echo "$settings" > "$work/$name.json"
-  xvfb-run -a -s "-screen 0 1920x1080x24" $game --store "$work/$name.json" --seed 2 --hidden \
+  xvfb-run -a -s "-screen 0 2560x1440x24" $game --store "$work/$name.json" --seed 2 --hidden \
     --width "$width" --height "$height" --screenshot "$work/$name.png" --frames "$frames" "$@" 2>/dev/null
 }
 
@@ -49,3 +49,13 @@ done
 montage "$work/zoom0.png" "$work/zoom45.png" "$work/zoom90.png" -tile 3x1 -geometry 640x360+4+0 docs/optical-zoom-reticles.png
 for colour in red green; do convert "$work/mark$colour.png" -crop 240x180+520+240 +repage -resize 200% "$work/mark$colour-crop.png"; done
 montage "$work/markred-crop.png" "$work/markgreen-crop.png" -tile 2x1 -geometry +4+0 docs/collimator-marks.png
+
+# The same screens at two other shapes: 4:3 and 21:9. The review and the result come from the autopilot's series.
+for size in 1024x768 2560x1080; do
+  w=${size%x*} h=${size#*x}
+  shot "menu-$size" '{"tipPricel":1}' 500 "$w" "$h" --ads off
+  shot "aim-$size" '{"tipPricel":1}' 560 "$w" "$h" --ads off --input "$series"
+  shot "review-$size" '{"tipPricel":1}' 2700 "$w" "$h" --ads off --autopilot --journal "$work/review-$size.jsonl"
+  shot "result-$size" '{"tipPricel":1}' 3600 "$w" "$h" --ads off --autopilot --journal "$work/result-$size.jsonl"
+  for screen in menu aim review result; do cp "$work/$screen-$size.png" docs/; done
+done

@@ -23,13 +23,16 @@ public static class GameHost
         string language = options.Language ?? LocaleLanguage.FromEnvironment();
 
         var ambience = Task.Run(RangeScene.MakeAmbience);
+        var window = WindowMemory.Open(options, logging.CreateLogger("Window"));
+        var (width, height) = WindowMemory.Size(window, options);
         using var backend = new RaylibBackend(new RaylibOptions(
-            options.Width, options.Height, options.Fullscreen,
+            width, height, options.Fullscreen,
             Hidden: options.Hidden,
             TargetFps: benchmarking || (options.Autopilot && options.ScreenshotPath != null) ? 0 : 60,
             FontPath: options.FontPath,
             Verbose: options.Verbose,
             Pictures: PictureCache(logging), Icon: AppIcon.Picture(), Library: () => RaylibLibrary.Handle), logging);
+        window?.Place(backend, options);
         startup.Mark("window");
         if (options.IconPath != null)
         {
@@ -57,10 +60,10 @@ public static class GameHost
         var stats = benchmarking ? new FrameStats(options.BenchFrames) : null;
         // The benchmark plays series through the pointer, in game time of exactly 1/60 s a frame, so every run
         // covers the same play however fast the machine draws.
-        var window = options.Input is { UsesWindow: true } ? backend.WindowEvents : null;
-        if (options.Input is { UsesWindow: true } && (window == null || options.Hidden))
+        var xEvents = options.Input is { UsesWindow: true } ? backend.WindowEvents : null;
+        if (options.Input is { UsesWindow: true } && (xEvents == null || options.Hidden))
             log.LogWarning("--input: xclick and xkey need a shown window on an X server with its test extension; they are left out");
-        var driven = new DrivenInput(options.Input, (benchmarking || options.Autopilot) && options.Scene == "range" ? new Autopilot() : null, window);
+        var driven = new DrivenInput(options.Input, (benchmarking || options.Autopilot) && options.Scene == "range" ? new Autopilot() : null, xEvents);
         int lastFrame = options.ScreenshotPath != null ? Math.Max(1, options.Frames) : options.Frames;
         long frame = 0;
         long logicStart = 0;
@@ -71,6 +74,7 @@ public static class GameHost
             float dt = backend.PollInput(world);
             driven.Apply(frame + 1, world.Input, world.Screen);
             if (driven.Piloted) dt = 1f / 60f;
+            if (WindowKeys.FullscreenAsked(world.Input)) backend.ToggleFullscreen();
             if (stats != null) logicStart = Stopwatch.GetTimestamp();
             world.Step(dt);
             stats?.AddLogic(Stopwatch.GetElapsedTime(logicStart));
@@ -87,6 +91,7 @@ public static class GameHost
         }
 
         store.Save();
+        window?.Save(backend);
         stats?.Print("scene");
         return signals.ExitCode(exit);
     }

@@ -16,6 +16,9 @@ public sealed record Options
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+
+    /// <summary>The window's size was given on the command line, over the one remembered.</summary>
+    public bool SizeGiven { get; init; }
     public string? Language { get; init; }
     public string? FontPath { get; init; }
     public bool Verbose { get; init; }
@@ -185,6 +188,7 @@ public static class CommandLine
             Width = r.GetValue(Width),
             Height = r.GetValue(Height),
             Fullscreen = r.GetValue(Fullscreen),
+            SizeGiven = r.GetResult(Width) is { Implicit: false } || r.GetResult(Height) is { Implicit: false },
             Language = r.GetValue(Language),
             FontPath = r.GetValue(Font),
             Verbose = r.GetValue(Verbose),

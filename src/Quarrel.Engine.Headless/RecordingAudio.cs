@@ -48,6 +48,11 @@ public sealed class RecordingAudio : IAudioDevice
         voices.Remove(source);
     }
 
+    /// <summary>Whether the sounds are held; a held source still counts as playing, as its sound goes on after.</summary>
+    public bool Paused { get; private set; }
+
+    public void Pause(bool paused) => Paused = paused;
+
     public bool IsPlaying(AudioSource source)
     {
         if (!voices.TryGetValue(source, out var list)) return false;

@@ -54,6 +54,14 @@ internal sealed unsafe class LoopStream : IDisposable
         Owner = null;
     }
 
+    /// <summary>Holds the loop where it is, or lets it go on; a stopped loop stays stopped.</summary>
+    public void Pause(bool paused)
+    {
+        if (Owner == null) return;
+        if (paused) Rl.PauseAudioStream(stream);
+        else Rl.ResumeAudioStream(stream);
+    }
+
     /// <summary>Once a frame: fills the pieces the mixer has used up.</summary>
     public void Feed()
     {

@@ -8,10 +8,15 @@ internal sealed class PointerCursor
 {
     private bool hand;
 
-    public void Follow(Loop.World world)
+    /// <summary>What the pointer is over that a press would act on; its panel is drawn lit.</summary>
+    public Scene.SceneObject? Over { get; private set; }
+
+    /// <summary>No hand and nothing lit while the cursor is held for aiming.</summary>
+    public void Follow(Loop.World world, bool cursorHeld)
     {
         // Only over the window: the hit test would otherwise follow a pointer parked at its edge.
-        bool over = Rl.IsCursorOnScreen() && world.PointerOverPressable();
+        Over = !cursorHeld && Rl.IsCursorOnScreen() ? world.PressableUnderPointer() : null;
+        bool over = Over != null;
         if (over == hand) return;
         hand = over;
         Rl.SetMouseCursor(over ? MouseCursor.PointingHand : MouseCursor.Default);

@@ -30,6 +30,8 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         public readonly bool Alias = alias;
         public AudioSource? Owner;
         public long Started;
+        /// <summary>Held by a pause while it sounded, to go on when the pause ends.</summary>
+        public bool Held;
     }
 
     public RaylibAudio(ILogger log, bool verbose)
@@ -109,6 +111,7 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         }
         var voice = Pick(voices, source);
         Rl.StopSound(voice.Sound);
+        voice.Held = false;
         voice.Owner = source;
         voice.Started = ++playCounter;
         Rl.SetSoundVolume(voice.Sound, Math.Clamp(volume, 0f, 1f));
@@ -167,6 +170,7 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             var v = all[i];
             if (v.Owner != source) continue;
             Rl.StopSound(v.Sound);
+            v.Held = false;
             v.Owner = null;
         }
         foreach (var l in loops)
@@ -183,6 +187,25 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         foreach (var l in loops)
             if (l.Owner == source) return true;
         return false;
+    }
+
+    public void Pause(bool paused)
+    {
+        if (!Ready) return;
+        foreach (var v in all)
+        {
+            if (paused && v.Owner != null && Rl.IsSoundPlaying(v.Sound))
+            {
+                Rl.PauseSound(v.Sound);
+                v.Held = true;
+            }
+            else if (!paused && v.Held)
+            {
+                Rl.ResumeSound(v.Sound);
+                v.Held = false;
+            }
+        }
+        foreach (var l in loops) l.Pause(paused);
     }
 
     /// <summary>Once a frame: the loops get the pieces they have used up.</summary>

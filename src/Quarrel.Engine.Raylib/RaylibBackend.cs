@@ -57,6 +57,8 @@ public sealed unsafe class RaylibBackend : IDisposable
         if (options.Msaa >= 4) flags |= ConfigFlags.Msaa4xHint;
         // A fullscreen window takes the monitor's own size: raylib picks it when asked for 0 x 0.
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        // The player may drag the window's edges or maximise it; every screen is laid out again at the new size.
+        flags |= ConfigFlags.ResizableWindow;
         Rl.SetConfigFlags(flags);
         long start = Stopwatch.GetTimestamp();
         var fontFile = FontText.Begin(options.FontPath);
@@ -68,6 +70,11 @@ public sealed unsafe class RaylibBackend : IDisposable
         if (options.TargetFps > 0) Rl.SetTargetFPS(options.TargetFps);
 
         Screen = new Screen(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        // A start filling the screen has the asked-for window to go back to.
+        windowed = (0, 0, options.Width, options.Height);
+        // No smaller by hand than the game lays out for; a window asked for smaller than that keeps its own size.
+        Rl.SetWindowMinSize(Math.Min(Screen.MinWidth, Screen.Width), Math.Min(Screen.MinHeight, Screen.Height));
+        NoteWindowed();
         double windowMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds, fontMs = 0, audioMs = 0;
         try
         {
@@ -134,13 +141,65 @@ public sealed unsafe class RaylibBackend : IDisposable
         float seconds = lastPoll == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(lastPoll, now).TotalSeconds;
         lastPoll = now;
         audio.Update();
+        FollowWindowSize();
         input.Poll(world.Input, Screen, cursor, seconds);
         return seconds;
     }
 
+    /// <summary>Fills the monitor, borderless, or goes back to the window it was; a start in fullscreen goes back to a window.</summary>
+    public void ToggleFullscreen()
+    {
+        if (Rl.IsWindowFullscreen()) Rl.ToggleFullscreen();
+        else Rl.ToggleBorderlessWindowed();
+        log.LogDebug("Fullscreen {State}", IsFullscreen ? "on" : "off");
+    }
+
+    /// <summary>Where the window stands and how big it is when not filling the screen, and whether it fills it now.</summary>
+    public WindowState State => new(windowed.X, windowed.Y, windowed.Width, windowed.Height, IsFullscreen);
+
+    /// <summary>The window's place and size the last time it was a window, not filling the screen.</summary>
+    private (int X, int Y, int Width, int Height) windowed;
+
+    /// <summary>The monitors' places and sizes on the desktop.</summary>
+    public IReadOnlyList<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        var list = new List<(int, int, int, int)>();
+        for (int i = 0; i < Rl.GetMonitorCount(); i++)
+        {
+            var at = Rl.GetMonitorPosition(i);
+            list.Add(((int)at.X, (int)at.Y, Rl.GetMonitorWidth(i), Rl.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    public void MoveWindow(int x, int y)
+    {
+        Rl.SetWindowPosition(x, y);
+        NoteWindowed();
+    }
+
+    private void NoteWindowed()
+    {
+        if (IsFullscreen) return;
+        var at = Rl.GetWindowPosition();
+        windowed = ((int)at.X, (int)at.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+    }
+
+    /// <summary>The window fills its monitor, either way.</summary>
+    public bool IsFullscreen => Rl.IsWindowFullscreen() || Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>A window resized since the last frame gives the screen its new size before this frame's input is read.</summary>
+    private void FollowWindowSize()
+    {
+        int width = Rl.GetRenderWidth(), height = Rl.GetRenderHeight();
+        if (width <= 0 || height <= 0) return; // minimised: keep the last layout until it comes back
+        NoteWindowed();
+        if (Screen.Resize(width, height)) log.LogDebug("Window resized to {W}x{H}", width, height);
+    }
+
     public void Draw(World world)
     {
-        if (!cursor.Held) hand.Follow(world);
+        hand.Follow(world, cursor.Held);
         assets.CatchUp(world);
         var main = world.MainCamera;
         // Shaken first: which part of a camera picture shows depends on where the eye is this frame.
@@ -156,7 +215,7 @@ public sealed unsafe class RaylibBackend : IDisposable
             if (!NoOccluders) occluders.Stamp(world);
             scene.Render(world, main, offset, turn, (float)Screen.Width / Screen.Height);
         }
-        overlay.Draw(world);
+        overlay.Draw(world, hand.Over);
         Rl.EndDrawing();
     }
 

@@ -40,6 +40,9 @@ internal sealed class RaylibInput : IKeySource
         Key.F2 => KeyboardKey.F2,
         Key.LeftShift => KeyboardKey.LeftShift,
         Key.RightShift => KeyboardKey.RightShift,
+        Key.P => KeyboardKey.P,
+        Key.F11 => KeyboardKey.F11,
+        Key.Alt => KeyboardKey.LeftAlt,
         _ => throw new NotSupportedException($"No raylib key for {key}."),
     };
 
@@ -123,7 +126,7 @@ internal sealed class RaylibInput : IKeySource
         return false;
     }
 
-    public bool IsDown(Key key) => Rl.IsKeyDown(RaylibKeys[(int)key]);
+    public bool IsDown(Key key) => Rl.IsKeyDown(RaylibKeys[(int)key]) || (key == Key.Alt && Rl.IsKeyDown(KeyboardKey.RightAlt));
 
     private void AddTouches(Input.Input input, int screenHeight, int count)
     {

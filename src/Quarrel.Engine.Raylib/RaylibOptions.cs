@@ -12,3 +12,6 @@ public sealed record RaylibOptions(int Width = 1280, int Height = 720, bool Full
     bool Hidden = false, int TargetFps = 60, string? FontPath = null,
     bool Verbose = false, string Title = "Quarrel", int Msaa = 0, IPictureCache? Pictures = null, DrawnPicture? Icon = null,
     Func<nint>? Library = null);
+
+/// <summary>The window's place and size when it last was a window, in screen coordinates, and whether it fills its monitor now.</summary>
+public readonly record struct WindowState(int X, int Y, int Width, int Height, bool Fullscreen);

@@ -10,7 +10,13 @@ namespace Quarrel.Engine.Raylib;
 /// <summary>Labels and panels over the 3D view, in drawing order. The game's pixels run up from the bottom; raylib's down from the top.</summary>
 internal sealed class ScreenOverlay(GpuAssets assets, FontText text)
 {
-    public void Draw(World world)
+    /// <summary>
+    /// Added over a button under the pointer: with no alpha, in premultiplied blending, it adds a part of the picture's
+    /// own colour to what is drawn, so the button brightens and its clear parts stay clear.
+    /// </summary>
+    private static readonly Color HoverGlow = new(56, 56, 56, 0);
+
+    public void Draw(World world, Scene.SceneObject? hovered = null)
     {
         world.SortElements();
         var screen = world.Screen;
@@ -26,7 +32,8 @@ internal sealed class ScreenOverlay(GpuAssets assets, FontText text)
                     DrawLabel(label, screen);
                     break;
                 case ImagePanel panel:
-                    DrawPanel(panel, screen);
+                    DrawPanel(panel, screen, GlSpace.Premultiplied(panel.Color));
+                    if (hovered != null && panel.Object == hovered && panel.Picture != null) DrawPanel(panel, screen, HoverGlow);
                     break;
             }
         }
@@ -81,12 +88,11 @@ internal sealed class ScreenOverlay(GpuAssets assets, FontText text)
         return lines;
     }
 
-    private void DrawPanel(ImagePanel panel, Screen screen)
+    private void DrawPanel(ImagePanel panel, Screen screen, Color tint)
     {
         if (panel.Color.A == 0) return;
         var b = panel.Bounds(screen, text);
         var dest = new Rectangle(b.X, screen.Height - b.Top, b.Width, b.Height);
-        var tint = GlSpace.Premultiplied(panel.Color);
         if (panel.Picture == null)
         {
             Rl.DrawRectangleRec(dest, tint);

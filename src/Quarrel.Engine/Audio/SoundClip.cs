@@ -25,6 +25,9 @@ public interface IAudioDevice
     void Play(AudioSource source, SoundClip clip, float volume, bool loop);
     void Stop(AudioSource source);
     bool IsPlaying(AudioSource source);
+
+    /// <summary>Holds every sound where it is, or lets them all go on from there.</summary>
+    void Pause(bool paused);
 }
 
 public sealed class SilentAudio : IAudioDevice
@@ -32,4 +35,5 @@ public sealed class SilentAudio : IAudioDevice
     public void Play(AudioSource source, SoundClip clip, float volume, bool loop) { }
     public void Stop(AudioSource source) { }
     public bool IsPlaying(AudioSource source) => false;
+    public void Pause(bool paused) { }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quarrel.Engine.Input;
 
 /// <summary>The keys the game reacts to, numbered from 0 without gaps: readers index arrays by them.</summary>
-public enum Key { Escape, Tab, Space, Enter, Up, Down, Left, Right, W, A, S, D, F12, F1, J, F2, LeftShift, RightShift }
+public enum Key { Escape, Tab, Space, Enter, Up, Down, Left, Right, W, A, S, D, F12, F1, J, F2, LeftShift, RightShift, P, F11, Alt }
 
 /// <summary>The gamepad's buttons the game reacts to; the right trigger counts as a button once pulled past halfway.</summary>
 public enum PadButton { A, B, Start, RightTrigger, LeftShoulder }
@@ -85,6 +85,13 @@ public sealed class Input
 
     /// <summary>For a backend that works the tilt out from this frame's keys, after they are in.</summary>
     internal void SetAcceleration(Vector3 acceleration) => Acceleration = acceleration;
+
+    /// <summary>Takes back this frame's press of a key that the window, not the game, acted on.</summary>
+    internal void TakePress(Key key)
+    {
+        pressed.Remove(key);
+        down.Remove(key);
+    }
 
     internal void SetKey(Key key, bool isDown, bool pressedNow)
     {

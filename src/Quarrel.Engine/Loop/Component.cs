@@ -33,6 +33,15 @@ public abstract class Component
     /// <summary>Reacts to presses, so the pointer shows it can be pressed while over this object.</summary>
     protected internal virtual bool Pressable => false;
 
+    /// <summary>
+    /// The window took a new size since the last frame: whatever was laid out for the old one lays itself out again.
+    /// Called, before anything else of the frame, only on components that have started.
+    /// </summary>
+    protected internal virtual void ScreenResized() { }
+
+    /// <summary>Still called, with no frame time, while the world is paused: what brings the game back.</summary>
+    protected internal virtual bool RunsWhilePaused => false;
+
     /// <summary>A press that begins on this object is its own: controls that read the pointer directly leave it alone.</summary>
     protected internal virtual bool KeepsPress => false;
 }

@@ -47,6 +47,8 @@ public sealed class World
     private int elementSequence;
     private SceneObject? pressTarget;
     private bool pressEnded;
+    /// <summary>The screen's generation that the components were last laid out for.</summary>
+    private int laidOutFor;
 
     public World(WorldServices services, float fixedStep = DefaultFixedStep, int maxFixedSteps = DefaultMaxFixedSteps)
     {
@@ -150,15 +152,40 @@ public sealed class World
         }
     }
 
+    private bool paused;
+
+    /// <summary>
+    /// Game time stands still: a frame gives its input to <see cref="InputHolder"/>, runs no fixed step and calls only
+    /// the components that run while paused, with no frame time, and every sound is held. Whatever was under way
+    /// goes on from the very same point once it is lifted.
+    /// </summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value) return;
+            paused = value;
+            Audio.Pause(value);
+        }
+    }
+
     public void Shake(float seconds) => ShakeRemaining = MathF.Max(ShakeRemaining, seconds);
 
     /// <summary>Runs one frame of the given real length. Input must already be set for it.</summary>
     internal void Step(float frameSeconds)
     {
         if (frameSeconds < 0f || float.IsNaN(frameSeconds)) frameSeconds = 0f;
+        if (paused) frameSeconds = 0f;
         Time.FrameTime = frameSeconds;
         Time.FrameCount++;
         HoldInput();
+        if (Screen.Generation != laidOutFor) LayOutAgain();
+        if (paused)
+        {
+            StepPaused();
+            return;
+        }
 
         FillCallBuffer();
         foreach (var c in callBuffer) EnsureStarted(c);
@@ -197,6 +224,30 @@ public sealed class World
 
         ShakeRemaining = MathF.Max(0f, ShakeRemaining - frameSeconds);
         Time.TotalTime += frameSeconds;
+    }
+
+    private void LayOutAgain()
+    {
+        laidOutFor = Screen.Generation;
+        callBuffer.Clear();
+        callBuffer.AddRange(components);
+        foreach (var c in callBuffer)
+            if (c.Started) c.ScreenResized();
+    }
+
+    private void StepPaused()
+    {
+        Time.FixedStepsThisFrame = 0;
+        Time.Delta = 0f;
+        // Not shuffled: a paused frame must leave the order of the frames after it as it would have been.
+        callBuffer.Clear();
+        callBuffer.AddRange(components);
+        foreach (var c in callBuffer)
+        {
+            if (!c.IsLive || !c.RunsWhilePaused) continue;
+            EnsureStarted(c);
+            c.Update();
+        }
     }
 
     /// <summary>
@@ -240,10 +291,13 @@ public sealed class World
     public bool PressIsKept => PressOrigin != null && Any(PressOrigin, static c => c.KeepsPress);
 
     /// <summary>Whether the pointer is over something that reacts to a press; the backend shows it with the cursor.</summary>
-    public bool PointerOverPressable()
+    public bool PointerOverPressable() => PressableUnderPointer() != null;
+
+    /// <summary>What a press at the pointer would act on now, for the backend to light up; null over nothing that would act.</summary>
+    public SceneObject? PressableUnderPointer()
     {
         var over = HitTest(Input.PointerPosition);
-        return over != null && Any(over, static c => c.Pressable);
+        return over != null && Any(over, static c => c.Pressable) ? over : null;
     }
 
     private void RoutePointer()

@@ -21,7 +21,12 @@ public abstract class GameElement<TSelf> : Component where TSelf : GameElement<T
 
     public float screenW, screenH, koefW, koefH;
 
-    protected override void Start()
+    protected override void Start() => LayOut();
+
+    /// <summary>A resized window lays every element out again by the same rules as at the start.</summary>
+    protected override void ScreenResized() => LayOut();
+
+    private void LayOut()
     {
         screenW = World.Screen.Width;
         screenH = World.Screen.Height;
@@ -30,7 +35,7 @@ public abstract class GameElement<TSelf> : Component where TSelf : GameElement<T
         Setup();
     }
 
-    /// <summary>Sizes in reference pixels of an 800 × 480 screen, scaled once here.</summary>
+    /// <summary>Sizes in reference pixels of an 800 × 480 screen, scaled here at the start and after each resize.</summary>
     protected virtual void Setup() { }
 
     protected override void Update()

@@ -89,6 +89,7 @@ public sealed partial class basicModule : Component
         flagBannerOn = false;
         flagFullBannerOn = false;
         xRast = yRast = zRast = 0f;
+        ranBefore = false;
         ResetSettings();
         Array.Clear(records);
     }
@@ -96,6 +97,8 @@ public sealed partial class basicModule : Component
     protected override void Awake()
     {
         Lanquage = World.Platform.Language;
+        // Read before the load writes the defaults of every missing key.
+        ranBefore = World.Store.HasKey(settings[0].Key);
         LoadDannie();
     }
 
@@ -103,6 +106,7 @@ public sealed partial class basicModule : Component
 
     protected override void Update()
     {
+        SkipWaits();
         RunPhases();
         if (saveDan)
         {

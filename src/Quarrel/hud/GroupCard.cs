@@ -32,6 +32,8 @@ public abstract class GroupCard<TSelf>(RectF inset, string name) : GamePanel<TSe
         var size = guiTextureComp.Inset;
         picture = new PaintedPicture(name, Math.Max(1, (int)MathF.Round(size.Width)), Math.Max(1, (int)MathF.Round(size.Height)));
         guiTextureComp.Picture = picture;
+        // Laid out again for a resized window: the series already shown is painted afresh at the new size.
+        if (painted != null) picture.Repaint(Paint(painted, k, Russian));
     }
 
     protected override void Update()

@@ -135,6 +135,9 @@ public static class SightHint
     {
         private (int Sight, int Method) shownFor = (-1, -1);
 
+        // The columns' room and font follow the window: laid out again at the next frame.
+        protected override void ScreenResized() => shownFor = (-1, -1);
+
         protected override void Update()
         {
             bool shown = upravlenie.sost_Object_New && basicModule.tipPricel is >= SightKind.Iron and <= SightKind.Optical;

@@ -73,6 +73,16 @@ public sealed class JournalScreen : Component
         PaintIfChanged();
     }
 
+    /// <summary>A board of a new size: its picture and the places on it; an open board is painted again at once.</summary>
+    public void LayOut(PaintedPicture newPicture, JournalLayout newLayout)
+    {
+        picture = newPicture;
+        layout = newLayout;
+        if (board != null) board.Picture = newPicture;
+        painted = null;
+        if (open) PaintIfChanged();
+    }
+
     private void Open()
     {
         open = true;

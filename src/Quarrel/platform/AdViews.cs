@@ -1,26 +1,36 @@
+using Quarrel.Core;
 using Quarrel.Engine.Scene;
 using Quarrel.Engine.Ui;
 
 namespace Quarrel.Platform;
 
 /// <summary>The banner as the scene laid it out: everything under <paramref name="Root"/>, and the line it writes.</summary>
-/// <param name="LineWidth">Pixels the line may take; a longer text gets a smaller font.</param>
-public sealed record BannerView(SceneObject Root, ScreenLabel Line, float LineWidth)
+/// <param name="ReferenceLineWidth">Reference pixels the line may take; a longer text gets a smaller font.</param>
+/// <param name="ReferenceFont">The line's reference font size: the largest it is written in.</param>
+public sealed record BannerView(SceneObject Root, ScreenLabel Line, float ReferenceLineWidth, int ReferenceFont)
 {
-    /// <summary>The line's font size as the scene chose it: the largest it is written in.</summary>
-    public int LineFont { get; } = Line.FontSize;
+    /// <summary>Pixels the line may take in the window now.</summary>
+    public float LineWidth => ReferenceLineWidth * Across(Root);
+
+    public int LineFont => (int)(Across(Root) * ReferenceFont);
+
+    /// <summary>Screen pixels per reference pixel across, for the window now.</summary>
+    internal static float Across(SceneObject o) => o.World.Screen.Width / ReferenceScreen.Width;
 }
 
 /// <summary>
 /// The interstitial as the scene laid it out: everything under <paramref name="Root"/>, the close button, and the
 /// tip, the best score and the next distance it writes.
 /// </summary>
-/// <param name="LineWidth">Pixels each text may take; a longer text gets a smaller font.</param>
-public sealed record InterstitialView(SceneObject Root, ImagePanel Close, ScreenLabel Tip, ScreenLabel Best, ScreenLabel Next, float LineWidth)
+/// <param name="ReferenceLineWidth">Reference pixels each text may take; a longer text gets a smaller font.</param>
+public sealed record InterstitialView(SceneObject Root, ImagePanel Close, ScreenLabel Tip, ScreenLabel Best, ScreenLabel Next,
+                                      float ReferenceLineWidth, int ReferenceTipFont, int ReferenceFactFont)
 {
-    /// <summary>The tip's font size as the scene chose it.</summary>
-    public int TipFont { get; } = Tip.FontSize;
+    /// <summary>Pixels each text may take in the window now.</summary>
+    public float LineWidth => ReferenceLineWidth * BannerView.Across(Root);
 
-    /// <summary>The font size of the best score and the next distance as the scene chose it.</summary>
-    public int FactFont { get; } = Best.FontSize;
+    public int TipFont => (int)(BannerView.Across(Root) * ReferenceTipFont);
+
+    /// <summary>The font size of the best score and the next distance.</summary>
+    public int FactFont => (int)(BannerView.Across(Root) * ReferenceFactFont);
 }

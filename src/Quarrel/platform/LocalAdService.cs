@@ -217,6 +217,18 @@ public sealed class LocalAdService(AdMode mode) : Component, IAdService
         listener?.OnInterstitialClosed();
     }
 
+    /// <summary>A resized window: the texts on show are fitted again to their panels' new sizes.</summary>
+    protected override void ScreenResized()
+    {
+        if (IsBannerShown && banner != null) Write(banner.Line, banner.Line.Text, banner.LineWidth, banner.LineFont);
+        if (IsInterstitialShown && interstitial != null)
+        {
+            Write(interstitial.Tip, interstitial.Tip.Text, interstitial.LineWidth, interstitial.TipFont);
+            Write(interstitial.Best, interstitial.Best.Text, interstitial.LineWidth, interstitial.FactFont);
+            Write(interstitial.Next, interstitial.Next.Text, interstitial.LineWidth, interstitial.FactFont);
+        }
+    }
+
     /// <summary>Writes a text at its designed size, or smaller when its widest line would not fit.</summary>
     private void Write(ScreenLabel label, string text, float width, int size)
     {

@@ -51,7 +51,9 @@ public sealed class upravlenie : Component
     public static float FireButtonX(int joyMesto) => joyMesto == JoystickSide.Right ? 0.15f : 0.85f;
     public const float ControlsY = 0.25f;
 
-    protected override void Start()
+    protected override void Start() => ScreenResized();
+
+    protected override void ScreenResized()
     {
         screenW = World.Screen.Width;
         screenH = World.Screen.Height;

@@ -26,6 +26,9 @@ public static class AdScene
         float kw = screen.Width / ReferenceScreen.Width, kh = screen.Height / ReferenceScreen.Height;
         ads.banner = Banner(world, russian, kw, kh);
         ads.interstitial = Interstitial(world, russian, kw, kh);
+        // The ads' parts are placed in pixels for the window at the start; they keep their proportions after a resize.
+        ScalesWithScreen.On(ads.banner.Root);
+        ScalesWithScreen.On(ads.interstitial.Root);
         return ads;
     }
 
@@ -43,7 +46,7 @@ public static class AdScene
         var line = Child(world, root, "adBannerLine", Text(Centre(plate, size, AdPictures.BannerLine, world.Screen),
                                                             AdLayout.BannerFont * kw, ElementBuilder.Banner + 1));
         root.SetActive(false);
-        return new BannerView(root, line, Scale(plate, size).X * AdPictures.BannerLine.Width - AdLayout.TextMargin * kw);
+        return new BannerView(root, line, Scale(plate, size).X / kw * AdPictures.BannerLine.Width - AdLayout.TextMargin, AdLayout.BannerFont);
     }
 
     private static InterstitialView Interstitial(World world, bool russian, float kw, float kh)
@@ -80,8 +83,8 @@ public static class AdScene
             Order = order + 3,
         });
         root.SetActive(false);
-        float width = Scale(card, size).X * AdPictures.CardTip.Width - AdLayout.TextMargin * kw;
-        return new InterstitialView(root, close, tip, best, next, width);
+        float width = Scale(card, size).X / kw * AdPictures.CardTip.Width - AdLayout.TextMargin;
+        return new InterstitialView(root, close, tip, best, next, width, AdLayout.TipFont, AdLayout.FactFont);
     }
 
     private static T Child<T>(World world, SceneObject root, string name, T element) where T : ScreenElement =>

@@ -31,8 +31,12 @@ internal sealed class AnswerKeys(ScreenLabel label, IAnswerZones zones, ImagePan
         no.Picture = over == DialogAnswer.No ? lit : plain;
     }
 
+    // The dialog is placed afresh for the new size; the keys follow it at the next frame.
+    protected override void ScreenResized() => fitted = ("", 0);
+
     private void Fit()
     {
+        yes.Anchor = no.Anchor = label.Anchor;
         var text = World.Text;
         var box = label.Bounds(World.Screen, text);
         string line = label.Text[(label.Text.LastIndexOf('\n') + 1)..];

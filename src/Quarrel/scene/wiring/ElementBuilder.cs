@@ -20,6 +20,9 @@ internal sealed class ElementBuilder(World world, SoundClip click)
     // The ads lie over everything of the game's own, as a phone's ad views lie over the game's surface.
     public const int Banner = 50, Interstitial = 60;
 
+    /// <summary>The pause lies over the banner, whose ad waits with the game, and under an interstitial.</summary>
+    public const int Pause = 55;
+
     /// <summary>The controls screen over the menu: its card, then its buttons and texts.</summary>
     public const int Sheet = 42, SheetParts = 43;
 

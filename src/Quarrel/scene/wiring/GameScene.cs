@@ -1,6 +1,7 @@
 using Quarrel.Core;
 using Quarrel.Engine.Audio;
 using Quarrel.Engine.Loop;
+using Quarrel.Menus;
 using Quarrel.Platform;
 using Quarrel.Scene.Art;
 
@@ -32,5 +33,6 @@ public static class GameScene
         ChallengeScene.Build(elements, world);
         AdScene.Build(world, ads);
         JournalScene.Build(world);
+        PauseScreen.Add(world, world.Assets.Add(MenuPictures.Board()), MenuPictures.BoardEdge, Palette.Caption, ElementBuilder.Pause);
     }
 }

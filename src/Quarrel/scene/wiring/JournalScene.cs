@@ -31,30 +31,40 @@ public static class JournalScene
 
     private static void Board(World world, ShootingJournal journal)
     {
-        var screen = world.Screen;
-        float kw = screen.Width / ReferenceScreen.Width, kh = screen.Height / ReferenceScreen.Height;
-        var r = MenuLayout.JournalBoard;
-        var area = new RectF(MathF.Round(r.X * kw), MathF.Round(r.Y * kh), MathF.Round(r.Width * kw), MathF.Round(r.Height * kh));
-        var layout = new JournalLayout(area.Width, area.Height);
-        var picture = new PaintedPicture("journal/board", (int)area.Width, (int)area.Height);
-
         var root = world.CreateObject("journalScreen");
-        var veil = root.Add(new ImagePanel { Inset = new RectF(0, 0, screen.Width, screen.Height), Color = Dimmed, Order = VeilOrder, Enabled = false });
-        var board = root.Add(new ImagePanel { Inset = area, Picture = picture, Order = BoardOrder, BlocksPointer = false, Enabled = false });
-        var controller = root.Add(new JournalScreen { journal = journal, veil = veil, board = board, picture = picture, layout = layout });
+        var veil = root.Add(new ImagePanel { Color = Dimmed, Order = VeilOrder, Enabled = false });
+        var board = root.Add(new ImagePanel { Order = BoardOrder, BlocksPointer = false, Enabled = false });
+        var controller = root.Add(new JournalScreen { journal = journal, veil = veil, board = board });
 
-        Press(world, root, controller, "journalClose", ToScreen(layout.Close, area), null);
-        for (int i = 0; i < JournalStats.Distances.Length; i++)
-            Press(world, root, controller, $"journalDistance{JournalStats.Distances[i]}", ToScreen(layout.Column(i), area), JournalStats.Distances[i]);
+        var close = Press(world, root, controller, "journalClose", null);
+        var columns = new ImagePanel[JournalStats.Distances.Length];
+        for (int i = 0; i < columns.Length; i++)
+            columns[i] = Press(world, root, controller, $"journalDistance{JournalStats.Distances[i]}", JournalStats.Distances[i]);
+
+        // The board's picture is painted at its size on screen, so a resized window gets a new one, painted afresh.
+        LaidOut.On(world, "journalLayout", screen =>
+        {
+            float kw = screen.Width / ReferenceScreen.Width, kh = screen.Height / ReferenceScreen.Height;
+            var r = MenuLayout.JournalBoard;
+            var area = new RectF(MathF.Round(r.X * kw), MathF.Round(r.Y * kh), MathF.Round(r.Width * kw), MathF.Round(r.Height * kh));
+            if (controller.layout != null && board.Inset == area) return;
+            var layout = new JournalLayout(area.Width, area.Height);
+            veil.Inset = new RectF(0, 0, screen.Width, screen.Height);
+            board.Inset = area;
+            close.Inset = ToScreen(layout.Close, area);
+            for (int i = 0; i < columns.Length; i++) columns[i].Inset = ToScreen(layout.Column(i), area);
+            controller.LayOut(new PaintedPicture("journal/board", (int)area.Width, (int)area.Height), layout);
+        });
     }
 
     /// <summary>A place a press acts on: an empty panel, never drawn, over what the board shows there.</summary>
-    private static void Press(World world, Engine.Scene.SceneObject root, JournalScreen screen, string name, RectF at, int? distance)
+    private static ImagePanel Press(World world, Engine.Scene.SceneObject root, JournalScreen screen, string name, int? distance)
     {
         var o = world.CreateObject(name, root);
-        o.Add(new ImagePanel { Inset = at, Color = Rgba.Transparent, Order = PressOrder });
+        var panel = o.Add(new ImagePanel { Color = Rgba.Transparent, Order = PressOrder });
         o.Add(new JournalPress(screen, distance));
         o.SetActive(false);
+        return panel;
     }
 
     /// <summary>A rectangle of the board picture, whose pixels run down from its top-left, on the screen, whose run up.</summary>

@@ -17,6 +17,9 @@ internal sealed class LabelBoard(ScreenLabel label, ImagePanel board, BoardMargi
     /// <summary>The text and size the board was last fitted to.</summary>
     private (string Text, int Size) fitted = ("", 0);
 
+    /// <summary>Fitted again in the frame's update: the label takes its new size in its own.</summary>
+    protected override void ScreenResized() => fitted = ("", 0);
+
     protected override void Update()
     {
         bool shown = label.IsLive && label.Text.Length > 0;
@@ -26,6 +29,8 @@ internal sealed class LabelBoard(ScreenLabel label, ImagePanel board, BoardMargi
 
     private void Fit()
     {
+        // The label's anchor may have moved for a resized window; the board goes with it.
+        board.Anchor = label.Anchor;
         var text = label.Bounds(World.Screen, World.Text);
         var at = World.Screen.ToPixels(board.Anchor);
         float size = label.FontSize, side = margins.Sides * size, below = margins.Below * size;

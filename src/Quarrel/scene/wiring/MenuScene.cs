@@ -213,8 +213,17 @@ public static class MenuScene
     {
         b.Decoration<menyTen>(MenuLayout.ScreenCentre, ElementBuilder.Veil, dimming, blocksPointer: true);
         // Each question on a board over the veil, so the range no longer shows through between its words.
-        Dialog(b.Dialog<menyExitGame>(DialogAnchor(world, MenuLayout.ExitGameAnswers)));
-        Dialog(b.Dialog<menyExitShooting>(DialogAnchor(world, MenuLayout.FinishShootingAnswers)));
+        var exitGame = b.Dialog<menyExitGame>(default);
+        var finish = b.Dialog<menyExitShooting>(default);
+        var exitGameLabel = exitGame.Object.Get<ScreenLabel>()!;
+        var finishLabel = finish.Object.Get<ScreenLabel>()!;
+        LaidOut.On(world, "dialogsLayout", screen =>
+        {
+            exitGameLabel.Anchor = DialogAnchor(world, screen, MenuLayout.ExitGameAnswers);
+            finishLabel.Anchor = DialogAnchor(world, screen, MenuLayout.FinishShootingAnswers);
+        });
+        Dialog(exitGame);
+        Dialog(finish);
 
         void Dialog<T>(T dialog) where T : ExitDialog<T>
         {
@@ -224,10 +233,10 @@ public static class MenuScene
     }
 
     /// <summary>Centres the two-line dialog so that its second line, the answers, falls in the middle of the answer row.</summary>
-    private static Vector2 DialogAnchor(World world, float answerRow)
+    private static Vector2 DialogAnchor(World world, Screen screen, float answerRow)
     {
-        int size = ReferenceScreen.FontSize(world.Screen.Width, ExitDialogs.FontSize);
+        int size = ReferenceScreen.FontSize(screen.Width, ExitDialogs.FontSize);
         float lineAdvance = world.Text.Measure("A\nA", size).Y - world.Text.Measure("A", size).Y;
-        return new Vector2(0.5f, answerRow + lineAdvance * 0.5f / world.Screen.Height);
+        return new Vector2(0.5f, answerRow + lineAdvance * 0.5f / screen.Height);
     }
 }

@@ -112,7 +112,8 @@ public static class ShootingScene
         scope.Root.Add(new monokol { monoklCel = arrow.Root, monoklCamera = scope.CameraObject });
         // A dark rim round the view while the scope is up, as its eyepiece frames it.
         var rim = world.CreateObject("scopeRim");
-        rim.Add(new ImagePanel { Anchor = new Vector2(0.5f, 0.5f), Inset = RimInset(world.Screen), Picture = world.Assets.Add(HudPictures.ScopeRim()), Order = 5, BlocksPointer = false });
+        var rimPanel = rim.Add(new ImagePanel { Anchor = new Vector2(0.5f, 0.5f), Picture = world.Assets.Add(HudPictures.ScopeRim()), Order = 5, BlocksPointer = false });
+        LaidOut.On(world, "scopeRimLayout", screen => rimPanel.Inset = RimInset(screen));
         rim.SetActive(false);
         scope.Root.Add(new OnlyWhileOut(scope.Root, rim, camera.Get<Camera>()!));
     }
