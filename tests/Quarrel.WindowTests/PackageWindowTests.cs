@@ -69,6 +69,24 @@ public sealed class PackageWindowTests(VirtualScreen screen)
     }
 
     /// <summary>
+    /// The release loads raylib from memory rather than from a file beside it; the mouse's button events must still
+    /// be heard there, or a quick click is lost as it would be with the buttons sampled once a frame.
+    /// </summary>
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void The_unpacked_archive_hears_every_mouse_button_event()
+    {
+        string game = Path.Combine(Unpack(ReleasePackage.LinuxArchive(screen.Display)), "quarrel");
+        string folder = Directory.CreateTempSubdirectory("quarrel-buttons-").FullName;
+        var run = GameProcess.Run(screen.Display,
+            ["--hidden", "--frames", "2", "--verbose", "--store", Path.Combine(folder, "s.json"), "--journal", Path.Combine(folder, "j.jsonl")],
+            executable: game, environment: WithoutDotnet());
+        Assert.True(run.ExitCode == 0, $"the package exited with {run.ExitCode}: {run.Stderr}");
+        Assert.Contains("Window ", run.Stderr); // the verbose log is there to be read
+        Assert.DoesNotContain("Mouse buttons sampled once a frame", run.Stderr);
+    }
+
+    /// <summary>
     /// Packaging builds the game for the machine's own runtime, as the play command's precompiled build does: the
     /// second must not pick up the first's trimmed libraries and die before its first frame.
     /// </summary>

@@ -58,7 +58,7 @@ public static class SightHint
     {
         Words[] own = sight switch
         {
-            SightKind.Iron => [new("Наклон прицела: W вверх · S вниз · A влево · D вправо", "Tilt the aim: W up · S down · A left · D right")],
+            SightKind.Iron => [new("Наклон прицела: W вверх · S вниз", "Tilt the aim: W up · S down"), new("A влево · D вправо", "A left · D right")],
             SightKind.Collimator => [new("Красная ручка справа на прицеле меняет цвет марки", "The red knob on the sight's right changes the mark's colour")],
             SightKind.Optical => [new("Верхняя ручка: справа — крупнее, слева — мельче", "Top knob: click right of centre to zoom in, left to zoom out"),
                                   new("Правая ручка — цвет сетки", "Right knob: reticle colour")],
@@ -73,18 +73,28 @@ public static class SightHint
 
     /// <summary>
     /// The phrases split between the columns at the largest font, from the designed size down, at which each column
-    /// keeps to <see cref="MostLines"/> lines of <paramref name="room"/> pixels; the left one takes as many as fit.
+    /// keeps to <see cref="MostLines"/> lines of <paramref name="room"/> pixels. Of the splits that do, the one with the
+    /// fewest lines in its taller column, so the help reads across the stock as one line where it can; on a tie the
+    /// left column takes more.
     /// </summary>
     public static Layout Lay(IReadOnlyList<string> phrases, float screenWidth, float room, ITextMeasurer text)
     {
         int largest = ReferenceScreen.FontSize(screenWidth, Font), smallest = ReferenceScreen.FontSize(screenWidth, SmallestFont);
         for (int size = largest; size >= smallest; size--)
+        {
+            Layout? best = null;
+            int bestLines = MostLines + 1;
             for (int split = phrases.Count; split >= 1; split--)
             {
                 var left = Lines(phrases.Take(split), size, room, text);
                 var right = Lines(phrases.Skip(split), size, room, text);
-                if (left.Count <= MostLines && right.Count <= MostLines) return new(string.Join('\n', left), string.Join('\n', right), size);
+                int lines = Math.Max(left.Count, right.Count);
+                if (lines >= bestLines) continue;
+                bestLines = lines;
+                best = new(string.Join('\n', left), string.Join('\n', right), size);
             }
+            if (best is { } found) return found;
+        }
         // Past the smallest size the help keeps its words and takes more lines.
         int half = (phrases.Count + 1) / 2;
         return new(string.Join('\n', Lines(phrases.Take(half), smallest, room, text)),

@@ -214,4 +214,24 @@ public sealed class SightKnobTests
         string help = string.Join(" ", new[] { "sightHint", "sightHintRight" }.Select(game.TextOf).Where(t => t != null)).Replace('\n', ' ');
         Assert.StartsWith(start, help);
     }
+
+    [Theory]
+    [InlineData(SightKind.Iron, "English")]
+    [InlineData(SightKind.Iron, "Russian")]
+    public void A_help_that_fits_reads_across_the_stock_as_one_line_and_no_line_ends_on_a_separator(int sight, string language)
+    {
+        var store = new MemoryStore();
+        store.SetInt("tipPricel", sight);
+        var game = new GameRun(language: language, store: store).ToMainMenu();
+        game.StartSeries();
+        game.Until(() => upravlenie.sost_Object_New);
+        game.Frames();
+        foreach (string column in new[] { "sightHint", "sightHintRight" })
+        {
+            string? text = game.TextOf(column);
+            Assert.False(string.IsNullOrEmpty(text), $"{column} is empty");
+            Assert.DoesNotContain('\n', text);
+            Assert.False(text.TrimEnd().EndsWith('·'), $"{column} ends on a separator: {text}");
+        }
+    }
 }
