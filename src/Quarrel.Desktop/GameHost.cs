@@ -29,7 +29,7 @@ public static class GameHost
             TargetFps: benchmarking || (options.Autopilot && options.ScreenshotPath != null) ? 0 : 60,
             FontPath: options.FontPath,
             Verbose: options.Verbose,
-            Pictures: PictureCache(logging), Icon: AppIcon.Picture()), logging);
+            Pictures: PictureCache(logging), Icon: AppIcon.Picture(), MatchFont: FontConfig.Match), logging);
         startup.Mark("window");
         if (options.IconPath != null)
         {

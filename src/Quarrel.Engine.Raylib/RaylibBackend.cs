@@ -59,7 +59,7 @@ public sealed unsafe class RaylibBackend : IDisposable
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         Rl.SetConfigFlags(flags);
         long start = Stopwatch.GetTimestamp();
-        var fontFile = FontText.Begin(options.FontPath);
+        var fontFile = FontText.Begin(options.FontPath, options.MatchFont);
         Rl.InitWindow(options.Fullscreen ? 0 : options.Width, options.Fullscreen ? 0 : options.Height, options.Title);
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("raylib could not open a window.");
         // Escape is the game's back key, not a way out.

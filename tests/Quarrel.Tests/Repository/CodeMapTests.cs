@@ -1,6 +1,9 @@
 namespace Quarrel.Tests.Repository;
 
-/// <summary>The map of the code and the README's layout name every project and every folder of the game, each once.</summary>
+/// <summary>
+/// The map of the code and the README's layout name every project and every folder of the game, each once, and what
+/// the map says of the layers holds: only the desktop services and the executable call libc or start processes.
+/// </summary>
 public sealed class CodeMapTests
 {
     private static readonly string Root = RepositoryRoot();
@@ -43,5 +46,23 @@ public sealed class CodeMapTests
         Assert.True(!missing.Any(), $"{document} has no row for {string.Join(", ", missing)}");
         var twice = rows.GroupBy(r => r).Where(g => g.Count() > 1).Select(g => g.Key);
         Assert.True(!twice.Any(), $"{document} has two rows for {string.Join(", ", twice)}");
+    }
+
+    [Fact]
+    public void Only_the_desktop_services_and_the_executable_call_libc_or_start_processes()
+    {
+        string[] allowed = ["src/Quarrel.Engine.Desktop/", "src/Quarrel.Desktop/"];
+        string[] signs = ["\"libc", "libc.so", "Process.Start", "ProcessStartInfo"];
+        string src = Path.Combine(Root, "src");
+        var files = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
+            .Where(f => !f.Contains("/bin/") && !f.Contains("/obj/"))
+            .ToList();
+        Assert.Contains(files, f => f.StartsWith(allowed[0], StringComparison.Ordinal) && File.ReadAllText(Path.Combine(Root, f)).Contains(signs[0]));
+
+        var offenders = files
+            .Where(f => !allowed.Any(a => f.StartsWith(a, StringComparison.Ordinal)))
+            .Where(f => signs.Any(File.ReadAllText(Path.Combine(Root, f)).Contains));
+        Assert.True(!offenders.Any(), $"libc or a started process outside the desktop services: {string.Join(", ", offenders)}");
     }
 }
