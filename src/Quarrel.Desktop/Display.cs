@@ -1,4 +1,4 @@
-using Quarrel.Engine.Raylib;
+using Quarrel.Engine.Desktop;
 
 namespace Quarrel.Desktop;
 

@@ -31,7 +31,8 @@ public static class GameHost
             TargetFps: benchmarking || (options.Autopilot && options.ScreenshotPath != null) ? 0 : 60,
             FontPath: options.FontPath,
             Verbose: options.Verbose,
-            Pictures: PictureCache(logging), Icon: AppIcon.Picture(), Library: () => RaylibLibrary.Handle), logging);
+            Pictures: PictureCache(logging), Icon: AppIcon.Picture(), Library: () => RaylibLibrary.Handle,
+            MatchFont: FontConfig.Match, FindHidden: HiddenFunctions.Find), logging);
         window?.Place(backend, options);
         startup.Mark("window");
         if (options.IconPath != null)

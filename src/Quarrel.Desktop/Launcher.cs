@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Quarrel.Desktop.Benchmark;
-using Quarrel.Engine.Raylib;
+using Quarrel.Engine.Desktop;
 
 namespace Quarrel.Desktop;
 

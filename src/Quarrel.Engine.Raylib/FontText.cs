@@ -1,5 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -81,7 +79,8 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
     /// Finds the font and builds its atlas on a worker thread: none of that needs the GL context, so
     /// it runs while the window opens.
     /// </summary>
-    public static Task<FontFile> Begin(string? requested) => Task.Run(() => FontFile.Read(requested));
+    public static Task<FontFile> Begin(string? requested, Func<string, string?>? matchFont) =>
+        Task.Run(() => FontFile.Read(requested, matchFont));
 
     /// <summary>Uploads the atlas once the window is open, or falls back to raylib's font with one warning.</summary>
     public static FontText Finish(FontFile file, ILogger log)
@@ -155,7 +154,7 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
         public bool HasCyrillic { get; private set; }
 
         /// <summary>The requested font, or the system's when that is missing or no font; raylib sees only checked bytes.</summary>
-        public static FontFile Read(string? requested)
+        public static FontFile Read(string? requested, Func<string, string?>? matchFont)
         {
             string problem = "";
             if (requested != null && FontFileCheck.Read(requested, out problem) is byte[] own)
@@ -164,7 +163,7 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
                 chosen.Build(own);
                 return chosen;
             }
-            string? path = FindSystemFont();
+            string? path = FindSystemFont(matchFont);
             var file = new FontFile { Requested = requested, RequestedProblem = problem, Path = path };
             if (path != null && FontFileCheck.Read(path, out _) is byte[] system) file.Build(system);
             return file;
@@ -199,46 +198,13 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
         }
     }
 
-    private static string? FindSystemFont()
+    private static string? FindSystemFont(Func<string, string?>? matchFont)
     {
-        string? matched = FontConfigMatch("DejaVu Sans");
+        string? matched = matchFont?.Invoke("DejaVu Sans");
         if (matched != null) return matched;
         foreach (var p in UsualPaths)
             if (File.Exists(p)) return p;
         return null;
-    }
-
-    private static string? FontConfigMatch(string family)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(family);
-            using var process = Process.Start(start);
-            if (process == null) return null;
-            var output = process.StandardOutput.ReadToEndAsync();
-            _ = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(3000))
-            {
-                process.Kill();
-                return null;
-            }
-            string file = output.Result.Trim();
-            // fc-match always answers with something; only take a font file the loader reads.
-            bool usable = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return usable && File.Exists(file) ? file : null;
-        }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
     }
 
     private float Spacing(float size) => ownsFont ? 0f : size / 10f;

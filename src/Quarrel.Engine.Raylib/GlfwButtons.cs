@@ -12,7 +12,7 @@ namespace Quarrel.Engine.Raylib;
 /// setter is looked up in the library's own symbol table, checked against an export of the loaded library, and
 /// the game's handler goes in front of raylib's, which it then calls.
 /// </summary>
-internal static unsafe partial class GlfwButtons
+internal static unsafe class GlfwButtons
 {
     private const string SetHandler = "glfwSetMouseButtonCallback", Export = "GetWindowHandle";
     private const int Left = 0, Right = 1, Release = 0, Press = 1;
@@ -22,33 +22,23 @@ internal static unsafe partial class GlfwButtons
 
     /// <summary>
     /// Puts the handler in for the open window, in raylib's library as the bindings find it, or as given where the
-    /// executable loaded it itself; says why not when it cannot, and the sampled buttons then serve.
+    /// executable loaded it itself; <paramref name="findHidden"/> finds the setter raylib keeps to itself. Says why
+    /// not when it cannot, and the sampled buttons then serve.
     /// </summary>
-    public static string? Install(ButtonReader target, nint library = 0)
+    public static string? Install(ButtonReader target, nint library, HiddenFunctionFinder? findHidden)
     {
-        if (!OperatingSystem.IsLinux()) return "the buttons' events are read on Linux only";
-        try
-        {
-            if ((library == 0 && !NativeLibrary.TryLoad("raylib", typeof(Rl).Assembly, null, out library)) ||
-                !NativeLibrary.TryGetExport(library, Export, out nint export))
-                return "raylib's library was not found";
-            if (DlAddr(export, out var info) == 0 || info.FileName == 0) return "raylib's library has no file";
-            string path = Marshal.PtrToStringUTF8(info.FileName)!;
-            var offsets = ElfSymbols.Functions(path, Export, SetHandler);
-            if (!offsets.TryGetValue(SetHandler, out ulong setter) || !offsets.TryGetValue(Export, out ulong exported))
-                return $"{path} keeps no symbol table";
-            if (info.Base + (nint)exported != export) return $"{path} is not the library that was loaded";
+        if (findHidden == null) return "nothing was given to find raylib's own functions";
+        if ((library == 0 && !NativeLibrary.TryLoad("raylib", typeof(Rl).Assembly, null, out library)) ||
+            !NativeLibrary.TryGetExport(library, Export, out nint export))
+            return "raylib's library was not found";
+        var (setter, why) = findHidden(export, Export, SetHandler);
+        if (setter == 0) return why;
 
-            var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>,
-                                                  delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(info.Base + (nint)setter);
-            reader = target;
-            raylibHandler = set((nint)Rl.GetWindowHandle(), &OnButton);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
-        {
-            return e.Message;
-        }
+        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>,
+                                              delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setter;
+        reader = target;
+        raylibHandler = set((nint)Rl.GetWindowHandle(), &OnButton);
+        return null;
     }
 
     // Called inside raylib's poll of the window's events, on the game's thread.
@@ -61,16 +51,4 @@ internal static unsafe partial class GlfwButtons
         var at = Rl.GetMousePosition();
         reader.Add(new ButtonEvent(button == Left ? MouseButtonId.Primary : MouseButtonId.Secondary, action == Press, new Vector2(at.X, at.Y)));
     }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct DlInfo
-    {
-        public nint FileName;
-        public nint Base;
-        public nint SymbolName;
-        public nint SymbolAddress;
-    }
-
-    [LibraryImport("libc.so.6", EntryPoint = "dladdr")]
-    private static partial int DlAddr(nint address, out DlInfo info);
 }

@@ -61,12 +61,12 @@ public sealed unsafe class RaylibBackend : IDisposable
         flags |= ConfigFlags.ResizableWindow;
         Rl.SetConfigFlags(flags);
         long start = Stopwatch.GetTimestamp();
-        var fontFile = FontText.Begin(options.FontPath);
+        var fontFile = FontText.Begin(options.FontPath, options.MatchFont);
         Rl.InitWindow(options.Fullscreen ? 0 : options.Width, options.Fullscreen ? 0 : options.Height, options.Title);
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("raylib could not open a window.");
         // Escape is the game's back key, not a way out.
         Rl.SetExitKey(KeyboardKey.Null);
-        if (input.HearButtons(options.Library?.Invoke() ?? 0) is string deaf) log.LogDebug("Mouse buttons sampled once a frame: {Why}", deaf);
+        if (input.HearButtons(options.Library?.Invoke() ?? 0, options.FindHidden) is string deaf) log.LogDebug("Mouse buttons sampled once a frame: {Why}", deaf);
         if (options.TargetFps > 0) Rl.SetTargetFPS(options.TargetFps);
 
         Screen = new Screen(Rl.GetRenderWidth(), Rl.GetRenderHeight());

@@ -71,7 +71,7 @@ internal sealed class RaylibInput : IKeySource
     private bool mouseWasHeld;
 
     /// <summary>Takes the buttons' presses and releases as the window reports them; says why not when it cannot.</summary>
-    public string? HearButtons(nint library) => GlfwButtons.Install(buttons, library);
+    public string? HearButtons(nint library, HiddenFunctionFinder? findHidden) => GlfwButtons.Install(buttons, library, findHidden);
 
     public void Poll(Input.Input input, Ui.Screen screen, RaylibCursor cursor, float seconds)
     {

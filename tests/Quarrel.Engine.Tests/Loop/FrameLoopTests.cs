@@ -59,6 +59,24 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void A_frame_of_whole_steps_runs_all_of_them_though_float_rounding_leaves_it_a_hair_short()
+    {
+        // 5 × 0.02f rounds to 0.099999994f, a hair under five steps; such a frame must not lose one.
+        float step = host.World.Time.FixedStep;
+        for (int n = 1; n <= host.World.Time.MaxFixedStepsPerFrame; n++)
+        {
+            var fresh = new HeadlessHost();
+            float frame = n * step;
+            for (int f = 0; f < 3; f++)
+            {
+                fresh.Frame(frame);
+                Assert.True(n == fresh.World.Time.FixedStepsThisFrame,
+                    $"a frame of {frame:R} s ({n} steps) ran {fresh.World.Time.FixedStepsThisFrame} in frame {f + 1}");
+            }
+        }
+    }
+
+    [Fact]
     public void A_one_second_frame_runs_the_capped_steps_and_drops_the_rest()
     {
         AddProbe("p");

@@ -322,7 +322,7 @@ public sealed class PhaseMachineTests
         upravlenie.tekUgolY = -20f;
         game.Frames(1, 0.5f);
         Assert.Equal(14.5f, upravlenie.tekUgolX, 4);
-        Assert.Equal(-20f + 20f / 30f, upravlenie.tekUgolY, 4);
+        Assert.Equal(-19.3333f, upravlenie.tekUgolY, 4);
         var camera = game.Host.World.Find("playerCamera")!;
         game.Frames();
         // The camera looks where the aim points: up for a positive elevation, right for a positive azimuth.

@@ -18,16 +18,18 @@ public sealed class AmbienceTests
         game.Host.RunFor(10f);
         Assert.Empty(Ambience(game.Host));
 
+        // Twice the clip's length: it loops on, started once.
         basicModule.soundOn = OnOff.On;
         game.Frames();
-        game.Host.RunFor(5f);
+        game.Host.RunFor(13f);
         var play = Assert.Single(Ambience(game.Host));
         Assert.Equal((AudioEventKind.Play, "field", true), (play.Kind, play.Clip, play.Loop));
+        var source = game.Host.World.Find("fieldAmbience")!;
+        Assert.True(game.Host.Audio.IsPlaying(source.Get<AudioSource>()!));
 
         basicModule.soundOn = OnOff.Off;
         game.Frames();
-        Assert.Equal(AudioEventKind.Stop, Ambience(game.Host)[^1].Kind);
-        var source = game.Host.World.Find("fieldAmbience")!;
+        Assert.Equal([(AudioEventKind.Play, "field"), (AudioEventKind.Stop, (string?)null)], Ambience(game.Host).Select(e => (e.Kind, e.Clip)));
         Assert.False(game.Host.Audio.IsPlaying(source.Get<AudioSource>()!));
         Assert.False(source.Get<fonSound>()!.onSound);
         game.Host.RunFor(2f);

@@ -50,6 +50,37 @@ public sealed class AimingControlTests
     }
 
     [Theory]
+    [InlineData(0.03f)]
+    [InlineData(0.08f)]
+    [InlineData(0.12f)]
+    [InlineData(0.15f)]
+    public void Each_way_the_aim_turns_at_deflection_squared_times_sensitivity(float d)
+    {
+        // Held for exactly one second, well short of the limits: the angle is the rate.
+        float expected = d * d * basicModule.chuvUpr;
+        Show();
+        float Turn(float right, float up, Func<float> angle)
+        {
+            upravlenie.tekUgolX = upravlenie.tekUgolY = 0f;
+            host.PointerDown(At(upravlenie.JoystickX(JoystickSide.Right) + right, upravlenie.ControlsY + up));
+            host.RunFor(1f);
+            host.PointerUp();
+            host.Frame();
+            return angle();
+        }
+
+        var turns = new[]
+        {
+            ("right", Turn(d, 0f, () => upravlenie.tekUgolY)),
+            ("left", -Turn(-d, 0f, () => upravlenie.tekUgolY)),
+            ("up", Turn(0f, d, () => upravlenie.tekUgolX)),
+            ("down", -Turn(0f, -d, () => upravlenie.tekUgolX)),
+        };
+        foreach (var (way, turned) in turns)
+            Assert.True(MathF.Abs(turned - expected) < 0.01f * expected, $"{way}: turned {turned}°, expected {expected}°");
+    }
+
+    [Theory]
     [InlineData(0.8f, 0.52f)]
     [InlineData(0.58f, 0.25f)]
     [InlineData(0.2f, 0.25f)]

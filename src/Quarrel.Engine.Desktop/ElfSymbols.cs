@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Quarrel.Engine.Raylib;
+namespace Quarrel.Engine.Desktop;
 
 /// <summary>
 /// Reads a function's offset from a 64-bit little-endian ELF file's full symbol table (.symtab), which keeps the

@@ -1,12 +1,12 @@
 using System.Runtime.InteropServices;
 
-namespace Quarrel.Engine.Raylib;
+namespace Quarrel.Engine.Desktop;
 
 /// <summary>
 /// Whether the X display in DISPLAY opens. raylib's window comes through GLFW built for X11 alone, and it kills
 /// the process when the display will not open, so the launcher first opens and closes a connection of its own.
 /// </summary>
-public static partial class XDisplay
+public static class XDisplay
 {
     private const string Xlib = "libX11.so.6", C = "libc.so.6";
     private const int StandardError = 2, WriteOnly = 1;
@@ -63,21 +63,21 @@ public static partial class XDisplay
         _ = Close(saved);
     }
 
-    [LibraryImport(Xlib)]
-    private static partial nint XOpenDisplay(nint name);
+    [DllImport(Xlib)]
+    private static extern nint XOpenDisplay(nint name);
 
-    [LibraryImport(Xlib)]
-    private static partial int XCloseDisplay(nint display);
+    [DllImport(Xlib)]
+    private static extern int XCloseDisplay(nint display);
 
-    [LibraryImport(C, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
+    [DllImport(C, EntryPoint = "open")]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
-    [LibraryImport(C, EntryPoint = "dup")]
-    private static partial int Dup(int fd);
+    [DllImport(C, EntryPoint = "dup")]
+    private static extern int Dup(int fd);
 
-    [LibraryImport(C, EntryPoint = "dup2")]
-    private static partial int Dup2(int from, int to);
+    [DllImport(C, EntryPoint = "dup2")]
+    private static extern int Dup2(int from, int to);
 
-    [LibraryImport(C, EntryPoint = "close")]
-    private static partial int Close(int fd);
+    [DllImport(C, EntryPoint = "close")]
+    private static extern int Close(int fd);
 }

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Quarrel.Engine.Raylib;
+namespace Quarrel.Engine.Desktop;
 
 /// <summary>
 /// PulseAudio's client library, which raylib's audio opens, prints its own lines on stderr when the home folder is
@@ -10,7 +10,7 @@ namespace Quarrel.Engine.Raylib;
 /// window too, while the game has no threads of its own, because changing the environment is not safe beside
 /// threads that read it.
 /// </summary>
-public static partial class PulseErrors
+public static class PulseErrors
 {
     /// <summary>The library's switches for its log: to the system's log, or the journal.</summary>
     private const string ToSystemLogVariable = "PULSE_LOG_SYSLOG";
@@ -23,6 +23,6 @@ public static partial class PulseErrors
         _ = SetEnv(ToSystemLogVariable, "1", overwrite: 0);
     }
 
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 }
