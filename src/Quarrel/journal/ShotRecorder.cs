@@ -43,19 +43,11 @@ public sealed class ShotRecorder : Component
     private DateTimeOffset started;
     private int distance, target, sight;
 
-    /// <summary>The arrow now at rest has been noted; cleared once the next is loaded or flies.</summary>
-    private bool noted;
+    private RestWatch rest;
 
     protected override void FixedUpdate()
     {
-        int code = strela.mestoStrela;
-        if (code is ArrowCode.Loaded or ArrowCode.InFlight)
-        {
-            noted = false;
-            return;
-        }
-        if (noted) return;
-        noted = true;
+        if (!rest.JustCameToRest(out int code)) return;
         var arrow = Measure(code);
         lastArrow = arrow;
         if (seriesOpen && arrowCount < arrows.Length) arrows[arrowCount++] = arrow;

@@ -110,6 +110,7 @@ public static class ShootingScene
 
         var scope = ScopeModel.Build(world, camera);
         scope.Root.Add(new monokol { monoklCel = arrow.Root, monoklCamera = scope.CameraObject });
+        arrow.Root.Add(new SeriesMarks(scope.Root, SeriesMarkModel.Build(world)));
         // A dark rim round the view while the scope is up, as its eyepiece frames it.
         var rim = world.CreateObject("scopeRim");
         rim.Add(new ImagePanel { Anchor = new Vector2(0.5f, 0.5f), Inset = RimInset(world.Screen), Picture = world.Assets.Add(HudPictures.ScopeRim()), Order = 5, BlocksPointer = false });
