@@ -28,7 +28,7 @@ public sealed class StorageTests
         ["tipPricel", "tipMishen", "joyMesto", "fireMetod", "chuvUpr", "soundOn", "vibroOn", "ugolRuchkiCK", "ugolRuchkiCO", "ugolRuchkiKO"];
 
     /// <summary>The desktop's own settings, after the phone's 106 keys.</summary>
-    private static readonly string[] ControlKeys = ["aimMethod", "reticleOutline", "largeReticle", "quickReview"];
+    private static readonly string[] ControlKeys = ["aimMethod", "reticleOutline", "largeReticle", "quickReview", "ballisticReticle"];
 
     [Fact]
     public void A_first_start_writes_all_106_keys_in_order_then_the_desktops_own_with_the_fields_initial_values()
@@ -42,9 +42,9 @@ public sealed class StorageTests
             new[] { 10, 11, 17, 18, 41, 42, 105 }.Select(i => store.Written[i]));
         Assert.Equal([1, 1, 0, 0, 270, 1, 1, 40, 0, 0], SettingKeys.Select(k => store.GetInt(k, -1)));
         Assert.All(store.Written.Skip(10).Take(96), k => Assert.Equal(0, store.GetInt(k, -1)));
-        // The joystick, an outlined reticle of the usual size, and the review's own timing.
+        // The joystick, an outlined reticle of the usual size, the review's own timing, and no hold-over marks.
         Assert.Equal(ControlKeys, store.Written.Skip(106));
-        Assert.Equal([AimingMethod.Joystick, OnOff.On, OnOff.Off, OnOff.Off], ControlKeys.Select(k => store.GetInt(k, -1)));
+        Assert.Equal([AimingMethod.Joystick, OnOff.On, OnOff.Off, OnOff.Off, OnOff.Off], ControlKeys.Select(k => store.GetInt(k, -1)));
         Assert.Equal((SightKind.Iron, TargetKind.Fixed, 270, 20), (basicModule.tipPricel, basicModule.tipMishen, basicModule.chuvUpr, basicModule.fireDistance));
         Assert.Equal("English", basicModule.Lanquage);
     }

@@ -120,6 +120,7 @@ public static class MenuScene
         Switch(b.Button<controlsOutline>(MenuLayout.ControlsSwitch(0), order: ElementBuilder.SheetParts), ControlsTexts.Outline, "outline");
         Switch(b.Button<controlsLarge>(MenuLayout.ControlsSwitch(1), order: ElementBuilder.SheetParts), ControlsTexts.Large, "large");
         Switch(b.Button<controlsQuick>(MenuLayout.ControlsSwitch(2), order: ElementBuilder.SheetParts), ControlsTexts.Quick, "quick");
+        Switch(b.Button<controlsBallistic>(MenuLayout.ControlsBallistic, order: ElementBuilder.SheetParts), ControlsTexts.Ballistic, "ballistic");
         b.Button<controlsClose>(MenuLayout.ControlsClose, order: ElementBuilder.SheetParts).texture = b.OnFirstShow(MenuPictures.CloseButton);
         b.Text<controlsListKeys>(MenuLayout.ControlsList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleRight);
         b.Text<controlsListActions>(MenuLayout.ControlsList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleLeft);

@@ -78,6 +78,8 @@ public static class ShootingScene
             [.. new[] { crossbow.ReticleBlack, crossbow.ReticleRed, crossbow.ReticleGreen }.Select(r => r.Get<MeshRenderer>()!.Material)],
             crossbow.ReticleLooks, [crossbow.MarkRed, crossbow.MarkGreen], [crossbow.MarkRedEdge, crossbow.MarkGreenEdge]));
         style.Apply();
+        crossbow.Root.Add(new BallisticReticle(BallisticMarksModel.Collimator(world, crossbow.Collimator),
+                                               BallisticMarksModel.Optical(world, crossbow.Optical), crossbow.OpticCamera.Get<Camera>()));
 
         var arrow = ArrowModel.Build(world);
         arrow.Root.Add(new AudioSource());
