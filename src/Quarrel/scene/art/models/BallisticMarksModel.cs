@@ -33,7 +33,7 @@ public static class BallisticMarksModel
         tickWidth: 0.003f, tickHeight: 0.0003f, labelHeight: 0.004f, CollimatorDepth, alternate: false);
 
     public static BallisticMarks Optical(World world, SceneObject sight) => Build(world, sight, "pricel3Ballistika",
-        tickWidth: 0.004f, tickHeight: 0.00018f, labelHeight: 0.0018f, OpticalDepth, alternate: true);
+        tickWidth: 0.004f, tickHeight: 0.00018f, labelHeight: 0.0026f, OpticalDepth, alternate: true);
 
     private static BallisticMarks Build(World world, SceneObject sight, string name, float tickWidth, float tickHeight, float labelHeight, float z,
                                          bool alternate)
