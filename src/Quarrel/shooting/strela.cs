@@ -71,6 +71,8 @@ public sealed class strela : Component
 
     private void Load()
     {
+        // The last flight's figures belong to the arrow that flew it, not to the one loaded now.
+        lastFlight = null;
         ugolVistrela = LoadedPitch;
         Object.SetParent(arbalet_, keepWorldPose: true);
         Object.LocalPosition = LoadedPosition;

@@ -41,4 +41,18 @@ public sealed class FlightFiguresTests
         if (distance == 20) Assert.InRange(f.DropCm, -2f, 2f); // the sights meet the arrow at 20 m
         else Assert.True(f.DropCm > 20f, $"{f.DropCm} cm at {distance} m");
     }
+
+    [Fact]
+    public void An_arrow_that_never_flew_takes_no_figures_from_the_one_before()
+    {
+        var game = RealShots.Series(20, SightKind.Collimator);
+        RealShots.Look(RealShots.TenRing - RealShots.Eye(game));
+        Assert.NotNull(RealShots.Fire(game, wind: 0).Flight);
+        RealShots.Next(game);
+        // A final code written with no flight behind it, as a scripted shot writes it.
+        ShotRecorder.lastArrow = null;
+        strela.mestoStrela = ArrowCode.FixedFace;
+        game.Until(() => ShotRecorder.lastArrow != null);
+        Assert.Null(ShotRecorder.lastArrow!.Value.Flight);
+    }
 }
