@@ -12,6 +12,8 @@ public sealed partial class basicModule
     public static int largeReticle;
     /// <summary>A click, Space or Enter during a review, once its points are in, goes straight to the prompt: 1 on, 0 off. Stored.</summary>
     public static int quickReview;
+    /// <summary>Hold-over marks for 30 to 90 m on the collimator and the optical reticle: 1 on, 0 off. Stored.</summary>
+    public static int ballisticReticle;
 
     /// <summary>The desktop's settings in load and save order, after the records.</summary>
     private static readonly StoredSetting[] controlSettings =
@@ -20,5 +22,11 @@ public sealed partial class basicModule
         new("reticleOutline", OnOff.On, [OnOff.Off, OnOff.On], () => ref reticleOutline),
         new("largeReticle", OnOff.Off, [OnOff.Off, OnOff.On], () => ref largeReticle),
         new("quickReview", OnOff.Off, [OnOff.Off, OnOff.On], () => ref quickReview),
+    ];
+
+    /// <summary>The controls screen's switch that came after the challenges, stored after theirs so older files keep their order.</summary>
+    private static readonly StoredSetting[] laterControlSettings =
+    [
+        new("ballisticReticle", OnOff.Off, [OnOff.Off, OnOff.On], () => ref ballisticReticle),
     ];
 }

@@ -43,8 +43,8 @@ public sealed partial class basicModule
         return keys;
     }
 
-    /// <summary>The desktop's settings after the records: the controls', then the challenges.</summary>
-    private static IEnumerable<StoredSetting> DesktopSettings => controlSettings.Concat(challengeSettings);
+    /// <summary>The desktop's settings after the records: the controls', the challenges, then the ballistic reticle.</summary>
+    private static IEnumerable<StoredSetting> DesktopSettings => controlSettings.Concat(challengeSettings).Concat(laterControlSettings);
 
     /// <summary>Every stored key in its order: the phone's 106, then the desktop's own, then the challenges.</summary>
     public static IEnumerable<string> StoredKeys() => StoredKeyRules().Select(k => k.Name);

@@ -13,7 +13,7 @@ public static class JournalCsv
     public static readonly string[] Columns =
     [
         "series", "series_started", "series_ended", "distance_m", "target", "sight", "abandoned", "series_score",
-        "arrow", "shot_at", "wind", "points", "struck", "x_cm", "y_cm", ChallengesColumn,
+        "arrow", "shot_at", "wind", "points", "struck", "x_cm", "y_cm", "flight_s", "drop_cm", "drift_cm", ChallengesColumn,
     ];
 
     private static readonly string[] TargetNames = ["fixed", "pop-up", "moving", "swinging"];
@@ -59,5 +59,9 @@ public static class JournalCsv
         row.Append(inv, $"{arrowNumber},{JournalFormat.Time(a.At)},{a.Wind},{a.Points},{JournalFormat.StruckNames[(int)a.Struck]},");
         if (a.OnFace) row.Append(inv, $"{JournalFormat.Tenths(a.X):0.0},{JournalFormat.Tenths(a.Y):0.0}");
         else row.Append(',');
+        // An arrow journaled before its flight was kept has empty cells here.
+        if (a.Flight is { } f)
+            row.Append(inv, $",{JournalFormat.Milliseconds(f.Seconds):0.000},{JournalFormat.Tenths(f.DropCm):0.0},{JournalFormat.Tenths(f.DriftCm):0.0}");
+        else row.Append(",,,");
     }
 }

@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Quarrel.Core;
+using Quarrel.Shooting;
 
 namespace Quarrel.Journal;
 
@@ -55,6 +56,7 @@ public static class JournalFormat
                     w.WriteNumber("x", Tenths(a.X));
                     w.WriteNumber("y", Tenths(a.Y));
                 }
+                if (a.Flight is { } f) WriteFlight(w, f);
                 w.WriteEndObject();
             }
             w.WriteEndArray();
@@ -70,6 +72,13 @@ public static class JournalFormat
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
+    private static void WriteFlight(Utf8JsonWriter w, FlightFigures f)
+    {
+        w.WriteNumber("flight", Milliseconds(f.Seconds));
+        w.WriteNumber("drop", Tenths(f.DropCm));
+        w.WriteNumber("drift", Tenths(f.DriftCm));
+    }
+
     public static string Time(DateTimeOffset t) => t.ToString(TimeFormat, CultureInfo.InvariantCulture);
 
     /// <summary>To the millimetre, as the journal keeps offsets; never −0, which would be written with its sign.</summary>
@@ -78,6 +87,12 @@ public static class JournalFormat
         float tenths = (float)Math.Round(centimetres, 1, MidpointRounding.AwayFromZero);
         return tenths == 0f ? 0f : tenths;
     }
+
+    /// <summary>To the millisecond, as the journal keeps times of flight.</summary>
+    public static float Milliseconds(float seconds) => (float)Math.Round(seconds, 3, MidpointRounding.AwayFromZero);
+
+    /// <summary>An arrow flies less than this, in seconds, and ends nearer its line of sight than this, in centimetres.</summary>
+    public const float MaxFlight = 60f, MaxFlightOffset = 100_000f;
 
     /// <summary>
     /// Reads one line; null with <paramref name="problem"/> saying why when it is not a whole series. A journal of
@@ -153,7 +168,20 @@ public static class JournalFormat
             if (Offset(item, "x") is not { } fx || Offset(item, "y") is not { } fy) return null;
             (x, y) = (fx, fy);
         }
-        return new ArrowRecord(at, Int(item, "wind")!.Value, points, struck, x, y);
+        if (!Flight(item, out var flight)) return null;
+        return new ArrowRecord(at, Int(item, "wind")!.Value, points, struck, x, y, flight);
+    }
+
+    /// <summary>Older lines have no figures of the flight; a line that has them has all three, in range.</summary>
+    private static bool Flight(JsonElement item, out FlightFigures? flight)
+    {
+        flight = null;
+        bool any = item.TryGetProperty("flight", out _) | item.TryGetProperty("drop", out _) | item.TryGetProperty("drift", out _);
+        if (!any) return true;
+        if (Bounded(item, "flight", MaxFlight) is not float s || s <= 0f || Bounded(item, "drop", MaxFlightOffset) is not { } drop
+            || Bounded(item, "drift", MaxFlightOffset) is not { } drift) return false;
+        flight = new FlightFigures(s, drop, drift);
+        return true;
     }
 
     /// <summary>The challenges named in a line, read leniently: no list, or a name the game does not write, is no challenge.</summary>
@@ -169,9 +197,11 @@ public static class JournalFormat
     private static int? Int(JsonElement o, string name) =>
         o.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : null;
 
-    private static float? Offset(JsonElement o, string name) =>
+    private static float? Offset(JsonElement o, string name) => Bounded(o, name, MaxOffset);
+
+    private static float? Bounded(JsonElement o, string name, float limit) =>
         o.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f)
-        && float.IsFinite(f) && MathF.Abs(f) <= MaxOffset ? f : null;
+        && float.IsFinite(f) && MathF.Abs(f) <= limit ? f : null;
 
     private static DateTimeOffset? Moment(JsonElement o, string name) =>
         o.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String && v.TryGetDateTimeOffset(out var t) ? t : null;

@@ -1,4 +1,5 @@
 using Quarrel.Core;
+using Quarrel.Shooting;
 
 namespace Quarrel.Journal;
 
@@ -18,8 +19,9 @@ public enum Struck
 /// <summary>
 /// One arrow as it came to rest. <paramref name="X"/> and <paramref name="Y"/> are centimetres from the 10-ring
 /// centre of the face struck, signed, to the right and up as the shooter sees the face; 0 for an arrow off the face.
+/// <paramref name="Flight"/> is how it flew; null in lines written before the journal kept it.
 /// </summary>
-public readonly record struct ArrowRecord(DateTimeOffset At, int Wind, int Points, Struck Struck, float X, float Y)
+public readonly record struct ArrowRecord(DateTimeOffset At, int Wind, int Points, Struck Struck, float X, float Y, FlightFigures? Flight = null)
 {
     public bool OnFace => Struck == Struck.Face;
 

@@ -12,7 +12,8 @@ namespace Quarrel.Journal;
 /// face where, as signed centimetres from the 10-ring centre in the face's own axes. The squared offsets the arrow
 /// writes for scoring have lost their signs, so the place is measured again from the hit itself: the arrow's
 /// resting point against the centre its target publishes, both as they stand in the same step. It watches the
-/// phases for a series beginning and ending, and hands each ended series to the journal.
+/// phases for a series beginning and ending, and hands each ended series to the journal. How the arrow flew is
+/// taken as the arrow measured it in the step of its impact.
 /// </summary>
 public sealed class ShotRecorder : Component
 {
@@ -43,19 +44,11 @@ public sealed class ShotRecorder : Component
     private int distance, target, sight;
     private Challenges challenges;
 
-    /// <summary>The arrow now at rest has been noted; cleared once the next is loaded or flies.</summary>
-    private bool noted;
+    private RestWatch rest;
 
     protected override void FixedUpdate()
     {
-        int code = strela.mestoStrela;
-        if (code is ArrowCode.Loaded or ArrowCode.InFlight)
-        {
-            noted = false;
-            return;
-        }
-        if (noted) return;
-        noted = true;
+        if (!rest.JustCameToRest(out int code)) return;
         var arrow = Measure(code);
         lastArrow = arrow;
         if (seriesOpen && arrowCount < arrows.Length) arrows[arrowCount++] = arrow;
@@ -66,7 +59,7 @@ public sealed class ShotRecorder : Component
         int selected = basicModule.tipMishen;
         var struck = ArrowRecord.StruckBy(selected, code);
         var (x, y) = struck == Struck.Face && Object.Parent is { } face ? OffsetOnFace(Object.Position, strela.FaceCentre(code), face) : (0f, 0f);
-        return new ArrowRecord(World.WallClock.GetLocalNow(), basicModule.windSpeed, basicModule.ShotPoints(selected, code), struck, x, y);
+        return new ArrowRecord(World.WallClock.GetLocalNow(), basicModule.windSpeed, basicModule.ShotPoints(selected, code), struck, x, y, strela.lastFlight);
     }
 
     /// <summary>

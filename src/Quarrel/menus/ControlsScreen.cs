@@ -26,6 +26,7 @@ public sealed class controlsScreen : MenuScreenVeil<controlsScreen>
         controlsOutline.sost_Object_New = shown;
         controlsLarge.sost_Object_New = shown;
         controlsQuick.sost_Object_New = shown;
+        controlsBallistic.sost_Object_New = shown;
         controlsClose.sost_Object_New = shown;
         controlsListKeys.sost_Object_New = shown;
         controlsListActions.sost_Object_New = shown;
@@ -79,6 +80,11 @@ public sealed class controlsLarge : ControlsSwitch<controlsLarge>
 public sealed class controlsQuick : ControlsSwitch<controlsQuick>
 {
     protected override ref int Setting => ref basicModule.quickReview;
+}
+
+public sealed class controlsBallistic : ControlsSwitch<controlsBallistic>
+{
+    protected override ref int Setting => ref basicModule.ballisticReticle;
 }
 
 public sealed class controlsClose : MenuScreenClose<controlsClose>

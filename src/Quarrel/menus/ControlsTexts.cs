@@ -22,6 +22,7 @@ public static class ControlsTexts
     public static readonly Words Outline = new("КОНТУР ПРИЦЕЛА", "RETICLE OUTLINE");
     public static readonly Words Large = new("КРУПНЫЙ ПРИЦЕЛ", "LARGE RETICLE");
     public static readonly Words Quick = new("БЫСТРЫЙ ОСМОТР", "QUICK REVIEW");
+    public static readonly Words Ballistic = new("БАЛЛИСТИЧЕСКАЯ СЕТКА", "BALLISTIC RETICLE");
 
     /// <summary>Reference font size of the list of controls.</summary>
     public const int ListFont = 13;

@@ -4,8 +4,15 @@ using Quarrel.Engine.Audio;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Physics;
 using Quarrel.Engine.Scene;
+using Quarrel.Scene.Art;
 
 namespace Quarrel.Shooting;
+
+/// <summary>
+/// How an arrow flew, measured on its real flight: seconds from the release to the impact, and at the impact how far
+/// it was below and to the right of the line of sight it was shot along, in centimetres (negative: above, left).
+/// </summary>
+public readonly record struct FlightFigures(float Seconds, float DropCm, float DriftCm);
 
 /// <summary>
 /// The one arrow, used again for every shot. Loaded, it rides on the crossbow; released, it flies in fixed steps
@@ -26,11 +33,14 @@ public sealed class strela : Component
     public static int mestoStrela = ArrowCode.Loaded;
     /// <summary>World position, in metres, where the arrow came to rest: the hit point or the landing point.</summary>
     public static float strCentrX, strCentrY, strCentrZ;
+    /// <summary>The figures of the last flight that ended, written in the step that writes its final code; null before the first.</summary>
+    public static FlightFigures? lastFlight;
 
     internal static void ResetStatics()
     {
         mestoStrela = ArrowCode.Loaded;
         strCentrX = strCentrY = strCentrZ = 0f;
+        lastFlight = null;
     }
 
     public SoundClip? udarSound, udarGroundSound;
@@ -42,11 +52,19 @@ public sealed class strela : Component
     public SceneObject? tir4Mishen1, tir4Podves, tir4Stoika;
     public float strelaSpeed, snijSpeed, snosSpeed, dobUgolStrela;
     public float ugolStrela_x, ugolStrela_y, ugolStrela_z;
-    /// <summary>The gusts' clock when the arrow left, and its seconds in the air since: where in the gusts it flies.</summary>
+    /// <summary>
+    /// The gusts' clock when the arrow left, and its seconds in the air since: where in the gusts it flies, and at
+    /// the end its time of flight, to the fraction of the last step it flew.
+    /// </summary>
     public float gustsAtRelease, flown;
 
     // The tir* parts in the order of TargetParts.All, gathered at the first strike so flight steps allocate nothing.
     private SceneObject?[]? partObjects;
+
+    // The line of sight as the crossbow held it at the release, and where the flight ended.
+    private Vector3 sightFrom;
+    private Quaternion sightTurn = Quaternion.Identity;
+    private Vector3? ended;
 
     protected override void FixedUpdate()
     {
@@ -57,6 +75,8 @@ public sealed class strela : Component
 
     private void Load()
     {
+        // The last flight's figures belong to the arrow that flew it, not to the one loaded now.
+        lastFlight = null;
         ugolVistrela = LoadedPitch;
         Object.SetParent(arbalet_, keepWorldPose: true);
         Object.LocalPosition = LoadedPosition;
@@ -67,6 +87,11 @@ public sealed class strela : Component
 
     private void Release()
     {
+        if (Object.Parent is { } crossbow)
+        {
+            sightFrom = crossbow.TransformPoint(new Vector3(0f, CrossbowModel.SightLine, 0f));
+            sightTurn = crossbow.Rotation;
+        }
         Object.SetParent(null, keepWorldPose: true);
         var e = Object.EulerAngles;
         (ugolStrela_x, ugolStrela_y, ugolStrela_z) = (e.X, e.Y, e.Z);
@@ -78,18 +103,18 @@ public sealed class strela : Component
 
     private void Fly(float dt)
     {
-        strelaSpeed += strelaSpeed / -SpeedLossDivisor * dt;
-        snijSpeed += DropAcceleration * dt;
         // The wind it meets at the middle of the step: the drawn one, or with the gusts on the gusting one.
-        snosSpeed += Gusts.WindAt(gustsAtRelease + flown + dt / 2f) * WindFactor * dt;
+        Advance(ref strelaSpeed, ref snijSpeed, ref snosSpeed, out dobUgolStrela, Gusts.WindAt(gustsAtRelease + flown + dt / 2f), dt);
         flown += dt;
-        dobUgolStrela = MathF.Atan2(snijSpeed, strelaSpeed) * PitchFactor;
+        ended = null;
 
-        if (World.Raycast(Object.Position, Object.Forward, strelaSpeed * dt, out RayHit hit)) Strike(hit);
+        if (World.Raycast(Object.Position, Object.Forward, strelaSpeed * dt, out RayHit hit)) Strike(hit, dt);
         if (mestoStrela == ArrowCode.InFlight)
         {
-            Object.Translate(new Vector3(snosSpeed * dt, -snijSpeed * dt, strelaSpeed * dt));
-            Object.EulerAngles = new Vector3(ugolStrela_x + dobUgolStrela, ugolStrela_y, ugolStrela_z);
+            var (position, rotation) = Move(Object.Position, Object.Rotation, strelaSpeed, snijSpeed, snosSpeed, dobUgolStrela,
+                                            new Vector3(ugolStrela_x, ugolStrela_y, ugolStrela_z), dt);
+            Object.Position = position;
+            Object.Rotation = rotation;
             if (Object.LocalScale.X < 2f) Object.LocalScale += new Vector3(0.1f);
         }
         var p = Object.Position;
@@ -99,12 +124,39 @@ public sealed class strela : Component
             Object.Position = new Vector3(p.X, GroundHeight, p.Z);
             (strCentrX, strCentrY, strCentrZ) = (p.X, GroundHeight, p.Z);
             Object.EulerAngles = new Vector3(ugolStrela_x + LandingPitchFactor * dobUgolStrela, ugolStrela_y, ugolStrela_z);
+            ended ??= new Vector3(p.X, GroundHeight, p.Z);
             Play(udarGroundSound);
         }
+        if (mestoStrela != ArrowCode.InFlight && ended is { } end) lastFlight = Figures(end);
+    }
+
+    /// <summary>
+    /// The speeds of one flight step: slowed, dropping and drifting more, and the nose pitched down by the drop. The
+    /// one place the flight model lives; the hold-over marks are placed by flying it too.
+    /// </summary>
+    public static void Advance(ref float speed, ref float drop, ref float drift, out float pitch, float wind, float dt)
+    {
+        speed += speed / -SpeedLossDivisor * dt;
+        drop += DropAcceleration * dt;
+        drift += wind * WindFactor * dt;
+        pitch = MathF.Atan2(drop, speed) * PitchFactor;
+    }
+
+    /// <summary>One step's move in the arrow's own axes, then its nose turned down from the release by the pitch.</summary>
+    public static (Vector3 Position, Quaternion Rotation) Move(Vector3 position, Quaternion rotation, float speed, float drop, float drift,
+                                                               float pitch, Vector3 released, float dt) =>
+        (position + Vector3.Transform(new Vector3(drift * dt, -drop * dt, speed * dt), rotation),
+         Euler.ToQuaternion(released.X + pitch, released.Y, released.Z));
+
+    /// <summary>The end of the flight against the line of sight, in its own axes: right, up and along it.</summary>
+    private FlightFigures Figures(Vector3 end)
+    {
+        var along = Vector3.Transform(end - sightFrom, Quaternion.Inverse(sightTurn));
+        return new FlightFigures(flown, -along.Y * 100f, along.X * 100f);
     }
 
     /// <summary>Only the parts of the selected target count; anything else the ray meets is flown through.</summary>
-    private void Strike(RayHit hit)
+    private void Strike(RayHit hit, float dt)
     {
         partObjects ??= [tir1Mishen1, tir1Stoika1, tir2Mishen1, tir2Stoika1, tir2Mishen2, tir2Stoika2, tir2Mishen3, tir2Stoika3,
                          tir3Mishen1, tir3Stoika1, tir4Mishen1, tir4Podves, tir4Stoika];
@@ -112,6 +164,9 @@ public sealed class strela : Component
         for (int i = 0; i < parts.Length; i++)
         {
             if (parts[i].Target != basicModule.tipMishen || partObjects[i] != hit.Object) continue;
+            // The ray covers this step's forward move: the part was met that much of the step in.
+            flown += hit.Distance / strelaSpeed - dt;
+            ended = Object.Position + Object.Forward * hit.Distance;
             if (!parts[i].IsFace) Stick(hit, parts[i].Code);
             else if (FaceIsDown(parts[i].Code)) Drop();
             else Stick(hit, parts[i].Code, FaceCentre(parts[i].Code));

@@ -33,21 +33,24 @@ public sealed class StorageTests
     /// <summary>The challenges, after the controls' settings.</summary>
     private static readonly string[] ChallengeKeys = ["aimSway", "windGusts", "shotClock"];
 
+    /// <summary>The controls screen's switch added after the challenges, stored after them.</summary>
+    private static readonly string[] LaterControlKeys = ["ballisticReticle"];
+
     [Fact]
     public void A_first_start_writes_all_106_keys_in_order_then_the_desktops_own_with_the_fields_initial_values()
     {
         var store = new OrderedStore();
         _ = new GameRun(store: store);
 
-        Assert.Equal(106 + ControlKeys.Length + ChallengeKeys.Length, store.Written.Count);
+        Assert.Equal(106 + ControlKeys.Length + ChallengeKeys.Length + LaterControlKeys.Length, store.Written.Count);
         Assert.Equal(SettingKeys, store.Written.Take(10));
         Assert.Equal(["Rec20_M1_P1", "Rec30_M1_P1", "Rec90_M1_P1", "Rec20_M2_P1", "Rec90_M4_P1", "Rec20_M1_P2", "Rec90_M4_P3"],
             new[] { 10, 11, 17, 18, 41, 42, 105 }.Select(i => store.Written[i]));
         Assert.Equal([1, 1, 0, 0, 270, 1, 1, 40, 0, 0], SettingKeys.Select(k => store.GetInt(k, -1)));
         Assert.All(store.Written.Skip(10).Take(96), k => Assert.Equal(0, store.GetInt(k, -1)));
-        // The joystick, an outlined reticle of the usual size, and the review's own timing.
-        Assert.Equal([.. ControlKeys, .. ChallengeKeys], store.Written.Skip(106));
-        Assert.Equal([AimingMethod.Joystick, OnOff.On, OnOff.Off, OnOff.Off], ControlKeys.Select(k => store.GetInt(k, -1)));
+        // The joystick, an outlined reticle of the usual size, the review's own timing, and no hold-over marks.
+        Assert.Equal([.. ControlKeys, .. ChallengeKeys, .. LaterControlKeys], store.Written.Skip(106));
+        Assert.Equal([AimingMethod.Joystick, OnOff.On, OnOff.Off, OnOff.Off, OnOff.Off], ControlKeys.Concat(LaterControlKeys).Select(k => store.GetInt(k, -1)));
         // Every challenge off.
         Assert.All(ChallengeKeys, k => Assert.Equal(OnOff.Off, store.GetInt(k, -1)));
         Assert.Equal((SightKind.Iron, TargetKind.Fixed, 270, 20), (basicModule.tipPricel, basicModule.tipMishen, basicModule.chuvUpr, basicModule.fireDistance));
@@ -286,7 +289,7 @@ public sealed class StorageTests
         Assert.Equal((0, 0, 0), (basicModule.aimSway, basicModule.windGusts, basicModule.shotClock));
         Assert.Empty(logging.Warnings);
         var saved = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))!;
-        Assert.Equal(ChallengeKeys, saved.Keys.Skip(old.Count));
+        Assert.Equal([.. ChallengeKeys, .. LaterControlKeys], saved.Keys.Skip(old.Count));
 
         basicModule.windGusts = OnOff.On;
         basicModule.saveDan = true;

@@ -1,6 +1,7 @@
 using Quarrel.Core;
 using Quarrel.Engine.Platform;
 using Quarrel.Journal;
+using Quarrel.Shooting;
 using Quarrel.Tests.Support;
 
 namespace Quarrel.Tests.Journal;
@@ -21,6 +22,12 @@ public sealed class JournalFileFormatTests
         return new SeriesRecord(start, start.AddSeconds(105), distance, target, sight, false, arrows);
     }
 
+    /// <summary>The same series as its arrows are journaled now, each with how it flew.</summary>
+    public static SeriesRecord Flown() => Finished() with
+    {
+        Arrows = [.. Finished().Arrows.Select((a, i) => a with { Flight = new FlightFigures(0.7434f + i * 0.1f, 12.34f - i * 3f, -4.06f + i) })],
+    };
+
     [Fact]
     public void A_series_comes_back_from_its_line_as_it_went_in_offsets_to_the_millimetre()
     {
@@ -35,6 +42,30 @@ public sealed class JournalFileFormatTests
         Assert.Equal((series.Started, series.Ended, 30, 1, 3, false, series.Score), (back.Started, back.Ended, back.Distance, back.Target, back.Sight, back.Abandoned, back.Score));
         Assert.Equal(series.Arrows.Select(a => a with { X = JournalFormat.Tenths(a.X), Y = JournalFormat.Tenths(a.Y) }), back.Arrows);
         Assert.Equal(-2.4f, back.Arrows[0].X); // −2.36 to the millimetre
+        Assert.All(back.Arrows, a => Assert.Null(a.Flight)); // as a line written before the flight was kept
+    }
+
+    [Fact]
+    public void How_each_arrow_flew_comes_back_to_the_millisecond_and_millimetre()
+    {
+        var back = JournalFormat.Parse(JournalFormat.ToLine(Flown()), out string? problem);
+        Assert.Null(problem);
+        Assert.Equal(new FlightFigures(0.743f, 12.3f, -4.1f), back!.Arrows[0].Flight);
+        Assert.Equal(new FlightFigures(1.643f, -14.7f, 4.9f), back.Arrows[9].Flight);
+    }
+
+    [Theory]
+    [InlineData("\"flight\":0.743", "\"flight\":-0.743")]
+    [InlineData("\"flight\":0.743", "\"flight\":1e9")]
+    [InlineData("\"flight\":0.743,", "")]
+    [InlineData(",\"drift\":-4.1", "")]
+    [InlineData("\"drop\":12.3", "\"drop\":\"12.3\"")]
+    public void An_arrow_with_part_of_its_flight_or_a_flight_out_of_reason_is_refused(string from, string to)
+    {
+        string line = JournalFormat.ToLine(Flown());
+        Assert.Contains(from, line);
+        Assert.Null(JournalFormat.Parse(ReplaceFirst(line, from, to), out string? why));
+        Assert.Contains("arrow 1", why);
     }
 
     [Theory]
@@ -113,7 +144,7 @@ public sealed class JournalFileFormatTests
         (int Series, int Arrows) rows;
         try
         {
-            rows = JournalCsv.Write(csv, [Finished(), abandoned]);
+            rows = JournalCsv.Write(csv, [Finished(), abandoned, Flown()]);
         }
         finally
         {
@@ -121,15 +152,24 @@ public sealed class JournalFileFormatTests
         }
 
         var lines = csv.ToString().Split("\r\n");
-        Assert.Equal((2, 12), rows);
-        Assert.Equal(14, lines.Length); // header, 12 rows, and the empty end after the last line break
-        // Columns added later come after these, so readers that know only these read them where they always were.
-        Assert.StartsWith("series,series_started,series_ended,distance_m,target,sight,abandoned,series_score,arrow,shot_at,wind,points,struck,x_cm,y_cm,", lines[0]);
-        Assert.StartsWith("1,2026-05-01T18:30:05.250+03:00,2026-05-01T18:31:50.250+03:00,30,fixed,optical,no,81,1,2026-05-01T18:30:15.250+03:00,-4,10,face,-2.4,4.1,", lines[1]);
-        Assert.StartsWith("1,2026-05-01T18:30:05.250+03:00,2026-05-01T18:31:50.250+03:00,30,fixed,optical,no,81,10,2026-05-01T18:31:45.250+03:00,5,0,stand,,,", lines[10]);
-        Assert.StartsWith("2,2026-05-01T19:30:05.250+03:00,2026-05-01T19:31:05.250+03:00,20,swinging,iron,yes,9,1,2026-05-01T19:30:35.250+03:00,-3,0,hanger,,,", lines[11]);
+        Assert.Equal((3, 22), rows);
+        Assert.Equal(24, lines.Length); // header, 22 rows, and the empty end after the last line break
+        // The columns readers already know keep their order and form; those added later follow them: the flight's,
+        // empty for arrows journaled before the flight was kept, then the challenges, empty for none.
+        Assert.Equal("series,series_started,series_ended,distance_m,target,sight,abandoned,series_score,arrow,shot_at,wind,points,struck,x_cm,y_cm"
+                     + ",flight_s,drop_cm,drift_cm,challenges", lines[0]);
+        Assert.Equal("1,2026-05-01T18:30:05.250+03:00,2026-05-01T18:31:50.250+03:00,30,fixed,optical,no,81,1,2026-05-01T18:30:15.250+03:00,-4,10,face,-2.4,4.1"
+                     + ",,,,", lines[1]);
+        Assert.Equal("1,2026-05-01T18:30:05.250+03:00,2026-05-01T18:31:50.250+03:00,30,fixed,optical,no,81,10,2026-05-01T18:31:45.250+03:00,5,0,stand,,"
+                     + ",,,,", lines[10]);
+        Assert.Equal("2,2026-05-01T19:30:05.250+03:00,2026-05-01T19:31:05.250+03:00,20,swinging,iron,yes,9,1,2026-05-01T19:30:35.250+03:00,-3,0,hanger,,"
+                     + ",,,,", lines[11]);
         // Offsets that round to nothing are written without a sign.
-        Assert.Contains(",2,2026-05-01T19:30:45.250+03:00,0,9,face,0.0,0.0,", lines[12]);
+        Assert.EndsWith(",2,2026-05-01T19:30:45.250+03:00,0,9,face,0.0,0.0,,,,", lines[12]);
+        Assert.Equal("3,2026-05-01T18:30:05.250+03:00,2026-05-01T18:31:50.250+03:00,30,fixed,optical,no,81,1,2026-05-01T18:30:15.250+03:00,-4,10,face,-2.4,4.1"
+                     + ",0.743,12.3,-4.1,", lines[13]);
+        Assert.Equal("3,2026-05-01T18:30:05.250+03:00,2026-05-01T18:31:50.250+03:00,30,fixed,optical,no,81,10,2026-05-01T18:31:45.250+03:00,5,0,stand,,"
+                     + ",1.643,-14.7,4.9,", lines[22]);
         Assert.All(lines.Skip(1).SkipLast(1), row => Assert.Equal(JournalCsv.Columns.Length, row.Split(',').Length));
     }
 }

@@ -14,7 +14,7 @@ public sealed class ControlsScreenTests
     private static readonly string[] Parts =
     [
         "controlsScreen", "controlsCard", "controlsJoystick", "controlsMouse", "controlsKeys", "controlsOutline",
-        "controlsLarge", "controlsQuick", "controlsClose", "controlsListKeys", "controlsListActions",
+        "controlsLarge", "controlsQuick", "controlsBallistic", "controlsClose", "controlsListKeys", "controlsListActions",
     ];
 
     private static bool Open(GameRun game) => Parts.All(game.Shown);
@@ -139,7 +139,7 @@ public sealed class ControlsScreenTests
                 .Select(p => (p.ObjectName, p.Bounds))
                 .Concat(game.Host.VisibleLabels().Where(l => l.ObjectName.StartsWith("controls")).Select(l => (l.ObjectName, l.Bounds)))
                 .ToList();
-            Assert.Equal(9, parts.Count); // three methods, three switches, the close button and the list's two columns
+            Assert.Equal(10, parts.Count); // three methods, four switches, the close button and the list's two columns
             foreach (var (name, b) in parts)
                 Assert.True(b.X >= card.X && b.Right <= card.Right && b.Y >= card.Y && b.Top <= card.Top, $"{name} leaves the card: {b} on {card}");
             foreach (var (a, ab) in parts)

@@ -157,6 +157,18 @@ public static class GroupPictures
         return s.Ops;
     }
 
+    /// <summary>Pixels across the picture of an earlier arrow's mark on the face, as the spotting scope shows it.</summary>
+    public const int SeriesMarkSize = 64;
+
+    /// <summary>An earlier arrow's mark for the face itself: its number in the same dot as on the card, filling the picture.</summary>
+    public static DrawnPicture SeriesMark(int number)
+    {
+        var s = new MenuSketch(SeriesMarkSize, SeriesMarkSize);
+        s.Add(new FillOp(Rgba.Transparent));
+        NumberedDot(s, s.Centre, number, SeriesMarkSize / (2f * (DotRadius + 1.2f)));
+        return s.Done($"seriesMark{number}");
+    }
+
     /// <summary>An arrow's number in a dark dot, as its hole is marked on a score sheet.</summary>
     private static void NumberedDot(MenuSketch s, Vector2 at, int number, float k)
     {

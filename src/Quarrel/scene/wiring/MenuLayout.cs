@@ -45,6 +45,9 @@ public static class MenuLayout
     public static Vector2 ControlsMethod(int method) => new(0.275f + 0.225f * method, 0.74f);
     public static Vector2 ControlsSwitch(int index) => new(0.27f + 0.23f * index, 0.2f);
 
+    /// <summary>The ballistic reticle's switch, above the methods left of the title, clear of the card's corner.</summary>
+    public static readonly Vector2 ControlsBallistic = new(0.27f, 0.88f);
+
     /// <summary>The middle of the list's gap: its controls end just left of it and their actions start just right of it.</summary>
     public static readonly Vector2 ControlsList = new(0.36f, 0.468f);
 

@@ -121,6 +121,7 @@ public static class MenuScene
         Switch(b, b.Button<controlsOutline>(MenuLayout.ControlsSwitch(0), order: ElementBuilder.SheetParts), ControlsTexts.Outline, "outline");
         Switch(b, b.Button<controlsLarge>(MenuLayout.ControlsSwitch(1), order: ElementBuilder.SheetParts), ControlsTexts.Large, "large");
         Switch(b, b.Button<controlsQuick>(MenuLayout.ControlsSwitch(2), order: ElementBuilder.SheetParts), ControlsTexts.Quick, "quick");
+        Switch(b, b.Button<controlsBallistic>(MenuLayout.ControlsBallistic, order: ElementBuilder.SheetParts), ControlsTexts.Ballistic, "ballistic");
         b.Button<controlsClose>(MenuLayout.ControlsClose, order: ElementBuilder.SheetParts).texture = b.OnFirstShow(MenuPictures.CloseButton);
         b.Text<controlsListKeys>(MenuLayout.ControlsList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleRight);
         b.Text<controlsListActions>(MenuLayout.ControlsList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleLeft);

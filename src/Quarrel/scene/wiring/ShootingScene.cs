@@ -78,6 +78,8 @@ public static class ShootingScene
             [.. new[] { crossbow.ReticleBlack, crossbow.ReticleRed, crossbow.ReticleGreen }.Select(r => r.Get<MeshRenderer>()!.Material)],
             crossbow.ReticleLooks, [crossbow.MarkRed, crossbow.MarkGreen], [crossbow.MarkRedEdge, crossbow.MarkGreenEdge]));
         style.Apply();
+        crossbow.Root.Add(new BallisticReticle(BallisticMarksModel.Collimator(world, crossbow.Collimator),
+                                               BallisticMarksModel.Optical(world, crossbow.Optical), crossbow.OpticCamera.Get<Camera>()));
 
         var arrow = ArrowModel.Build(world);
         arrow.Root.Add(new AudioSource());
@@ -110,6 +112,7 @@ public static class ShootingScene
 
         var scope = ScopeModel.Build(world, camera);
         scope.Root.Add(new monokol { monoklCel = arrow.Root, monoklCamera = scope.CameraObject });
+        arrow.Root.Add(new SeriesMarks(scope.Root, SeriesMarkModel.Build(world)));
         // A dark rim round the view while the scope is up, as its eyepiece frames it.
         var rim = world.CreateObject("scopeRim");
         var rimPanel = rim.Add(new ImagePanel { Anchor = new Vector2(0.5f, 0.5f), Picture = world.Assets.Add(HudPictures.ScopeRim()), Order = 5, BlocksPointer = false });

@@ -21,6 +21,10 @@ public static class SightPictures
     public static Rgba EdgeFor(Rgba colour) =>
         Math.Max(colour.R, Math.Max(colour.G, colour.B)) > 127 ? Rgba.Hex(0x050505, 235) : Rgba.Hex(0xf4f4f4, 235);
 
+    /// <summary>A hold-over mark's distance, white on clear glass, for the sight's colour to tint; twice as wide as tall.</summary>
+    public static DrawnPicture DistanceLabel(int metres) => new($"holdOver{metres}", 64, 32,
+        [new FillOp(Rgba.Transparent), new TextOp(metres.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(32, 16 - 28 * 0.6f), 28, Rgba.White, TextAlign.Center)]);
+
     /// <summary>Where a look stands among a reticle's four: plain or outlined, usual or large.</summary>
     public static int LookIndex(bool outline, bool large) => (outline ? 1 : 0) + (large ? 2 : 0);
 
