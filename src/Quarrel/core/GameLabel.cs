@@ -31,7 +31,7 @@ public abstract class GameLabel<TSelf>(int fontSize, float? offsetX = null, floa
     protected override void Setup()
     {
         guiTextComp = Object.Get<ScreenLabel>() ?? throw new InvalidOperationException($"{Object.Name} has no label.");
-        guiTextComp.FontSize = (int)(koefW * fontSize);
+        guiTextComp.FontSize = (int)(ReferenceScreen.FontScale(screenW, screenH) * fontSize);
         if (offsetX is float x) guiTextComp.Offset = new Vector2(x * koefW, guiTextComp.Offset.Y);
         if (offsetY is float y) guiTextComp.Offset = new Vector2(guiTextComp.Offset.X, y * koefH);
     }

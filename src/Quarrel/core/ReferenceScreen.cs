@@ -8,6 +8,17 @@ public static class ReferenceScreen
 {
     public const float Width = 800f, Height = 480f;
 
-    /// <summary>A reference font size on a screen this wide: scaled by the width and truncated, as labels are.</summary>
-    public static int FontSize(float screenWidth, int reference) => (int)(screenWidth / Width * reference);
+    /// <summary>
+    /// The widest screen, width over height, on which fonts scale with the width alone. On a wider one (21:9) they
+    /// scale as on this one of the same height, or captions would grow into the numbers under them, whose offsets
+    /// scale with the height.
+    /// </summary>
+    public const float WidestFontAspect = 2f;
+
+    /// <summary>What reference font sizes are multiplied by: the width's scale, held back on screens wider than <see cref="WidestFontAspect"/>.</summary>
+    public static float FontScale(float screenWidth, float screenHeight) =>
+        MathF.Min(screenWidth / Width, screenHeight * WidestFontAspect / Width);
+
+    /// <summary>A reference font size on this screen, truncated, as labels are.</summary>
+    public static int FontSize(float screenWidth, float screenHeight, int reference) => (int)(FontScale(screenWidth, screenHeight) * reference);
 }

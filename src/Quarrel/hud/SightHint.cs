@@ -77,9 +77,9 @@ public static class SightHint
     /// fewest lines in its taller column, so the help reads across the stock as one line where it can; on a tie the
     /// left column takes more.
     /// </summary>
-    public static Layout Lay(IReadOnlyList<string> phrases, float screenWidth, float room, ITextMeasurer text)
+    public static Layout Lay(IReadOnlyList<string> phrases, float screenWidth, float screenHeight, float room, ITextMeasurer text)
     {
-        int largest = ReferenceScreen.FontSize(screenWidth, Font), smallest = ReferenceScreen.FontSize(screenWidth, SmallestFont);
+        int largest = ReferenceScreen.FontSize(screenWidth, screenHeight, Font), smallest = ReferenceScreen.FontSize(screenWidth, screenHeight, SmallestFont);
         for (int size = largest; size >= smallest; size--)
         {
             Layout? best = null;
@@ -164,7 +164,7 @@ public static class SightHint
         private void Place(string[] phrases)
         {
             var screen = World.Screen;
-            var laid = Lay(phrases, screen.Width, (0.5f - StockHalfWidth - EdgeMargin) * screen.Width, World.Text);
+            var laid = Lay(phrases, screen.Width, screen.Height, (0.5f - StockHalfWidth - EdgeMargin) * screen.Width, World.Text);
             // The columns' foot is where a single line would stand centred on LineY.
             float foot = LineY - World.Text.Measure("A", laid.FontSize).Y / 2 / screen.Height;
             foreach (var (label, text) in new[] { (left, laid.Left), (right, laid.Right) })

@@ -99,7 +99,7 @@ public sealed class PauseScreen : Component
     private void Layout()
     {
         var screen = World.Screen;
-        float k = screen.Width / ReferenceScreen.Width;
+        float k = ReferenceScreen.FontScale(screen.Width, screen.Height);
         bool russian = LanguageRule.IsRussian(basicModule.Lanquage);
         title.Text = Title.For(russian);
         hint.Text = Hint.For(russian);

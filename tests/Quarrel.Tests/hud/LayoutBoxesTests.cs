@@ -77,6 +77,9 @@ public sealed class LayoutBoxesTests
 
     private static readonly (int Width, int Height)[] Sizes = [(800, 480), (1280, 720), (1920, 1080)];
 
+    /// <summary>How much of a number's line box may lie under its caption's before their letters meet.</summary>
+    private const float LineRoomShare = 0.25f;
+
     private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Top && b.Y < a.Top;
 
     /// <summary>What the player sees drawn over the scene: every live label that is not see-through, and every live panel.</summary>
@@ -88,6 +91,32 @@ public sealed class LayoutBoxesTests
 
     private static IEnumerable<string> Clashes(IEnumerable<(string Name, RectF Box)> these, IEnumerable<(string Name, RectF Box)> those) =>
         from a in these from b in those where Overlap(a.Box, b.Box) select $"{a.Name} {a.Box} over {b.Name} {b.Box}";
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void Each_caption_stands_clear_of_its_number_from_four_by_three_to_twenty_one_by_nine(int width, int height)
+    {
+        var store = new MemoryStore();
+        store.SetInt("tipMishen", TargetKind.PopUp); // the countdown too
+        var game = new GameRun(width, height, "English", store).StartSeries();
+        game.Until(() => upravlenie.sost_Object_New);
+        game.Frames(3);
+
+        var drawn = Drawn(game);
+        string[] pairs = ["Score", "Timer", "Strela"];
+        foreach (string pair in pairs)
+        {
+            var caption = Assert.Single(drawn, d => d.Name == $"ind{pair}");
+            var number = Assert.Single(drawn, d => d.Name == $"znach{pair}");
+            // A line's box holds the font's room above and below its letters: boxes may meet by that much (about an
+            // eighth of the number's at 16:9), while letters that run into each other take over a quarter.
+            float shared = MathF.Min(caption.Box.Top, number.Box.Top) - MathF.Max(caption.Box.Y, number.Box.Y);
+            Assert.True(shared < LineRoomShare * number.Box.Height,
+                        $"at {width} x {height} {caption.Name} {caption.Box} runs into {number.Name} {number.Box}");
+        }
+    }
 
     public static TheoryData<int, int, int, int, int, string> AimingCases()
     {

@@ -236,7 +236,7 @@ public static class MenuScene
     /// <summary>Centres the two-line dialog so that its second line, the answers, falls in the middle of the answer row.</summary>
     private static Vector2 DialogAnchor(World world, Screen screen, float answerRow)
     {
-        int size = ReferenceScreen.FontSize(screen.Width, ExitDialogs.FontSize);
+        int size = ReferenceScreen.FontSize(screen.Width, screen.Height, ExitDialogs.FontSize);
         float lineAdvance = world.Text.Measure("A\nA", size).Y - world.Text.Measure("A", size).Y;
         return new Vector2(0.5f, answerRow + lineAdvance * 0.5f / screen.Height);
     }
