@@ -55,6 +55,9 @@ public static class GameHost
         else if (options.Scene.StartsWith("models", StringComparison.Ordinal)) ModelGalleryScene.Build(world, options.Scene == "models" ? "targets" : options.Scene["models-".Length..]);
         else GameScene.Build(world, ambience.GetAwaiter().GetResult(), options.Ads);
         startup.Mark("scene");
+        // The field's synthesis and the scene's making leave tens of megabytes of garbage; hand it back before the
+        // pictures and meshes go up, or it stays resident under them for the whole run.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         backend.Prepare(world);
         startup.Mark("assets");
 
