@@ -89,14 +89,6 @@ internal static partial class UnixFiles
         };
     }
 
-    /// <summary>What stands at a path, found without waiting on a pipe; a link is followed.</summary>
-    public static FileKind KindAt(string path)
-    {
-        var (handle, kind, _) = OpenWithoutBlocking(path);
-        if (handle == null) return kind;
-        using (handle) return KindOf(handle);
-    }
-
     public static FileKind KindOf(SafeFileHandle handle) => StatusOf(handle).Kind;
 
     /// <summary>fsync, with its answer: 0 when the bytes are on the disk, else the error number (EIO from a failing disk).</summary>
