@@ -11,8 +11,30 @@ public static class XDisplay
     private const string Xlib = "libX11.so.6", C = "libc.so.6";
     private const int StandardError = 2, WriteOnly = 1;
 
+    /// <summary>Connections tried before the display counts as closed.</summary>
+    private const int Attempts = 3;
+    /// <summary>
+    /// An X server resetting after its last client left drops the connections it was still setting up, so a refusal
+    /// is asked again a moment later before the game gives up.
+    /// </summary>
+    private static readonly TimeSpan BetweenAttempts = TimeSpan.FromMilliseconds(250);
+
     /// <summary>Whether a connection opened and closed again; null when there is no Xlib to ask.</summary>
-    public static bool? Opens()
+    public static bool? Opens() => Retried(OpensOnce, Attempts, BetweenAttempts);
+
+    /// <summary>The first answer that is not a refusal, asking up to <paramref name="attempts"/> times.</summary>
+    internal static bool? Retried(Func<bool?> attempt, int attempts, TimeSpan pause)
+    {
+        bool? opened = attempt();
+        for (int tried = 1; tried < attempts && opened == false; tried++)
+        {
+            Thread.Sleep(pause);
+            opened = attempt();
+        }
+        return opened;
+    }
+
+    private static bool? OpensOnce()
     {
         // A server that refuses the connection has Xlib print its reason on stderr; the launcher says it in one line.
         int stderr = MuteStandardError();

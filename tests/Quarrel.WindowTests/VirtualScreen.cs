@@ -34,8 +34,11 @@ public sealed class VirtualScreen : IDisposable
     private static Process StartXvfb(string[] serverOptions)
     {
         var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        // -displayfd 1: the server picks a free display number and prints it when it is ready.
-        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", .. serverOptions]) psi.ArgumentList.Add(a);
+        // -displayfd 1: the server picks a free display number and prints it when it is ready. -noreset: a server that
+        // resets whenever its last client leaves drops a game connecting at that moment, and the tests kill and start
+        // games back to back.
+        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset", .. serverOptions])
+            psi.ArgumentList.Add(a);
         var xvfb = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start; install it with scripts/setup.sh.");
         xvfb.ErrorDataReceived += (_, _) => { };
         xvfb.BeginErrorReadLine();
