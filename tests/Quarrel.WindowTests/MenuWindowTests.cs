@@ -8,6 +8,8 @@ public sealed class MenuWindowTests(VirtualScreen screen)
 {
     // The splash takes four seconds and the fly-in two: by this frame the menu is up.
     internal const int MenuFrame = 420;
+    /// <summary>Frames from the tap on the privacy button to the picture of its address.</summary>
+    private const int AddressFrames = 4;
 
     private static string Tap(int frame, System.Numerics.Vector2 at) => FormattableString.Invariant($"{frame}=tap:{at.X}:{at.Y}");
 
@@ -186,8 +188,10 @@ public sealed class MenuWindowTests(VirtualScreen screen)
     [Fact]
     public void Without_a_browser_opener_the_privacy_button_puts_the_address_on_screen()
     {
-        var plain = Capture(MenuFrame + 20).Shot;
-        var (shot, run) = Capture(MenuFrame + 20, Tap(MenuFrame, MenuLayout.Policy), searchPath: SearchPathWithoutOpener());
+        // A few frames after the tap: the address stays up for seconds of real time, and on a busy machine twenty frames
+        // can take as long.
+        var plain = Capture(MenuFrame + AddressFrames).Shot;
+        var (shot, run) = Capture(MenuFrame + AddressFrames, Tap(MenuFrame, MenuLayout.Policy), searchPath: SearchPathWithoutOpener());
 
         Assert.Contains("xdg-open", run.Stderr);
         // The address's three lines stand in the sky between the target row and the range's target.
