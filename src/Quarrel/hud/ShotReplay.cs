@@ -40,8 +40,8 @@ public sealed class ShotReplay(ReplayParts parts) : Component
     /// <summary>Real seconds the view rests on the arrow where it struck before the review comes back.</summary>
     public const float HoldSeconds = 1.5f;
 
-    /// <summary>Where the camera rides, in metres behind the arrow, above its line and to its left, and how far ahead it looks.</summary>
-    public const float Behind = 2f, Above = 0.3f, Beside = 0.25f, Ahead = 4f;
+    /// <summary>Where the camera rides, in metres behind the arrow and above its line, and how far ahead it looks.</summary>
+    public const float Behind = 1.2f, Above = 0.12f, Ahead = 6f;
 
     /// <summary>The panel's margin from the screen's right edge, and the gap between the prompt and the button, in reference pixels.</summary>
     private const float PanelMargin = 8f, ButtonGap = 14f;
@@ -175,9 +175,8 @@ public sealed class ShotReplay(ReplayParts parts) : Component
 
         var forward = Vector3.Transform(Vector3.UnitZ, flight.SightTurn) with { Y = 0f };
         forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-        var left = Vector3.Cross(forward, Vector3.UnitY);
         var eye = parts.Eye.Object;
-        eye.Position = at - forward * Behind + Vector3.UnitY * Above + left * Beside;
+        eye.Position = at - forward * Behind + Vector3.UnitY * Above;
         eye.LookAt(at + forward * Ahead);
         eye.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Turn()) * eye.Rotation;
 

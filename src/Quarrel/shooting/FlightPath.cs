@@ -78,12 +78,13 @@ public static class FlightPaths
     private static Flight? flying;
     private static int lastBegun;
 
-    static FlightPaths() => Statics.OnReset(static () =>
+    /// <summary>Called at every start, so the buffers are made then and not at the first release.</summary>
+    internal static void ResetStatics()
     {
         foreach (var f in series) f.Forget();
         flying = null;
         lastBegun = 0;
-    });
+    }
 
     /// <summary>The ended flight of this arrow of the series, 1 to 10; null if it has none.</summary>
     public static Flight? Of(int number) =>

@@ -79,6 +79,28 @@ public sealed class ShotReplayTests
         Assert.Equal(watched, WatchReplay(game));
     }
 
+    [Fact]
+    public void Recording_a_flight_allocates_nothing_beyond_what_the_frames_of_aiming_do()
+    {
+        var game = RealShots.Series(90, SightKind.Optical);
+        AimAt(game, new Vector3(0f, 1.6f, 0f));
+        game.Frames(5, World.DefaultFixedStep);
+        long aiming = Allocated(() => game.Frames(60, World.DefaultFixedStep));
+        arbalet.arbaletVistrel = ShotCommand.Fire;
+        basicModule.kolStrel--;
+        game.Frames(2, World.DefaultFixedStep);
+        long flying = Allocated(() => game.Frames(60, World.DefaultFixedStep));
+        Assert.Equal(ArrowCode.InFlight, strela.mestoStrela);
+        Assert.True(flying <= aiming, $"{flying} bytes in flight against {aiming} aiming");
+    }
+
+    private static long Allocated(Action run)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     /// <summary>What the review is made of, the target's travel and the game's clock included.</summary>
     private readonly record struct ReviewState(int Phase, float Timer, int Score, int Points, int ScopeCommand, Vector3 Scope,
                                                Quaternion ScopeTurn, float Zoom, Vector2 PointsAt, bool PointsShown, bool Prompt,

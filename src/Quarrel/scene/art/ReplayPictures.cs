@@ -93,13 +93,16 @@ public static class ReplayPictures
         var from = plot.Map(0f, 0f);
         var to = plot.Map(plot.Length, 0f);
         s.Line(from, to, 1.2f * k, SightLine);
-        SketchText.Right(s, ReplayTexts.LineOfSight.For(russian), new Vector2(area.Right - 4f * k, from.Y + (from.Y < area.Y + 14f * k ? 8f : -8f) * k),
+        // On the side of the line the path ends away from, so the two never cross.
+        var points = flight.Points;
+        bool endsAbove = Where(flight, plot, points[^1], cm).Y < from.Y;
+        bool below = endsAbove ? to.Y < area.Top - 14f * k : to.Y < area.Y + 14f * k;
+        SketchText.Right(s, ReplayTexts.LineOfSight.For(russian), new Vector2(area.Right - 8f * k, from.Y + (below ? 8f : -8f) * k),
                          9f * k, SightLine);
-        SketchText.Left(s, ReplayTexts.Centimetres(plot.High, russian), new Vector2(area.X + 4f * k, area.Y + 7f * k), 8.5f * k, MenuPalette.Cream.WithAlpha(180));
-        SketchText.Left(s, ReplayTexts.Centimetres(plot.Low, russian), new Vector2(area.X + 4f * k, area.Top - 7f * k), 8.5f * k, MenuPalette.Cream.WithAlpha(180));
+        SketchText.Left(s, ReplayTexts.Centimetres(plot.High, russian), new Vector2(area.X + 4f * k, area.Y + 7f * k), 9.5f * k, MenuPalette.Cream.WithAlpha(190));
+        SketchText.Left(s, ReplayTexts.Centimetres(plot.Low, russian), new Vector2(area.X + 4f * k, area.Top - 7f * k), 9.5f * k, MenuPalette.Cream.WithAlpha(190));
         SketchText.Right(s, ReplayTexts.Metres(plot.Length, russian), new Vector2(area.Right, area.Top + 8f * k), 9f * k, MenuPalette.Cream.WithAlpha(200));
 
-        var points = flight.Points;
         var last = Where(flight, plot, points[0], cm);
         for (int i = 1; i < points.Length; i++)
         {
@@ -121,7 +124,7 @@ public static class ReplayPictures
     private static void WindArrow(MenuSketch s, FlightPlot top, int wind, float k, bool russian)
     {
         var area = top.Area;
-        var at = new Vector2(area.X + area.Width * 0.3f, area.Y + area.Height / 2f);
+        var at = new Vector2(area.X + area.Width * 0.16f, area.Y + area.Height / 2f);
         if (wind == 0)
         {
             SketchText.Centred(s, ReplayTexts.NoWind.For(russian), at, 9f * k, MenuPalette.Cream.WithAlpha(200));
