@@ -17,9 +17,6 @@ public static class ReplayTexts
     public static readonly Words Drift = new("снос ветром", "drift from the wind");
     public static readonly Words Back = new("R или щелчок — назад", "R or a click to go back");
 
-    /// <summary>The result screen's hint: the keys that replay an arrow of the series.</summary>
-    public static readonly Words ResultHint = new("1 … 0 — повтор стрелы", "1 … 0: replay an arrow");
-
     public static string Title(int arrow, bool russian) => russian ? $"ПОВТОР · СТРЕЛА {arrow}" : $"REPLAY · ARROW {arrow}";
 
     public static string Seconds(float seconds, bool russian) => seconds.ToString("0.00", CultureInfo.InvariantCulture) + (russian ? " с" : " s");

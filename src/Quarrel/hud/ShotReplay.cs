@@ -18,11 +18,9 @@ public sealed record ReplayParts(
     ImagePanel SideMarker,
     ImagePanel TopMarker,
     ImagePanel Button,
-    ScreenLabel ResultHint,
     SceneObject Ghost,
     SceneObject Arrow,
-    ScreenLabel Prompt,
-    ImagePanel FaceCard);
+    ScreenLabel Prompt);
 
 /// <summary>
 /// A shot's flight again, slowed down, from a camera that follows the arrow, with a panel of its path from the side
@@ -77,7 +75,7 @@ public sealed class ShotReplay(ReplayParts parts) : Component
         parts.Button.Object.Add(new Press(this));
         SetParts(false);
         parts.Ghost.SetActive(false);
-        parts.Button.Enabled = parts.ResultHint.Enabled = false;
+        parts.Button.Enabled = false;
     }
 
     protected override void Update()
@@ -92,7 +90,6 @@ public sealed class ShotReplay(ReplayParts parts) : Component
         bool reviewing = phase == Phase.Review && FlightPaths.Of(Current) != null;
         bool result = phase is >= Phase.FirstStar and <= Phase.Result;
         ShowButton(free && reviewing && textTapContinue.sost_Object_Tek);
-        ShowHint(result && HasAnyFlight());
         if (!free) return;
         var input = World.Input;
         if (reviewing && input.WasPressed(Key.R)) Begin(FlightPaths.Of(Current)!);
@@ -118,7 +115,6 @@ public sealed class ShotReplay(ReplayParts parts) : Component
         World.Paused = true;
         World.InputHolder = this;
         ShowButton(false);
-        ShowHint(false);
         HideArrow(true);
         parts.Ghost.SetActive(true);
         parts.Eye.Enabled = true;
@@ -127,7 +123,7 @@ public sealed class ShotReplay(ReplayParts parts) : Component
         Follow();
     }
 
-    /// <summary>Back to what was under the replay, exactly as it was left; the lead's screen stack may call it on the back key.</summary>
+    /// <summary>Back to what was under the replay, exactly as it was left; whatever owns the back key may call it too.</summary>
     public void Close()
     {
         if (!Shown) return;
@@ -265,31 +261,6 @@ public sealed class ShotReplay(ReplayParts parts) : Component
             button.Inset = new RectF(prompt.Right + gap, prompt.Y + prompt.Height / 2f - buttonPicture.Height / 2f, buttonPicture.Width, buttonPicture.Height);
         }
         if (button.Enabled != shown) button.Enabled = shown;
-    }
-
-    private void ShowHint(bool shown)
-    {
-        var hint = parts.ResultHint;
-        if (shown)
-        {
-            hint.Text = ReplayTexts.ResultHint.For(LanguageRule.IsRussian(basicModule.Lanquage));
-            hint.FontSize = ReferenceScreen.FontSize(World.Screen.Width, World.Screen.Height, HintFont);
-            // Under the group card, whose numbered dots are the numbers to press.
-            var card = parts.FaceCard.Bounds(World.Screen, World.Text);
-            hint.Anchor = Vector2.Zero;
-            hint.Offset = new Vector2(card.X + card.Width / 2f, card.Y - hint.FontSize);
-        }
-        if (hint.Enabled != shown) hint.Enabled = shown;
-    }
-
-    /// <summary>The result's hint's reference size.</summary>
-    public const int HintFont = 12;
-
-    private static bool HasAnyFlight()
-    {
-        for (int n = 1; n <= basicModule.ArrowsPerSeries; n++)
-            if (FlightPaths.Of(n) != null) return true;
-        return false;
     }
 
     /// <summary>The real arrow rests where the replayed one will strike: it is out of sight until the replay ends.</summary>

@@ -192,7 +192,6 @@ public sealed class ShotReplayTests
         game.Host.Tap(new Vector2(game.Host.Screen.Width / 2f, game.Host.Screen.Height / 2f));
         game.Until(() => game.Phase == Phase.Result);
         game.Frames(2);
-        Assert.True(game.Shown("replayHint"));
 
         foreach (var (key, n) in new[] { (Key.Digit3, 3), (Key.Digit0, 10), (Key.Digit1, 1) })
         {

@@ -9,8 +9,8 @@ namespace Quarrel.Scene;
 
 /// <summary>
 /// A shot's replay: its camera drawing into a picture the size of a large screen, the view, the flight panel and its
-/// two markers over the whole game, the button beside the continue prompt and the result's hint, and the arrow that
-/// flies the recorded path again. Built after the HUD, whose prompt and group card it stands beside.
+/// two markers over the whole game, the button beside the continue prompt, and the arrow that
+/// flies the recorded path again. Built after the HUD, whose prompt it stands beside.
 /// </summary>
 public static class ReplayScene
 {
@@ -32,16 +32,6 @@ public static class ReplayScene
             Enabled = false,
         });
         var marker = world.Assets.Add(ReplayPictures.Marker());
-        var hint = world.CreateObject("replayHint", root).Add(new ScreenLabel
-        {
-            Order = ElementBuilder.Captions,
-            Color = Palette.Caption,
-            OutlineColor = Palette.PointsOutline,
-            OutlineWidth = 0.1f,
-            Alignment = TextAnchor.UpperCenter,
-            BlocksPointer = false,
-            Enabled = false,
-        });
         var parts = new ReplayParts(
             eye,
             Panel(world, root, "replayViewPanel", ViewOrder, picture),
@@ -49,11 +39,9 @@ public static class ReplayScene
             Panel(world, root, "replaySideMarker", MarkerOrder, marker),
             Panel(world, root, "replayTopMarker", MarkerOrder, marker),
             world.CreateObject("replayButton", root).Add(new ImagePanel { Order = ElementBuilder.Captions, Enabled = false }),
-            hint,
             ArrowModel.Build(world, "replayArrow").Root,
             world.Find("strela")!,
-            world.Find(nameof(textTapContinue))!.Get<ScreenLabel>()!,
-            world.Find(nameof(GroupFaceCard))!.Get<ImagePanel>()!);
+            world.Find(nameof(textTapContinue))!.Get<ScreenLabel>()!);
         root.Add(new ShotReplay(parts));
     }
 
