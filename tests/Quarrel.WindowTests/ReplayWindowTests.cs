@@ -11,7 +11,8 @@ public sealed class ReplayWindowTests(VirtualScreen screen)
         string folder = Directory.CreateTempSubdirectory("quarrel-replay-").FullName;
         string path = Path.Combine(folder, "shot.png");
         var run = GameProcess.Run(screen.Display,
-            ["--seed", "2", "--ads", "off", "--input", input, "--screenshot", path, "--frames", $"{frame}", "--hidden",
+            // The autopilot's frames are 1/60 s of game time however slowly the machine draws, so the replay's time is known.
+            ["--seed", "2", "--ads", "off", "--autopilot", "--input", input, "--screenshot", path, "--frames", $"{frame}", "--hidden",
              "--store", Path.Combine(folder, "s.json"), "--journal", Path.Combine(folder, "j.jsonl")]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         return new Screenshot(path);
@@ -26,9 +27,10 @@ public sealed class ReplayWindowTests(VirtualScreen screen)
     [Fact]
     public void R_in_the_review_shows_the_flight_beside_the_view_and_the_review_comes_back_as_it_was()
     {
-        // Fired at 480, the scope is up by 640; R there replays the 20 m flight for about two seconds, then rests 1.5 s on it.
-        string shot = ShootingWindowTests.ToSeries + ",480=tap:0.8:0.25,650=R";
-        var replay = Capture(700, shot);
+        // The autopilot's second arrow has its points over the face at 880; R there replays its 20 m flight for
+        // about two seconds and rests 1.5 s on it, so frame 940 is a quarter of a second into the flight.
+        const string shot = "880=R";
+        var replay = Capture(940, shot);
         int w = replay.Width, h = replay.Height;
         // The panel stands in the right part of the screen; the view, left of it, looks down the range past the arrow.
         int panel = replay.CountPixels((int)(w * 0.72f), (int)(h * 0.2f), w - 20, (int)(h * 0.8f), Wood);
@@ -37,7 +39,7 @@ public sealed class ReplayWindowTests(VirtualScreen screen)
         int rings = replay.CountPixels(0, 0, (int)(w * 0.6f), h, Ring);
         Assert.InRange(rings, 100, 100_000);
 
-        var after = Capture(950, shot);
+        var after = Capture(1120, shot);
         Assert.True(after.CountPixels(0, 0, after.Width, after.Height, Ring) > 300_000, "the scope should show the face large again");
         Assert.True(after.CountPixels((int)(w * 0.72f), (int)(h * 0.2f), w - 20, (int)(h * 0.8f), Wood) < panelArea / 50, "the panel should be gone");
     }
