@@ -149,7 +149,8 @@ public sealed class ShotReplay(ReplayParts parts) : Component
         var flight = Playing!;
         float dt = World.Time.UnpausedFrameTime;
         if (Clock < flight.Seconds) Clock = MathF.Min(flight.Seconds, Clock + dt * SlowMotion);
-        else if ((held += dt) >= HoldSeconds)
+        // A button still held when the time is up is let go over the replay, not over the review it would continue.
+        else if ((held += dt) >= HoldSeconds && !input.PointerHeld)
         {
             Close();
             return;

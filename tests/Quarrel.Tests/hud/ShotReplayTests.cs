@@ -177,6 +177,26 @@ public sealed class ShotReplayTests
     }
 
     [Fact]
+    public void A_button_held_down_as_the_replay_runs_out_is_let_go_over_the_replay_and_the_review_waits_on()
+    {
+        var game = RealShots.Series(20, SightKind.Collimator);
+        AimAt(game, Vector3.Zero);
+        RealShots.Fire(game, wind: 0);
+        game.Until(() => textTapContinue.sost_Object_Tek);
+        game.Host.PressKey(Key.R);
+        game.Frames();
+        var middle = new Vector2(game.Host.Screen.Width / 2f, game.Host.Screen.Height / 2f);
+        game.Host.PointerDown(middle);
+        game.Frames(60 * 8); // longer than the flight slowed down and the rest on it together
+        Assert.True(Replay(game).Shown);
+        game.Host.PointerUp();
+        game.Frames(3);
+        Assert.False(Replay(game).Shown);
+        Assert.Equal(Phase.Review, game.Phase);
+        Assert.True(textTapContinue.sost_Object_Tek);
+    }
+
+    [Fact]
     public void On_the_result_a_number_key_replays_that_arrow_of_the_series()
     {
         var game = RealShots.Series(40, SightKind.Collimator);
