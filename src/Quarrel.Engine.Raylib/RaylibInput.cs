@@ -43,6 +43,9 @@ internal sealed class RaylibInput : IKeySource
         Key.P => KeyboardKey.P,
         Key.F11 => KeyboardKey.F11,
         Key.Alt => KeyboardKey.LeftAlt,
+        Key.R => KeyboardKey.R,
+        >= Key.Digit1 and <= Key.Digit9 => KeyboardKey.One + (key - Key.Digit1),
+        Key.Digit0 => KeyboardKey.Zero,
         _ => throw new NotSupportedException($"No raylib key for {key}."),
     };
 

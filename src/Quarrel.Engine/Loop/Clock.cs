@@ -19,6 +19,9 @@ public sealed class Clock
     /// <summary>The real length of the current frame.</summary>
     public float FrameTime { get; internal set; }
 
+    /// <summary>The frame's length as the host gave it, paused or not: for what moves over a paused game.</summary>
+    public float UnpausedFrameTime { get; internal set; }
+
     public long FrameCount { get; internal set; }
     public int FixedStepsThisFrame { get; internal set; }
     public double TotalTime { get; internal set; }

@@ -176,6 +176,7 @@ public sealed class World
     internal void Step(float frameSeconds)
     {
         if (frameSeconds < 0f || float.IsNaN(frameSeconds)) frameSeconds = 0f;
+        Time.UnpausedFrameTime = frameSeconds;
         if (paused) frameSeconds = 0f;
         Time.FrameTime = frameSeconds;
         Time.FrameCount++;

@@ -12,6 +12,7 @@ internal static class Signals
         arbalet.ResetStatics();
         monokol.komandaPodnimi = MoveCommand.None;
         strela.ResetStatics();
+        FlightPaths.ResetStatics();
         upravlenie.ResetStatics();
         mishen1.ResetStatics();
         mishen2.ResetStatics();

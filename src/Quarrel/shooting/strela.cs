@@ -99,6 +99,8 @@ public sealed class strela : Component
         snosSpeed = 0f;
         strelaSpeed = LaunchSpeed;
         (gustsAtRelease, flown) = (Gusts.clock, 0f);
+        // Arrows are counted off as they are fired, so the quiver already knows this one's number.
+        FlightPaths.Begin(basicModule.ArrowsPerSeries - basicModule.kolStrel, Object.Position, sightFrom, sightTurn, basicModule.windSpeed);
     }
 
     private void Fly(float dt)
@@ -127,7 +129,12 @@ public sealed class strela : Component
             ended ??= new Vector3(p.X, GroundHeight, p.Z);
             Play(udarGroundSound);
         }
-        if (mestoStrela != ArrowCode.InFlight && ended is { } end) lastFlight = Figures(end);
+        FlightPaths.Note(Object.Position, flown);
+        if (mestoStrela != ArrowCode.InFlight && ended is { } end)
+        {
+            lastFlight = Figures(end);
+            FlightPaths.End(lastFlight.Value);
+        }
     }
 
     /// <summary>

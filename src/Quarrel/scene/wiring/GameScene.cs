@@ -30,6 +30,7 @@ public static class GameScene
         var elements = new ElementBuilder(world, click);
         MenuScene.Build(elements, world);
         HudScene.Build(elements, world.Assets.Add(Sounds.Coin()));
+        ReplayScene.Build(world);
         ChallengeScene.Build(elements, world);
         AdScene.Build(world, ads);
         JournalScene.Build(world);

@@ -13,9 +13,9 @@ public sealed record ArrowModel(SceneObject Root, SceneObject Spinner)
 {
     public const float Length = 0.4f, ShaftRadius = 0.004f, PointLength = 0.035f, VaneLength = 0.055f;
 
-    public static ArrowModel Build(World world)
+    public static ArrowModel Build(World world, string name = "strela")
     {
-        var root = world.CreateObject("strela");
+        var root = world.CreateObject(name);
         var steel = new Material(ModelPalette.Steel);
         ModelParts.Part(world, root, "strelaNakonechnik", ModelParts.Cone(ShaftRadius + 0.0012f, PointLength, 12, "arrowPoint"),
                         steel, Vector3.Zero);
