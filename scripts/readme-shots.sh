@@ -61,7 +61,7 @@ for size in 1024x768 2560x1080; do
 done
 
 # A shot's replay: the autopilot's eighth arrow, R pressed in its review and a second of the flight shown; the result
-# replaying the third arrow; the button beside the prompt, an arrow fired level with Space.
+# replaying the third arrow; the button as the scope comes up on the autopilot's second arrow, before the prompt.
 for size in 800x480 1920x1080; do
   w=${size%x*} h=${size#*x}
   shot "replay-$size-en" '{"tipPricel":1}' 2700 "$w" "$h" --ads off --autopilot --input "2640=R" --journal "$work/replay-$size-en.jsonl"
@@ -69,5 +69,5 @@ for size in 800x480 1920x1080; do
   cp "$work/replay-$size-en.png" "$work/replay-$size-ru.png" docs/
 done
 shot replay-result-1920x1080-en '{"tipPricel":1}' 3650 1920 1080 --ads off --autopilot --input "3590=Digit3" --journal "$work/replay-result.jsonl"
-shot replay-button-800x480-ru '{"tipPricel":1,"aimMethod":2}' 900 800 480 --ads off --input "$series,560=Space" --language Russian
+shot replay-button-800x480-ru '{"tipPricel":1}' 870 800 480 --ads off --autopilot --language Russian
 cp "$work/replay-result-1920x1080-en.png" "$work/replay-button-800x480-ru.png" docs/

@@ -24,7 +24,7 @@ public sealed record ReplayParts(
 
 /// <summary>
 /// A shot's flight again, slowed down, from a camera that follows the arrow, with a panel of its path from the side
-/// and from above and its figures. R, or the small button beside the prompt, replays the arrow under review; on the
+/// and from above and its figures. R, or the small button that stands where the prompt will come, replays the arrow under review; on the
 /// result 1 … 0 replay that arrow of the series. While it runs the game's time stands still, as under the pause, so
 /// the review, its timers and the scope go on afterwards from exactly where they were. The path shown is the one
 /// the arrow recorded as it flew. The replay owns its parts and holds the input while it is up, so it stands on its
@@ -41,8 +41,8 @@ public sealed class ShotReplay(ReplayParts parts) : Component
     /// <summary>Where the camera rides, in metres behind the arrow and above its line, and how far ahead it looks.</summary>
     public const float Behind = 1.2f, Above = 0.12f, Ahead = 6f;
 
-    /// <summary>The panel's margin from the screen's right edge, and the gap between the prompt and the button, in reference pixels.</summary>
-    private const float PanelMargin = 8f, ButtonGap = 14f;
+    /// <summary>The panel's margin from the screen's right edge, in reference pixels.</summary>
+    private const float PanelMargin = 8f;
 
     private static readonly Key[] DigitKeys =
         [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0];
@@ -89,7 +89,9 @@ public sealed class ShotReplay(ReplayParts parts) : Component
         int phase = basicModule.faza_Game;
         bool reviewing = phase == Phase.Review && FlightPaths.Of(Current) != null;
         bool result = phase is >= Phase.FirstStar and <= Phase.Result;
-        ShowButton(free && reviewing && textTapContinue.sost_Object_Tek);
+        // Once the prompt is up any release continues the review, one on the button too, so the button makes way for
+        // it; R still replays then.
+        ShowButton(free && reviewing && !textTapContinue.sost_Object_Tek);
         if (!free) return;
         var input = World.Input;
         if (reviewing && input.WasPressed(Key.R)) Begin(FlightPaths.Of(Current)!);
@@ -255,11 +257,11 @@ public sealed class ShotReplay(ReplayParts parts) : Component
                 button.Picture = buttonPicture;
                 buttonPaintedFor = word;
             }
-            // Beside the prompt, at its height, wherever its text ends.
+            // Where the prompt will come and take its place.
             var prompt = parts.Prompt.Bounds(World.Screen, World.Text);
-            float gap = ButtonGap * Scale;
             button.Anchor = Vector2.Zero;
-            button.Inset = new RectF(prompt.Right + gap, prompt.Y + prompt.Height / 2f - buttonPicture.Height / 2f, buttonPicture.Width, buttonPicture.Height);
+            button.Inset = new RectF(prompt.X + prompt.Width / 2f - buttonPicture.Width / 2f, prompt.Y + prompt.Height / 2f - buttonPicture.Height / 2f,
+                buttonPicture.Width, buttonPicture.Height);
         }
         if (button.Enabled != shown) button.Enabled = shown;
     }
@@ -286,7 +288,7 @@ public sealed class ShotReplay(ReplayParts parts) : Component
         foreach (var child in o.Children) Collect(child);
     }
 
-    /// <summary>The button's press starts the replay of the arrow under review.</summary>
+    /// <summary>The button's press starts the replay of the arrow under review, while the prompt is not yet up.</summary>
     private sealed class Press(ShotReplay replay) : Component
     {
         protected override bool Pressable => true;

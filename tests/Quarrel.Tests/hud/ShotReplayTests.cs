@@ -148,30 +148,32 @@ public sealed class ShotReplayTests
     }
 
     [Fact]
-    public void The_button_beside_the_prompt_replays_and_a_click_brings_the_review_back_still_waiting()
+    public void The_button_replays_until_the_prompt_comes_and_then_makes_way_for_the_release_that_continues()
     {
         var game = RealShots.Series(20, SightKind.Collimator);
         AimAt(game, Vector3.Zero);
         Assert.False(game.Shown("replayButton"));
         RealShots.Fire(game, wind: 0);
-        game.Until(() => textTapContinue.sost_Object_Tek);
-        game.Frames();
-        var prompt = game.Host.Label("textTapContinue")!.Bounds;
+        game.Until(() => game.Shown("replayButton"));
+        Assert.Equal(Phase.Review, game.Phase);
+        Assert.False(textTapContinue.sost_Object_Tek);
         var button = game.Host.VisiblePanels().Single(p => p.ObjectName == "replayButton").Bounds;
-        Assert.True(button.X > prompt.Right && button.Y < prompt.Top && button.Top > prompt.Y, $"{button} beside {prompt}");
 
         game.Tap("replayButton");
         Assert.True(Replay(game).Shown);
-        Assert.Equal(Phase.Review, game.Phase);
         Assert.True(game.Shown("replayPanel"));
         game.Frames(10);
         game.Host.TapFraction(0.3f, 0.5f);
         Assert.False(Replay(game).Shown);
-        game.Frames(5);
-        Assert.Equal(Phase.Review, game.Phase);
-        Assert.True(textTapContinue.sost_Object_Tek);
         Assert.False(game.Shown("replayPanel"));
+        Assert.Equal(Phase.Review, game.Phase);
 
+        // The prompt's release is the review's own, wherever it falls: the button is gone by then.
+        game.Until(() => textTapContinue.sost_Object_Tek);
+        game.Frames();
+        Assert.False(game.Shown("replayButton"));
+        var prompt = game.Host.Label("textTapContinue")!.Bounds;
+        Assert.True(button.X > prompt.X && button.Right < prompt.Right && button.Y < prompt.Top && button.Top > prompt.Y, $"{button} where {prompt} came");
         game.Host.TapFraction(0.3f, 0.5f);
         Assert.Equal(Phase.AfterReview, game.Phase);
     }

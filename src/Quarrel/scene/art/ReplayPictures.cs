@@ -142,7 +142,7 @@ public static class ReplayPictures
         SketchText.Right(s, value, new Vector2((PanelWidth - Margin) * k, y), FigureFont * k, MenuPalette.Gold);
     }
 
-    /// <summary>The button beside the prompt: its word on a small plate, sized round the word's measured width.</summary>
+    /// <summary>The replay button: its word on a small plate, sized round the word's measured width.</summary>
     public static IReadOnlyList<PaintOp> Button(string word, float wordWidth, float k, out int width, out int height)
     {
         width = Px(wordWidth / k + 22f, k);
