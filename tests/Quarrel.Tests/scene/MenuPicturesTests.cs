@@ -124,9 +124,9 @@ public sealed class MenuPicturesTests
     [InlineData("sensitivity", 0)]
     [InlineData("sensitivity", 6)]
     [InlineData("target", 0)]
-    [InlineData("target", 5)]
+    [InlineData("target past the last", 1)]
     [InlineData("sight", 0)]
-    [InlineData("sight", 4)]
+    [InlineData("sight past the last", 1)]
     [InlineData("distance", 10)]
     [InlineData("distance", 25)]
     [InlineData("distance", 100)]
@@ -141,6 +141,9 @@ public sealed class MenuPicturesTests
             "sensitivity" => () => MenuPictures.Sensitivity(value, true),
             "target" => () => MenuPictures.TargetPicture(value),
             "sight" => () => MenuPictures.SightPicture(value),
+            // One past the end of the kinds' tables, however many rows they have.
+            "target past the last" => () => MenuPictures.TargetPicture(TargetKinds.Count + value),
+            "sight past the last" => () => MenuPictures.SightPicture(SightKinds.Count + value),
             "distance" => () => MenuPictures.DistanceButton(value, false),
             _ => () => MenuPictures.OpenDistances(value),
         };
