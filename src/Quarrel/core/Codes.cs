@@ -85,23 +85,21 @@ public static class ShotCommand
     public const int Recoiling = 2;
 }
 
-/// <summary>The sights of <see cref="basicModule.tipPricel"/>.</summary>
+/// <summary>The sights of <see cref="basicModule.tipPricel"/>; what each is lives in its row of <c>SightKinds</c>.</summary>
 public static class SightKind
 {
     public const int Iron = 1;
     public const int Collimator = 2;
     public const int Optical = 3;
-    public const int Count = 3;
 }
 
-/// <summary>The targets of <see cref="basicModule.tipMishen"/>.</summary>
+/// <summary>The targets of <see cref="basicModule.tipMishen"/>; what each is lives in its row of <c>TargetKinds</c>.</summary>
 public static class TargetKind
 {
     public const int Fixed = 1;
     public const int PopUp = 2;
     public const int Moving = 3;
     public const int Swinging = 4;
-    public const int Count = 4;
 }
 
 /// <summary>How a shot is fired, in <see cref="basicModule.fireMetod"/>.</summary>

@@ -1,6 +1,7 @@
 using Quarrel.Hud;
 using Quarrel.Shooting;
 using Quarrel.Sights;
+using Quarrel.Targets;
 
 namespace Quarrel.Core;
 

@@ -2,6 +2,7 @@ using Quarrel.Hud;
 using Quarrel.Menus;
 using Quarrel.Shooting;
 using Quarrel.Sights;
+using Quarrel.Targets;
 
 namespace Quarrel.Core;
 

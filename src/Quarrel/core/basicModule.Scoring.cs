@@ -1,3 +1,5 @@
+using Quarrel.Targets;
+
 namespace Quarrel.Core;
 
 // Points of a shot and stars of a series.

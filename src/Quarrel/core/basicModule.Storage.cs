@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Quarrel.Engine.Platform;
 using Quarrel.Menus;
 using Quarrel.Sights;
+using Quarrel.Targets;
 
 namespace Quarrel.Core;
 
@@ -16,8 +17,8 @@ public sealed partial class basicModule
     /// <summary>The ten settings in load and save order; the defaults are the fields' initial values too.</summary>
     private static readonly StoredSetting[] settings =
     [
-        new("tipPricel", SightKind.Iron, [SightKind.Iron, SightKind.Collimator, SightKind.Optical], () => ref tipPricel),
-        new("tipMishen", TargetKind.Fixed, [TargetKind.Fixed, TargetKind.PopUp, TargetKind.Moving, TargetKind.Swinging], () => ref tipMishen),
+        new("tipPricel", SightKind.Iron, SightKinds.Codes, () => ref tipPricel),
+        new("tipMishen", TargetKind.Fixed, TargetKinds.Codes, () => ref tipMishen),
         new("joyMesto", JoystickSide.Right, [JoystickSide.Right, JoystickSide.Left], () => ref joyMesto),
         new("fireMetod", FiringMethod.OnRelease, [FiringMethod.OnRelease, FiringMethod.FireButton], () => ref fireMetod),
         new("chuvUpr", 270, menyChuv.Levels, () => ref chuvUpr),

@@ -1,5 +1,7 @@
 using Quarrel.Engine.Audio;
 using Quarrel.Engine.Loop;
+using Quarrel.Sights;
+using Quarrel.Targets;
 
 namespace Quarrel.Core;
 
@@ -41,9 +43,9 @@ public sealed partial class basicModule : Component
     /// impact. Not the scope's fields of the same names, which measure the scope's distance to the arrow.
     /// </summary>
     public static float xRast, yRast, zRast;
-    /// <summary>Selected sight: a <see cref="SightKind"/>, 1 … 3. Stored.</summary>
+    /// <summary>Selected sight: a <see cref="SightKind"/>, a code of <see cref="SightKinds"/>. Stored.</summary>
     public static int tipPricel;
-    /// <summary>Selected target: a <see cref="TargetKind"/>, 1 … 4. Stored.</summary>
+    /// <summary>Selected target: a <see cref="TargetKind"/>, a code of <see cref="TargetKinds"/>. Stored.</summary>
     public static int tipMishen;
     /// <summary>Joystick side: a <see cref="JoystickSide"/>, 0 right or 1 left. Stored.</summary>
     public static int joyMesto;
@@ -115,17 +117,24 @@ public sealed partial class basicModule : Component
         }
     }
 
+    /// <summary>The shooting distances, in metres: from the nearest to the farthest by one step.</summary>
+    public const int NearestDistance = 20, FarthestDistance = 90, DistanceStep = 10;
+
+    /// <summary>How many distances there are, so how many records each target and sight has.</summary>
+    public const int DistanceCount = (FarthestDistance - NearestDistance) / DistanceStep + 1;
+
     /// <summary>Where the record of a distance, target and sight sits in the stored order; −1 outside the code lists.</summary>
     public static int RecordIndex(int distance, int target, int sight)
     {
-        if (distance < 20 || distance > 90 || distance % 10 != 0) return -1;
-        if (target < 1 || target > 4 || sight < 1 || sight > 3) return -1;
-        return (sight - 1) * 32 + (target - 1) * 8 + (distance / 10 - 2);
+        if (distance < NearestDistance || distance > FarthestDistance || distance % DistanceStep != 0) return -1;
+        if (!TargetKinds.Has(target) || !SightKinds.Has(sight)) return -1;
+        return ((sight - 1) * TargetKinds.Count + target - 1) * DistanceCount + (distance - NearestDistance) / DistanceStep;
     }
 
     public static string RecordName(int index)
     {
-        int distance = (index % 8 + 2) * 10, target = index / 8 % 4 + 1, sight = index / 32 + 1;
+        int distance = NearestDistance + index % DistanceCount * DistanceStep;
+        int target = index / DistanceCount % TargetKinds.Count + 1, sight = index / (DistanceCount * TargetKinds.Count) + 1;
         return $"Rec{distance}_M{target}_P{sight}";
     }
 

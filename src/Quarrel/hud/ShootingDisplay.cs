@@ -2,6 +2,7 @@ using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Engine.Rendering;
 using Quarrel.Shooting;
+using Quarrel.Targets;
 
 namespace Quarrel.Hud;
 

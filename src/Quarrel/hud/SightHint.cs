@@ -4,6 +4,7 @@ using Quarrel.Engine.Loop;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Ui;
 using Quarrel.Shooting;
+using Quarrel.Sights;
 
 namespace Quarrel.Hud;
 
@@ -150,7 +151,7 @@ public static class SightHint
 
         protected override void Update()
         {
-            bool shown = upravlenie.sost_Object_New && basicModule.tipPricel is >= SightKind.Iron and <= SightKind.Optical;
+            bool shown = upravlenie.sost_Object_New && SightKinds.Has(basicModule.tipPricel);
             if (shown && shownFor != (basicModule.tipPricel, basicModule.aimMethod))
             {
                 shownFor = (basicModule.tipPricel, basicModule.aimMethod);

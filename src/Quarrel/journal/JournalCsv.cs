@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Quarrel.Core;
+using Quarrel.Sights;
+using Quarrel.Targets;
 
 namespace Quarrel.Journal;
 
@@ -15,9 +17,6 @@ public static class JournalCsv
         "series", "series_started", "series_ended", "distance_m", "target", "sight", "abandoned", "series_score",
         "arrow", "shot_at", "wind", "points", "struck", "x_cm", "y_cm", "flight_s", "drop_cm", "drift_cm", ChallengesColumn,
     ];
-
-    private static readonly string[] TargetNames = ["fixed", "pop-up", "moving", "swinging"];
-    private static readonly string[] SightNames = ["iron", "collimator", "optical"];
 
     /// <summary>
     /// The last column: the challenges a series was shot with, joined by "+", empty for none. It comes after the
@@ -55,7 +54,7 @@ public static class JournalCsv
     {
         var inv = CultureInfo.InvariantCulture;
         row.Append(inv, $"{number},{JournalFormat.Time(s.Started)},{JournalFormat.Time(s.Ended)},{s.Distance},");
-        row.Append(inv, $"{TargetNames[s.Target - TargetKind.Fixed]},{SightNames[s.Sight - SightKind.Iron]},{(s.Abandoned ? "yes" : "no")},{s.Score},");
+        row.Append(inv, $"{TargetKinds.Of(s.Target).CsvName},{SightKinds.Of(s.Sight).CsvName},{(s.Abandoned ? "yes" : "no")},{s.Score},");
         row.Append(inv, $"{arrowNumber},{JournalFormat.Time(a.At)},{a.Wind},{a.Points},{JournalFormat.StruckNames[(int)a.Struck]},");
         if (a.OnFace) row.Append(inv, $"{JournalFormat.Tenths(a.X):0.0},{JournalFormat.Tenths(a.Y):0.0}");
         else row.Append(',');

@@ -5,6 +5,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Quarrel.Core;
 using Quarrel.Shooting;
+using Quarrel.Targets;
 
 namespace Quarrel.Journal;
 
@@ -161,7 +162,8 @@ public static class JournalFormat
         int points = Int(item, "points")!.Value;
         // A face scores 1 to 10 by its rings; an arrow anywhere else scores nothing.
         if (struck == Struck.Face ? points == 0 : points != 0) return null;
-        if (struck == Struck.Hanger && target != TargetKind.Swinging) return null;
+        // A miss names a part the series' target has (the ground is under every target).
+        if (struck is not (Struck.Face or Struck.Ground) && !TargetKinds.Of(target).HasPart(struck)) return null;
         float x = 0f, y = 0f;
         if (struck == Struck.Face)
         {

@@ -1,5 +1,6 @@
 using Quarrel.Core;
 using Quarrel.Shooting;
+using Quarrel.Targets;
 
 namespace Quarrel.Journal;
 
@@ -26,12 +27,8 @@ public readonly record struct ArrowRecord(DateTimeOffset At, int Wind, int Point
     public bool OnFace => Struck == Struck.Face;
 
     /// <summary>What a final arrow code under this target means for the record.</summary>
-    public static Struck StruckBy(int target, int code) => code switch
-    {
-        ArrowCode.Ground => Struck.Ground,
-        ArrowCode.SwingingHanger => Struck.Hanger,
-        _ => TargetParts.IsFace(target, code) ? Struck.Face : Struck.Stand,
-    };
+    public static Struck StruckBy(int target, int code) =>
+        code == ArrowCode.Ground ? Struck.Ground : TargetParts.Of(target, code)?.Struck ?? Struck.Stand;
 }
 
 /// <summary>The challenges a series was shot with, as the challenge screen set them.</summary>

@@ -4,6 +4,7 @@ using Quarrel.Engine.Loop;
 using Quarrel.Engine.Scene;
 using Quarrel.Hud;
 using Quarrel.Shooting;
+using Quarrel.Targets;
 
 namespace Quarrel.Journal;
 
@@ -58,7 +59,7 @@ public sealed class ShotRecorder : Component
     {
         int selected = basicModule.tipMishen;
         var struck = ArrowRecord.StruckBy(selected, code);
-        var (x, y) = struck == Struck.Face && Object.Parent is { } face ? OffsetOnFace(Object.Position, strela.FaceCentre(code), face) : (0f, 0f);
+        var (x, y) = struck == Struck.Face && Object.Parent is { } face ? OffsetOnFace(Object.Position, TargetParts.FaceCentre(code), face) : (0f, 0f);
         return new ArrowRecord(World.WallClock.GetLocalNow(), basicModule.windSpeed, basicModule.ShotPoints(selected, code), struck, x, y, strela.lastFlight);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Engine.Rendering;
+using Quarrel.Sights;
 
 namespace Quarrel.Menus;
 
@@ -28,7 +29,7 @@ public sealed class markerP() : SelectionMarker<markerP>(new RectF(-88, -51, 177
     public static readonly Vector2[] Anchors = [new(0.115f, 0.84f), new(0.115f, 0.63f), new(0.115f, 0.418f)];
 
     protected override Vector2? AnchorFor() =>
-        basicModule.tipPricel is >= SightKind.Iron and <= SightKind.Count ? Anchors[basicModule.tipPricel - 1] : null;
+        SightKinds.Has(basicModule.tipPricel) ? Anchors[basicModule.tipPricel - 1] : null;
 }
 
 public sealed class textSelectSight() : CaptionLabel<textSelectSight>(MenuTexts.SelectSight,
@@ -53,7 +54,7 @@ public abstract class SightHelp<TSelf> : GameLabel<TSelf> where TSelf : SightHel
     protected override void EachFrame()
     {
         int sight = basicModule.tipPricel;
-        if (!sost_Object_Tek || sight is < 1 or > 3 || sight == aktiveHelpPricel) return;
+        if (!sost_Object_Tek || !SightKinds.Has(sight) || sight == aktiveHelpPricel) return;
         guiTextComp.Text = MenuTexts.SightHelp(sight).For(basicModule.Lanquage);
         aktiveHelpPricel = sight;
     }

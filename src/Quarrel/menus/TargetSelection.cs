@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Engine.Rendering;
+using Quarrel.Targets;
 
 namespace Quarrel.Menus;
 
@@ -87,7 +88,7 @@ public sealed class markerM() : SelectionMarker<markerM>(new RectF(-51, -51, 102
     public static readonly Vector2[] Anchors = [new(0.309f, 0.84f), new(0.436f, 0.84f), new(0.564f, 0.84f), new(0.691f, 0.84f)];
 
     protected override Vector2? AnchorFor() =>
-        basicModule.tipMishen is >= TargetKind.Fixed and <= TargetKind.Count ? Anchors[basicModule.tipMishen - 1] : null;
+        TargetKinds.Has(basicModule.tipMishen) ? Anchors[basicModule.tipMishen - 1] : null;
 }
 
 public sealed class textSelectTarget() : CaptionLabel<textSelectTarget>(MenuTexts.SelectTarget,

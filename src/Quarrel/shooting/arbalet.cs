@@ -3,6 +3,7 @@ using Quarrel.Core;
 using Quarrel.Engine.Audio;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Scene;
+using Quarrel.Sights;
 
 namespace Quarrel.Shooting;
 
@@ -69,9 +70,7 @@ public sealed class arbalet : Component
 
     private void PricelActive()
     {
-        Activity.Set(pricel1, basicModule.tipPricel == SightKind.Iron);
-        Activity.Set(pricel2, basicModule.tipPricel == SightKind.Collimator);
-        Activity.Set(pricel3, basicModule.tipPricel == SightKind.Optical);
+        foreach (var sight in SightKinds.All) Activity.Set(sight.OnCrossbow(this), basicModule.tipPricel == sight.Code);
     }
 
     private void PlechiActive()

@@ -5,6 +5,7 @@ using Quarrel.Engine.Loop;
 using Quarrel.Engine.Physics;
 using Quarrel.Engine.Scene;
 using Quarrel.Scene.Art;
+using Quarrel.Targets;
 
 namespace Quarrel.Shooting;
 
@@ -165,8 +166,7 @@ public sealed class strela : Component
     /// <summary>Only the parts of the selected target count; anything else the ray meets is flown through.</summary>
     private void Strike(RayHit hit, float dt)
     {
-        partObjects ??= [tir1Mishen1, tir1Stoika1, tir2Mishen1, tir2Stoika1, tir2Mishen2, tir2Stoika2, tir2Mishen3, tir2Stoika3,
-                         tir3Mishen1, tir3Stoika1, tir4Mishen1, tir4Podves, tir4Stoika];
+        partObjects ??= [.. TargetParts.All.Select(part => part.On(this))];
         var parts = TargetParts.All;
         for (int i = 0; i < parts.Length; i++)
         {
@@ -175,31 +175,11 @@ public sealed class strela : Component
             flown += hit.Distance / strelaSpeed - dt;
             ended = Object.Position + Object.Forward * hit.Distance;
             if (!parts[i].IsFace) Stick(hit, parts[i].Code);
-            else if (FaceIsDown(parts[i].Code)) Drop();
-            else Stick(hit, parts[i].Code, FaceCentre(parts[i].Code));
+            else if (parts[i].Holds is { } holds && !holds()) Drop();
+            else Stick(hit, parts[i].Code, TargetParts.FaceCentre(parts[i].Code));
             return;
         }
     }
-
-    /// <summary>A pop-up face that is down does not hold the arrow.</summary>
-    private static bool FaceIsDown(int code) => code switch
-    {
-        ArrowCode.PopUpFace1 => !mishen2.sostMishen1,
-        ArrowCode.PopUpFace2 => !mishen2.sostMishen2,
-        ArrowCode.PopUpFace3 => !mishen2.sostMishen3,
-        _ => false,
-    };
-
-    /// <summary>The 10-ring centre that the face's target publishes.</summary>
-    internal static (float X, float Y, float Z) FaceCentre(int code) => code switch
-    {
-        ArrowCode.FixedFace => (mishen1.mish10X, mishen1.mish10Y, mishen1.mish10Z),
-        ArrowCode.PopUpFace1 => (mishen2.mish1_10X, mishen2.mish1_10Y, mishen2.mish1_10Z),
-        ArrowCode.PopUpFace2 => (mishen2.mish2_10X, mishen2.mish2_10Y, mishen2.mish2_10Z),
-        ArrowCode.PopUpFace3 => (mishen2.mish3_10X, mishen2.mish3_10Y, mishen2.mish3_10Z),
-        ArrowCode.MovingFace => (mishen3.mish10X, mishen3.mish10Y, mishen3.mish10Z),
-        _ => (mishen4.mish10X, mishen4.mish10Y, mishen4.mish10Z),
-    };
 
     /// <summary>It falls to the ground where it is; the ground test of the same step lands it.</summary>
     private void Drop()

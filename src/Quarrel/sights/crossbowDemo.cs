@@ -46,9 +46,7 @@ public sealed class crossbowDemo : Component
         {
             Activity.Set(objectLoje, false);
             Activity.Set(objectPlechi, false);
-            Activity.Set(objectPricel1, false);
-            Activity.Set(objectPricel2, false);
-            Activity.Set(objectPricel3, false);
+            foreach (var kind in SightKinds.All) Activity.Set(kind.OnShowcase(this), false);
             sost_Object_Tek = false;
             Object.LocalPosition = RestPosition;
         }
@@ -61,9 +59,7 @@ public sealed class crossbowDemo : Component
     private void MountSelectedSight()
     {
         int sight = basicModule.tipPricel;
-        if (sight is < SightKind.Iron or > SightKind.Count) return;
-        Activity.Set(objectPricel1, sight == SightKind.Iron);
-        Activity.Set(objectPricel2, sight == SightKind.Collimator);
-        Activity.Set(objectPricel3, sight == SightKind.Optical);
+        if (!SightKinds.Has(sight)) return;
+        foreach (var kind in SightKinds.All) Activity.Set(kind.OnShowcase(this), sight == kind.Code);
     }
 }

@@ -4,6 +4,7 @@ using Quarrel.Engine.Platform;
 using Quarrel.Hud;
 using Quarrel.Journal;
 using Quarrel.Shooting;
+using Quarrel.Targets;
 
 namespace Quarrel.Tests.Support;
 

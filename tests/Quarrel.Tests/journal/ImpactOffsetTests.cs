@@ -4,6 +4,7 @@ using Quarrel.Engine.Physics;
 using Quarrel.Engine.Scene;
 using Quarrel.Journal;
 using Quarrel.Shooting;
+using Quarrel.Targets;
 using Quarrel.Tests.Support;
 
 namespace Quarrel.Tests.Journal;

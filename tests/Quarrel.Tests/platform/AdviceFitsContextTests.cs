@@ -1,6 +1,8 @@
 using Quarrel.Core;
 using Quarrel.Journal;
 using Quarrel.Platform;
+using Quarrel.Sights;
+using Quarrel.Targets;
 
 namespace Quarrel.Tests.Platform;
 
@@ -33,8 +35,8 @@ public sealed class AdviceFitsContextTests
 
     private static IEnumerable<AdContext> Contexts()
     {
-        for (int target = 1; target <= TargetKind.Count; target++)
-            for (int sight = 1; sight <= SightKind.Count; sight++)
+        for (int target = 1; target <= TargetKinds.Count; target++)
+            for (int sight = 1; sight <= SightKinds.Count; sight++)
                 for (int metres = 20; metres <= 90; metres += 10)
                     foreach (int method in new[] { FiringMethod.OnRelease, FiringMethod.FireButton })
                         yield return AdContext.Of(target, sight, metres, method);

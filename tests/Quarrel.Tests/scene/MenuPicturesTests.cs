@@ -2,6 +2,8 @@ using System.Globalization;
 using Quarrel.Engine.Rendering;
 using Quarrel.Scene;
 using Quarrel.Scene.Art;
+using Quarrel.Sights;
+using Quarrel.Targets;
 
 namespace Quarrel.Tests.Scene;
 
@@ -33,8 +35,8 @@ public sealed class MenuPicturesTests
         yield return (MenuPictures.TargetMarker, 102, 102);
         yield return (MenuPictures.SightMarker, 177, 102);
         foreach (int n in Enumerable.Range(0, 6)) yield return (() => MenuPictures.Stars(n), 126, 26);
-        foreach (int kind in Enumerable.Range(1, 4)) yield return (() => MenuPictures.TargetPicture(kind), 102, 102);
-        foreach (int kind in Enumerable.Range(1, 3)) yield return (() => MenuPictures.SightPicture(kind), 177, 102);
+        foreach (int kind in Enumerable.Range(1, TargetKinds.Count)) yield return (() => MenuPictures.TargetPicture(kind), 102, 102);
+        foreach (int kind in Enumerable.Range(1, SightKinds.Count)) yield return (() => MenuPictures.SightPicture(kind), 177, 102);
         foreach (int m in Distances) yield return (() => MenuPictures.OpenDistances(m), 94, 6);
     }
 
@@ -84,8 +86,8 @@ public sealed class MenuPicturesTests
     {
         { "stars", MenuPictures.Stars, 0, 5 },
         { "sensitivity", l => MenuPictures.Sensitivity(l, false), 1, 5 },
-        { "target kind", MenuPictures.TargetPicture, 1, 4 },
-        { "sight kind", MenuPictures.SightPicture, 1, 3 },
+        { "target kind", MenuPictures.TargetPicture, 1, TargetKinds.Count },
+        { "sight kind", MenuPictures.SightPicture, 1, SightKinds.Count },
         { "distance card", i => MenuPictures.DistanceButton(10 + 10 * i, true), 1, 8 },
         { "open distances", i => MenuPictures.OpenDistances(10 + 10 * i), 1, 8 },
     };
@@ -122,9 +124,9 @@ public sealed class MenuPicturesTests
     [InlineData("sensitivity", 0)]
     [InlineData("sensitivity", 6)]
     [InlineData("target", 0)]
-    [InlineData("target", 5)]
+    [InlineData("target past the last", 1)]
     [InlineData("sight", 0)]
-    [InlineData("sight", 4)]
+    [InlineData("sight past the last", 1)]
     [InlineData("distance", 10)]
     [InlineData("distance", 25)]
     [InlineData("distance", 100)]
@@ -139,6 +141,9 @@ public sealed class MenuPicturesTests
             "sensitivity" => () => MenuPictures.Sensitivity(value, true),
             "target" => () => MenuPictures.TargetPicture(value),
             "sight" => () => MenuPictures.SightPicture(value),
+            // One past the end of the kinds' tables, however many rows they have.
+            "target past the last" => () => MenuPictures.TargetPicture(TargetKinds.Count + value),
+            "sight past the last" => () => MenuPictures.SightPicture(SightKinds.Count + value),
             "distance" => () => MenuPictures.DistanceButton(value, false),
             _ => () => MenuPictures.OpenDistances(value),
         };

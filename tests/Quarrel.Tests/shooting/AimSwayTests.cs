@@ -2,6 +2,7 @@ using Quarrel.Core;
 using Quarrel.Engine.Input;
 using Quarrel.Scene.Review;
 using Quarrel.Shooting;
+using Quarrel.Targets;
 using Quarrel.Tests.Support;
 
 namespace Quarrel.Tests.Shooting;

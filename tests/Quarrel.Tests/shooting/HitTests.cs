@@ -3,6 +3,7 @@ using Quarrel.Core;
 using Quarrel.Engine.Physics;
 using Quarrel.Engine.Scene;
 using Quarrel.Shooting;
+using Quarrel.Targets;
 using Quarrel.Tests.Support;
 
 namespace Quarrel.Tests.Shooting;

@@ -4,6 +4,7 @@ using Quarrel.Engine.Loop;
 using Quarrel.Engine.Scene;
 using Quarrel.Hud;
 using Quarrel.Shooting;
+using Quarrel.Targets;
 using Quarrel.Tests.Support;
 
 namespace Quarrel.Tests.Shooting;

@@ -3,6 +3,7 @@ using Quarrel.Engine.Platform;
 using Quarrel.Hud;
 using Quarrel.Scene.Review;
 using Quarrel.Shooting;
+using Quarrel.Targets;
 using Quarrel.Tests.Support;
 
 namespace Quarrel.Tests.Shooting;

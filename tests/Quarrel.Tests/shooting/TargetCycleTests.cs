@@ -3,6 +3,7 @@ using Quarrel.Core;
 using Quarrel.Engine.Headless;
 using Quarrel.Engine.Scene;
 using Quarrel.Shooting;
+using Quarrel.Targets;
 
 namespace Quarrel.Tests.Shooting;
 

@@ -4,6 +4,7 @@ using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
 using Quarrel.Shooting;
 using Quarrel.Sights;
+using Quarrel.Targets;
 using Quarrel.Tests.Support;
 
 namespace Quarrel.Tests.Sights;

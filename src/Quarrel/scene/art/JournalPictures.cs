@@ -3,6 +3,8 @@ using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Engine.Rendering;
 using Quarrel.Journal;
+using Quarrel.Sights;
+using Quarrel.Targets;
 
 namespace Quarrel.Scene.Art;
 
@@ -93,20 +95,7 @@ public static class JournalPictures
 
     public static string Selection(int target, int sight, bool russian)
     {
-        string t = target switch
-        {
-            TargetKind.Fixed => russian ? "НЕПОДВИЖНАЯ МИШЕНЬ" : "FIXED TARGET",
-            TargetKind.PopUp => russian ? "ПАДАЮЩИЕ МИШЕНИ" : "POP-UP TARGETS",
-            TargetKind.Moving => russian ? "ДВИЖУЩАЯСЯ МИШЕНЬ" : "MOVING TARGET",
-            _ => russian ? "КАЧАЮЩАЯСЯ МИШЕНЬ" : "SWINGING TARGET",
-        };
-        string p = sight switch
-        {
-            SightKind.Iron => russian ? "МЕХАНИЧЕСКИЙ ПРИЦЕЛ" : "IRON SIGHT",
-            SightKind.Collimator => russian ? "КОЛЛИМАТОР" : "COLLIMATOR",
-            _ => russian ? "ОПТИКА" : "OPTICAL SIGHT",
-        };
-        return $"{t}, {p}";
+        return $"{TargetKinds.Of(target).Title.For(russian)}, {SightKinds.Of(sight).Title.For(russian)}";
     }
 
     private static void CloseMark(MenuSketch s, RectF r)

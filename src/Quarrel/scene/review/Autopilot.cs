@@ -4,6 +4,7 @@ using Quarrel.Hud;
 using Quarrel.Platform;
 using Quarrel.Scene;
 using Quarrel.Shooting;
+using Quarrel.Targets;
 
 namespace Quarrel.Scene.Review;
 
@@ -65,31 +66,7 @@ public sealed class Autopilot(int distance = 20, float eyeHeight = 1.5f)
     /// <summary>How far to aim over the centre for the arrow's fall at a distance: none at 20 m, more beyond.</summary>
     public static float Holdover(float metres) => MathF.Max(0f, 0.0002f * (metres * metres - 400f));
 
-    private static Vector3? TargetCentre() => basicModule.tipMishen switch
-    {
-        TargetKind.Fixed => new Vector3(mishen1.mish10X, mishen1.mish10Y, mishen1.mish10Z),
-        TargetKind.PopUp => RisenPopUp(),
-        TargetKind.Moving => new Vector3(mishen3.mish10X, mishen3.mish10Y, mishen3.mish10Z),
-        TargetKind.Swinging => new Vector3(mishen4.mish10X, mishen4.mish10Y, mishen4.mish10Z),
-        _ => null,
-    };
-
-    /// <summary>The pop-up face that stands up, as a player sees it: the one whose centre is highest, once it is nearly upright.</summary>
-    private static Vector3? RisenPopUp()
-    {
-        Vector3? best = null;
-        void Consider(bool up, float x, float y, float z)
-        {
-            if (up && (best == null || y > best.Value.Y)) best = new Vector3(x, y, z);
-        }
-        Consider(mishen2.sostMishen1, mishen2.mish1_10X, mishen2.mish1_10Y, mishen2.mish1_10Z);
-        Consider(mishen2.sostMishen2, mishen2.mish2_10X, mishen2.mish2_10Y, mishen2.mish2_10Z);
-        Consider(mishen2.sostMishen3, mishen2.mish3_10X, mishen2.mish3_10Y, mishen2.mish3_10Z);
-        return best is Vector3 b && b.Y > UprightPopUp ? b : null;
-    }
-
-    /// <summary>A pop-up face's centre stands above this height only when it is nearly upright.</summary>
-    private const float UprightPopUp = 1.0f;
+    private static Vector3? TargetCentre() => TargetKinds.Has(basicModule.tipMishen) ? TargetKinds.Of(basicModule.tipMishen).AimPoint() : null;
 
     public PointerIntent Next()
     {

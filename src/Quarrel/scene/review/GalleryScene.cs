@@ -4,6 +4,8 @@ using Quarrel.Engine.Loop;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Ui;
 using Quarrel.Scene.Art;
+using Quarrel.Sights;
+using Quarrel.Targets;
 
 namespace Quarrel.Scene.Review;
 
@@ -68,9 +70,9 @@ public static class GalleryScene
 
     private static void ButtonsPage(Board b)
     {
-        for (int kind = TargetKind.Fixed; kind <= TargetKind.Count; kind++) b.Place(MenuPictures.TargetPicture(kind), 6 + (kind - 1) * 108, 6, 102, 102);
+        for (int kind = 1; kind <= TargetKinds.Count; kind++) b.Place(MenuPictures.TargetPicture(kind), 6 + (kind - 1) * 108, 6, 102, 102);
         b.Place(MenuPictures.TargetMarker(), 6 + 108, 6, 102, 102, order: 2);
-        for (int kind = SightKind.Iron; kind <= SightKind.Count; kind++) b.Place(MenuPictures.SightPicture(kind), 6 + (kind - 1) * 183, 120, 177, 102);
+        for (int kind = 1; kind <= SightKinds.Count; kind++) b.Place(MenuPictures.SightPicture(kind), 6 + (kind - 1) * 183, 120, 177, 102);
         b.Place(MenuPictures.SightMarker(), 6 + 183 * 2, 120, 177, 102, order: 2);
         b.Place(MenuPictures.SoundSwitch(true), 6, 234, 86, 102);
         b.Place(MenuPictures.SoundSwitch(false), 98, 234, 86, 102);

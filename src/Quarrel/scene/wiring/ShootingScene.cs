@@ -8,11 +8,12 @@ using Quarrel.Engine.Ui;
 using Quarrel.Scene.Art;
 using Quarrel.Shooting;
 using Quarrel.Sights;
+using Quarrel.Targets;
 
 namespace Quarrel.Scene;
 
 /// <summary>
-/// Everything that shoots and is shot at: the four target set-ups with their components, the crossbow under the
+/// Everything that shoots and is shot at: every target set-up with its component, the crossbow under the
 /// player camera with its three sights, the arrow, the aiming control and the spotting scope.
 /// </summary>
 public static class ShootingScene
@@ -26,31 +27,10 @@ public static class ShootingScene
         var strike = world.Assets.Add(Sounds.Strike());
         var thud = world.Assets.Add(Sounds.Thud());
 
-        var fixedTarget = TargetModels.Fixed(world, face);
-        fixedTarget.Root.Add(new mishen1 { objectMishen = fixedTarget.Face, objectStoika = fixedTarget.Stand });
-
-        var popUps = TargetModels.PopUps(world, face);
-        popUps.Root.Add(new mishen2
-        {
-            objectMishen1 = popUps.Faces[0],
-            objectMishen2 = popUps.Faces[1],
-            objectMishen3 = popUps.Faces[2],
-            objectOsnova1 = popUps.Bases[0],
-            objectOsnova2 = popUps.Bases[1],
-            objectOsnova3 = popUps.Bases[2],
-            objectStoika1 = popUps.Stands[0],
-            objectStoika2 = popUps.Stands[1],
-            objectStoika3 = popUps.Stands[2],
-            mishen1_ = popUps.Markers[0],
-            mishen2_ = popUps.Markers[1],
-            mishen3_ = popUps.Markers[2],
-        });
-
-        var moving = TargetModels.Moving(world, face);
-        moving.Root.Add(new mishen3 { objectMishen = moving.Face, objectOsnova = moving.Base, objectStoika = moving.Stand, mishen = moving.Marker });
-
-        var swinging = TargetModels.Swinging(world, face);
-        swinging.Root.Add(new mishen4 { objectMishen = swinging.Face, objectPodves = swinging.Hanger, objectStoika = swinging.Stand, mishen = swinging.Marker });
+        // The arrow's component is made first so each set-up can hand it its parts; it joins its object below,
+        // after the targets, so the targets publish their centres before it flies in each step.
+        var flight = new strela();
+        foreach (var kind in TargetKinds.All) kind.Build(world, face, flight);
 
         var crossbow = CrossbowModel.Build(world, camera);
         crossbow.Root.Add(new AudioSource());
@@ -83,25 +63,8 @@ public static class ShootingScene
 
         var arrow = ArrowModel.Build(world);
         arrow.Root.Add(new AudioSource());
-        arrow.Root.Add(new strela
-        {
-            udarSound = strike,
-            udarGroundSound = thud,
-            arbalet_ = crossbow.Root,
-            tir1Mishen1 = fixedTarget.Face,
-            tir1Stoika1 = fixedTarget.Stand,
-            tir2Mishen1 = popUps.Faces[0],
-            tir2Stoika1 = popUps.Stands[0],
-            tir2Mishen2 = popUps.Faces[1],
-            tir2Stoika2 = popUps.Stands[1],
-            tir2Mishen3 = popUps.Faces[2],
-            tir2Stoika3 = popUps.Stands[2],
-            tir3Mishen1 = moving.Face,
-            tir3Stoika1 = moving.Stand,
-            tir4Mishen1 = swinging.Face,
-            tir4Podves = swinging.Hanger,
-            tir4Stoika = swinging.Stand,
-        });
+        (flight.udarSound, flight.udarGroundSound, flight.arbalet_) = (strike, thud, crossbow.Root);
+        arrow.Root.Add(flight);
         arrow.Spinner.Add(new strelaVra());
 
         var control = world.CreateObject("upravlenie");

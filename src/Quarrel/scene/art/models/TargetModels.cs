@@ -5,6 +5,7 @@ using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
 using Quarrel.Scene;
 using Quarrel.Shooting;
+using Quarrel.Targets;
 
 namespace Quarrel.Scene.Art;
 

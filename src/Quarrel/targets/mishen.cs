@@ -2,8 +2,9 @@ using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Scene;
+using Quarrel.Shooting;
 
-namespace Quarrel.Shooting;
+namespace Quarrel.Targets;
 
 /// <summary>What a pop-up or moving target is doing, in its <c>rejimRab</c>.</summary>
 public static class TargetMode
