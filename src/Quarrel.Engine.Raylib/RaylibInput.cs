@@ -43,6 +43,7 @@ internal sealed class RaylibInput : IKeySource
         Key.P => KeyboardKey.P,
         Key.F11 => KeyboardKey.F11,
         Key.Alt => KeyboardKey.LeftAlt,
+        Key.F3 => KeyboardKey.F3,
         _ => throw new NotSupportedException($"No raylib key for {key}."),
     };
 

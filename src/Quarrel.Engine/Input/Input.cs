@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quarrel.Engine.Input;
 
 /// <summary>The keys the game reacts to, numbered from 0 without gaps: readers index arrays by them.</summary>
-public enum Key { Escape, Tab, Space, Enter, Up, Down, Left, Right, W, A, S, D, F12, F1, J, F2, LeftShift, RightShift, P, F11, Alt }
+public enum Key { Escape, Tab, Space, Enter, Up, Down, Left, Right, W, A, S, D, F12, F1, J, F2, LeftShift, RightShift, P, F11, Alt, F3 }
 
 /// <summary>The gamepad's buttons the game reacts to; the right trigger counts as a button once pulled past halfway.</summary>
 public enum PadButton { A, B, Start, RightTrigger, LeftShoulder }

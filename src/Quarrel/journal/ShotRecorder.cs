@@ -3,6 +3,7 @@ using Quarrel.Core;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Scene;
 using Quarrel.Hud;
+using Quarrel.Modes;
 using Quarrel.Shooting;
 
 namespace Quarrel.Journal;
@@ -43,6 +44,7 @@ public sealed class ShotRecorder : Component
     private DateTimeOffset started;
     private int distance, target, sight;
     private Challenges challenges;
+    private DateOnly? daily;
 
     private RestWatch rest;
 
@@ -92,6 +94,7 @@ public sealed class ShotRecorder : Component
         started = World.WallClock.GetLocalNow();
         (distance, target, sight) = (basicModule.fireDistance, basicModule.tipMishen, basicModule.tipPricel);
         challenges = ChallengeNames.Current;
+        daily = DailyRange.day;
     }
 
     /// <summary>A series left before its first arrow was shot leaves nothing to keep.</summary>
@@ -102,6 +105,7 @@ public sealed class ShotRecorder : Component
         var series = new SeriesRecord(started, World.WallClock.GetLocalNow(), distance, target, sight, abandoned, arrows[..arrowCount])
         {
             Challenges = challenges,
+            Daily = daily,
         };
         lastSeries = series;
         seriesEnded++;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Scene;
+using Quarrel.Modes;
 
 namespace Quarrel.Shooting;
 
@@ -232,7 +233,7 @@ public sealed class mishen2 : Target
             }
             return;
         }
-        nomMish = World.Random.Range(1, 4);
+        nomMish = SeriesRandom.Faces(World).Range(1, 4);
         if (nomMish == nomMishOld) nomMish = nomMish % 3 + 1;
         nomMishOld = nomMish;
         Up(nomMish) = true;
