@@ -3,6 +3,7 @@ using Quarrel.Engine.Input;
 using Quarrel.Engine.Loop;
 using Quarrel.Journal;
 using Quarrel.Menus;
+using Quarrel.Shooting;
 
 namespace Quarrel.Modes;
 
@@ -84,6 +85,7 @@ public sealed class DailyRange : Component
         (basicModule.fireDistance, basicModule.tipMishen, basicModule.tipPricel) = SelectionOf(today);
         basicModule.allChallenges = true;
         SeriesRandom.Seed(SeedOf(today));
+        mishen2.drawAfresh = true;
         basicModule.rezVistrel = 0;
         basicModule.tekScore = 0;
         ElementGroups.MainMenu(false);
