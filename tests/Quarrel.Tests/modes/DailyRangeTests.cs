@@ -115,13 +115,7 @@ public sealed class DailyRangeTests
     public void A_series_from_the_menu_after_a_daily_one_is_the_players_own_again()
     {
         var game = Daily(NewYear);
-        game.Back();
-        game.Frames(2);
-        // YES on the finish-shooting dialog, left of its middle.
-        game.Host.PointerDown(game.CentreOf("menyExitShooting"));
-        game.Frames();
-        game.Host.PointerMove(game.Host.Screen.ToPixels(new(0.4f, 0.65f)));
-        game.Host.PointerUp();
+        game.FinishShooting();
         game.ToMainMenu();
         game.Tap("menyPlay");
         game.Frames(2);
