@@ -56,8 +56,8 @@ public sealed class DailyRangeTests
         Assert.True(first.SameAs(again), $"the same UTC day drew another series: {string.Join(";", first.Arrows)} vs {string.Join(";", again.Arrows)}");
         Assert.False(first.SameAs(nextDay), "the next day drew the same series");
         Assert.NotEqual(first.Arrows.Select(a => a.Wind), nextDay.Arrows.Select(a => a.Wind));
-        // The winds vary within the series, so they come from the numbers and not from one value.
-        Assert.True(first.Arrows.Select(a => a.Wind).Distinct().Count() > 2);
+        // Pinned, as the seed is: a runtime whose seeded numbers ran otherwise would give its players other winds.
+        Assert.Equal([-2, -2, 0, 1, 1, -4, -4, 3, -1, 4], first.Arrows.Select(a => a.Wind));
     }
 
     [Fact]
