@@ -31,7 +31,7 @@ public abstract class PlayRowButton<TSelf>(RectF inset) : GameButton<TSelf>(inse
 public sealed class menyDaily() : PlayRowButton<menyDaily>(new RectF(-Width / 2, -Height / 2, Width, Height))
 {
     /// <summary>Its size in reference pixels: it must fit between the privacy button and the banner's strip.</summary>
-    public const float Width = 100, Height = 56;
+    public const float Width = 100, Height = 48;
 
     protected override bool Ask()
     {

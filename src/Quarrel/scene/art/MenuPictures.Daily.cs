@@ -9,11 +9,11 @@ public static partial class MenuPictures
     /// <summary>The daily range's button: a small plate, narrow enough for the room between the privacy button and the banner.</summary>
     public static DrawnPicture DailyButton(bool russian)
     {
-        var k = new MenuSketch(200, 112);
-        var wood = k.Plate(new RectF(0, 0, 200, 112), 16f, 7f, screws: false, seed: 81);
-        Calendar(k, new RectF(wood.X + wood.Width / 2f - 26f, wood.Y + 8f, 52f, 50f));
+        var k = new MenuSketch(200, 96);
+        var wood = k.Plate(new RectF(0, 0, 200, 96), 16f, 7f, screws: false, seed: 81);
+        Calendar(k, new RectF(wood.X + wood.Width / 2f - 24f, wood.Y + 7f, 48f, 42f));
         string word = DailyTexts.Button.For(russian);
-        k.Lettering(word, new Vector2(wood.X + wood.Width / 2f, wood.Top - 20f), MenuSketch.Fit(word, wood.Width - 20f, 28f));
+        k.Lettering(word, new Vector2(wood.X + wood.Width / 2f, wood.Top - 17f), MenuSketch.Fit(word, wood.Width - 20f, 26f));
         return k.Done($"menu/daily-{Language(russian)}");
     }
 
@@ -28,7 +28,7 @@ public static partial class MenuPictures
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 4; col++)
             {
-                var c = new Vector2(r.X + 9f + col * 11.3f, r.Y + 23f + row * 9.5f);
+                var c = new Vector2(r.X + 9f + col * (r.Width - 18f) / 3f, r.Y + 21f + row * (r.Height - 28f) / 2f);
                 k.Box(new RectF(c.X - 3f, c.Y - 2.5f, 6f, 5f), Rgba.Hex(0x9a8a70), 1f);
                 if (row == 1 && col == 2) k.Ring(c, 5f, 7f, MenuPalette.Fire);
             }

@@ -57,10 +57,11 @@ public static class MenuLayout
     public static readonly Vector2 ChallengeButton = new(0.885f, 20f / ReferenceScreen.Height);
 
     /// <summary>
-    /// Level with the privacy button, in the room between it (reaching 51 reference pixels right of 0.075) and the
-    /// banner's strip (176 left of the middle): the daily range's small plate, 100 wide, with a few pixels either side.
+    /// Beside the privacy button, in the room between it (reaching 51 reference pixels right of 0.075) and the banner's
+    /// strip (176 left of the middle), under the journal's plate (down to 86 reference pixels from the bottom): the daily
+    /// range's small plate, 100 by 48, standing 30 above the bottom so the grass shows under it.
     /// </summary>
-    public static readonly Vector2 DailyButton = new(0.21f, 0.09f);
+    public static readonly Vector2 DailyButton = new(0.21f, 54f / ReferenceScreen.Height);
 
     // Challenge screen: a card as the controls screen's, its switches in a row under the title, the list of what they do below.
     public static readonly Vector2 ChallengeCard = new(0.5f, 0.525f);
