@@ -80,6 +80,8 @@ done
 # The challenges at 1920 x 1080; a gust of a wind of 2 at seed 3 there (the draws differ by the window's size).
 shot challenge-1920x1080-en '{"aimSway":1,"windGusts":1}' 440 1920 1080 --input "420=F2" --language English
 shot sway-sight3-1920x1080-en '{"aimSway":1,"tipPricel":3,"ugolRuchkiKO":45}' 700 1920 1080 --input "$series,640-700=LeftShift" --ads off --language English
+# Two seconds left at 1920 x 1080 comes sooner in frames than at 1280 x 720; look before keeping it.
+shot clock-1920x1080-en '{"shotClock":1,"tipPricel":2}' 900 1920 1080 --input "$series" --ads off --language English
 SEED=3 shot gusts-gust-1920x1080-en '{"windGusts":1,"tipPricel":2}' 700 1920 1080 --input "$series" --ads off --language English
 SEED=40 shot gusts-gust-800x480-ru '{"windGusts":1,"tipPricel":2}' 700 800 480 --input "$series" --ads off --language Russian
 
@@ -87,7 +89,7 @@ for name in aim-sight1-50m-1280x720 dialog-exit-1280x720 dialog-finish-800x480-r
             challenge-1280x720 challenge-800x480-ru sway-sight3-1280x720 sway-gasp-800x480-ru \
             clock-1280x720 clock-review-800x480-ru gusts-lull-1280x720 gusts-gust-1280x720 \
             daily-menu-800x480-en journal-daily-1920x1080-ru journal-daily-800x480-en challenge-1920x1080-en sway-sight3-1920x1080-en \
-            gusts-gust-1920x1080-en gusts-gust-800x480-ru; do
+            gusts-gust-1920x1080-en gusts-gust-800x480-ru clock-1920x1080-en; do
   cp "$work/$name.png" docs/
 done
 montage "$work/zoom0.png" "$work/zoom45.png" "$work/zoom90.png" -tile 3x1 -geometry 640x360+4+0 docs/optical-zoom-reticles.png
