@@ -46,6 +46,7 @@ internal sealed class RaylibInput : IKeySource
         Key.R => KeyboardKey.R,
         >= Key.Digit1 and <= Key.Digit9 => KeyboardKey.One + (key - Key.Digit1),
         Key.Digit0 => KeyboardKey.Zero,
+        Key.F3 => KeyboardKey.F3,
         _ => throw new NotSupportedException($"No raylib key for {key}."),
     };
 

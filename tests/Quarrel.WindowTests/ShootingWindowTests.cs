@@ -89,7 +89,7 @@ public sealed class ChallengeWindowTests(VirtualScreen screen)
         return new Screenshot(path);
     }
 
-    private static bool Brass(Raylib_cs.Color c) => c.R > 170 && c.G > 120 && c.B < 100 && c.R > c.B + 90;
+    internal static bool Brass(Raylib_cs.Color c) => c.R > 170 && c.G > 120 && c.B < 100 && c.R > c.B + 90;
 
     [Fact]
     public void With_the_challenges_on_the_breath_bar_the_gusts_gauge_and_the_stopwatch_stand_over_the_range_and_without_them_the_sky()

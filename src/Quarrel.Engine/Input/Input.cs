@@ -6,7 +6,7 @@ namespace Quarrel.Engine.Input;
 public enum Key
 {
     Escape, Tab, Space, Enter, Up, Down, Left, Right, W, A, S, D, F12, F1, J, F2, LeftShift, RightShift, P, F11, Alt, R,
-    Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9, Digit0
+    Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9, Digit0, F3
 }
 
 /// <summary>The gamepad's buttons the game reacts to; the right trigger counts as a button once pulled past halfway.</summary>

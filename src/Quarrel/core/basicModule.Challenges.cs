@@ -19,6 +19,14 @@ public sealed partial class basicModule
         new("shotClock", OnOff.Off, [OnOff.Off, OnOff.On], () => ref shotClock),
     ];
 
+    /// <summary>Every challenge is on for this series whatever the settings say, as a mode may ask; never stored.</summary>
+    public static bool allChallenges;
+
+    /// <summary>Whether each challenge is on for the series: by the setting, or by a mode that wants them all.</summary>
+    public static bool SwayOn => aimSway == OnOff.On || allChallenges;
+    public static bool GustsOn => windGusts == OnOff.On || allChallenges;
+    public static bool ClockOn => shotClock == OnOff.On || allChallenges;
+
     /// <summary>Whether any challenge is on.</summary>
-    public static bool AnyChallenge => aimSway == OnOff.On || windGusts == OnOff.On || shotClock == OnOff.On;
+    public static bool AnyChallenge => SwayOn || GustsOn || ClockOn;
 }

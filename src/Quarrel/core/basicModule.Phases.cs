@@ -1,5 +1,6 @@
 using Quarrel.Hud;
 using Quarrel.Menus;
+using Quarrel.Modes;
 using Quarrel.Shooting;
 using Quarrel.Sights;
 using Quarrel.Targets;
@@ -207,7 +208,7 @@ public sealed partial class basicModule
     }
 
     /// <summary>−5 … 5; the two extremes are half as likely as each of the others.</summary>
-    private int DrawWind() => 5 - (int)MathF.Round(10f * World.Random.Value(), MidpointRounding.AwayFromZero);
+    private int DrawWind() => 5 - (int)MathF.Round(10f * SeriesRandom.Winds(World).Value(), MidpointRounding.AwayFromZero);
 
     private void DispatchShot()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Logging;
 using Quarrel.Engine.Platform;
 using Quarrel.Menus;
@@ -103,9 +104,22 @@ public sealed partial class basicModule
     public void SaveDannie()
     {
         var store = World.Store;
-        foreach (var s in settings) store.SetInt(s.Key, s.Value());
+        foreach (var s in settings) store.SetInt(s.Key, Saved(s));
         for (int i = 0; i < RecordCount; i++) store.SetInt(recordKeys[i], records[i]);
         foreach (var s in DesktopSettings) store.SetInt(s.Key, s.Value());
         store.Save();
+    }
+
+    /// <summary>
+    /// The player's own target and sight while a mode shoots one of its own: saved in their place, so the mode never
+    /// changes the player's choice, even when the game ends in the middle of it.
+    /// </summary>
+    public static (int Target, int Sight)? heldSelection;
+
+    private static int Saved(StoredSetting s)
+    {
+        if (heldSelection is not var (target, sight)) return s.Value();
+        if (Unsafe.AreSame(ref s.Value(), ref tipMishen)) return target;
+        return Unsafe.AreSame(ref s.Value(), ref tipPricel) ? sight : s.Value();
     }
 }

@@ -92,6 +92,8 @@ public sealed partial class basicModule : Component
         flagFullBannerOn = false;
         xRast = yRast = zRast = 0f;
         ranBefore = false;
+        allChallenges = false;
+        heldSelection = null;
         ResetSettings();
         Array.Clear(records);
     }

@@ -82,7 +82,7 @@ public abstract class ChallengeGauge<TSelf>() : GamePanel<TSelf>(Frame) where TS
 /// <summary>The gusts' gauge under the wind's number, in whose well the wind now leans.</summary>
 public sealed class gustGauge : ChallengeGauge<gustGauge>
 {
-    protected override bool On => basicModule.windGusts == OnOff.On;
+    protected override bool On => basicModule.GustsOn;
 
     protected override void PassOn(bool shown) => gustFill.sost_Object_New = shown;
 }
@@ -107,7 +107,7 @@ public sealed class gustFill() : SideBar<gustFill>(gustGauge.Well)
 /// <summary>The breath gauge, under the gusts' one.</summary>
 public sealed class breathGauge : ChallengeGauge<breathGauge>
 {
-    protected override bool On => basicModule.aimSway == OnOff.On;
+    protected override bool On => basicModule.SwayOn;
 
     protected override void PassOn(bool shown) => breathFill.sost_Object_New = shown;
 }
@@ -131,7 +131,7 @@ public sealed class indClock() : GamePanel<indClock>(new RectF(-20, -20, 40, 40)
 {
     protected override void Update()
     {
-        sost_Object_New = basicModule.shotClock == OnOff.On && znachScore.sost_Object_New;
+        sost_Object_New = basicModule.ClockOn && znachScore.sost_Object_New;
         base.Update();
     }
 

@@ -15,14 +15,17 @@ public static class JournalCsv
     public static readonly string[] Columns =
     [
         "series", "series_started", "series_ended", "distance_m", "target", "sight", "abandoned", "series_score",
-        "arrow", "shot_at", "wind", "points", "struck", "x_cm", "y_cm", "flight_s", "drop_cm", "drift_cm", ChallengesColumn,
+        "arrow", "shot_at", "wind", "points", "struck", "x_cm", "y_cm", "flight_s", "drop_cm", "drift_cm", ChallengesColumn, DailyColumn,
     ];
 
     /// <summary>
-    /// The last column: the challenges a series was shot with, joined by "+", empty for none. It comes after the
+    /// The challenges a series was shot with, joined by "+", empty for none. It and the daily column come after the
     /// others, so a reader that takes the columns it knows by position reads them as before.
     /// </summary>
     public const string ChallengesColumn = "challenges";
+
+    /// <summary>After the challenges: the day of a daily series, empty for any other.</summary>
+    public const string DailyColumn = "daily";
 
     /// <summary>
     /// Writes the header and a row per arrow, each series as it comes, so a journal of any size is never held whole;
@@ -42,6 +45,7 @@ public static class JournalCsv
                 row.Clear();
                 Row(row, count, series, a + 1, series.Arrows[a]);
                 row.Append(',').AppendJoin('+', ChallengeNames.Of(series.Challenges));
+                row.Append(',').Append(series.Daily is { } day ? JournalFormat.Day(day) : "");
                 to.Write(row);
                 to.Write("\r\n");
                 arrows++;

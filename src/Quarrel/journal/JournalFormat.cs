@@ -68,6 +68,8 @@ public static class JournalFormat
                 foreach (string name in ChallengeNames.Of(series.Challenges)) w.WriteStringValue(name);
                 w.WriteEndArray();
             }
+            // Only for a daily series, likewise.
+            if (series.Daily is { } day) w.WriteString("daily", Day(day));
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
@@ -79,6 +81,11 @@ public static class JournalFormat
         w.WriteNumber("drop", Tenths(f.DropCm));
         w.WriteNumber("drift", Tenths(f.DriftCm));
     }
+
+    /// <summary>How a daily series' day is written: its ISO 8601 date.</summary>
+    public const string DayFormat = "yyyy-MM-dd";
+
+    public static string Day(DateOnly day) => day.ToString(DayFormat, CultureInfo.InvariantCulture);
 
     public static string Time(DateTimeOffset t) => t.ToString(TimeFormat, CultureInfo.InvariantCulture);
 
@@ -147,7 +154,7 @@ public static class JournalFormat
         if (!abandoned && arrows.Count != basicModule.ArrowsPerSeries) return Fail("a finished series without its ten arrows", out problem);
         var series = new SeriesRecord(started, ended, d, target!.Value, sight!.Value, abandoned, arrows);
         if (Int(root, "score") != series.Score) return Fail("a score that is not the sum of its arrows' points", out problem);
-        return series with { Challenges = ChallengesOf(root) };
+        return series with { Challenges = ChallengesOf(root), Daily = DailyOf(root) };
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -195,6 +202,11 @@ public static class JournalFormat
             if (item.ValueKind == JsonValueKind.String) challenges |= ChallengeNames.Named(item.GetString());
         return challenges;
     }
+
+    /// <summary>The day of a daily series, read leniently as the challenges are: anything but a date is no daily series.</summary>
+    private static DateOnly? DailyOf(JsonElement root) =>
+        root.TryGetProperty("daily", out var v) && v.ValueKind == JsonValueKind.String
+        && DateOnly.TryParseExact(v.GetString(), DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) ? day : null;
 
     private static int? Int(JsonElement o, string name) =>
         o.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : null;

@@ -47,11 +47,11 @@ public static class ChallengeNames
     /// <summary>Each challenge with its name, in the order they are written.</summary>
     public static readonly (Challenges Challenge, string Name)[] All = [(Challenges.Sway, "sway"), (Challenges.Gusts, "gusts"), (Challenges.Clock, "clock")];
 
-    /// <summary>The challenges the settings have on.</summary>
+    /// <summary>The challenges on for the series now.</summary>
     public static Challenges Current =>
-        (basicModule.aimSway == OnOff.On ? Challenges.Sway : Challenges.None)
-        | (basicModule.windGusts == OnOff.On ? Challenges.Gusts : Challenges.None)
-        | (basicModule.shotClock == OnOff.On ? Challenges.Clock : Challenges.None);
+        (basicModule.SwayOn ? Challenges.Sway : Challenges.None)
+        | (basicModule.GustsOn ? Challenges.Gusts : Challenges.None)
+        | (basicModule.ClockOn ? Challenges.Clock : Challenges.None);
 
     /// <summary>The names of those in <paramref name="challenges"/>, in order.</summary>
     public static IEnumerable<string> Of(Challenges challenges) =>
@@ -70,6 +70,9 @@ public sealed record SeriesRecord(DateTimeOffset Started, DateTimeOffset Ended, 
 {
     /// <summary>The challenges it was shot with; none for a series from before they existed.</summary>
     public Challenges Challenges { get; init; }
+
+    /// <summary>The day, in UTC, whose daily range this series was; null for any other series and those from before it.</summary>
+    public DateOnly? Daily { get; init; }
 
     public int Score
     {

@@ -3,6 +3,7 @@ using Quarrel.Core;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Scene;
 using Quarrel.Hud;
+using Quarrel.Modes;
 using Quarrel.Shooting;
 using Quarrel.Targets;
 
@@ -44,6 +45,7 @@ public sealed class ShotRecorder : Component
     private DateTimeOffset started;
     private int distance, target, sight;
     private Challenges challenges;
+    private DateOnly? daily;
 
     private RestWatch rest;
 
@@ -93,6 +95,7 @@ public sealed class ShotRecorder : Component
         started = World.WallClock.GetLocalNow();
         (distance, target, sight) = (basicModule.fireDistance, basicModule.tipMishen, basicModule.tipPricel);
         challenges = ChallengeNames.Current;
+        daily = DailyRange.day;
     }
 
     /// <summary>A series left before its first arrow was shot leaves nothing to keep.</summary>
@@ -103,6 +106,7 @@ public sealed class ShotRecorder : Component
         var series = new SeriesRecord(started, World.WallClock.GetLocalNow(), distance, target, sight, abandoned, arrows[..arrowCount])
         {
             Challenges = challenges,
+            Daily = daily,
         };
         lastSeries = series;
         seriesEnded++;

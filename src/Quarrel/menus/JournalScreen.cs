@@ -48,6 +48,7 @@ public sealed class JournalScreen : Component
 
     /// <summary>The figures for the selection, and what they were worked out from.</summary>
     private JournalStats? stats;
+    private List<DailyBoard.DayBest>? daily;
     private (int Revision, int Target, int Sight)? counted;
 
     /// <summary>The board has just opened: once the figures are there, it shows the distance last shot at.</summary>
@@ -127,6 +128,7 @@ public sealed class JournalScreen : Component
         {
             counted = selection;
             stats = journal.Ready ? JournalStats.For(journal.Series, basicModule.tipMishen, basicModule.tipPricel) : null;
+            daily = journal.Ready ? DailyBoard.Of(journal.Series) : null;
         }
         if (chooseLatest && stats != null)
         {
@@ -138,7 +140,7 @@ public sealed class JournalScreen : Component
         painted = now;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         picture.Repaint(JournalPictures.Board(layout, stats, basicModule.tipMishen, basicModule.tipPricel, chosen,
-                                              LanguageRule.IsRussian(basicModule.Lanquage)));
+                                              LanguageRule.IsRussian(basicModule.Lanquage), daily));
         World.Logging.CreateLogger("Journal").LogDebug("The journal's board worked out and drawn up in {Ms:F1} ms",
                                                        System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
@@ -165,22 +167,12 @@ public sealed class JournalPress(JournalScreen screen, int? distance) : Componen
 }
 
 /// <summary>The main menu's button that opens the journal; it comes and goes with the play button.</summary>
-public sealed class menyJournal() : GameButton<menyJournal>(new RectF(-88, -15, 177, 30))
+public sealed class menyJournal() : PlayRowButton<menyJournal>(new RectF(-88, -15, 177, 30))
 {
-    public Picture? textureRus, textureEng;
-
-    protected override void Update()
+    protected override bool Ask()
     {
-        sost_Object_New = menyPlay.sost_Object_New;
-        base.Update();
-    }
-
-    protected override void EachFrame() => Show(Russian ? textureRus : textureEng);
-
-    protected override void Pressed()
-    {
-        if (basicModule.faza_Game != Phase.Menu || JournalScreen.open) return;
+        if (JournalScreen.open) return false;
         JournalScreen.openRequested = true;
-        Click();
+        return true;
     }
 }

@@ -88,7 +88,7 @@ public sealed class AimSway : Component
 
     protected override void Update()
     {
-        if (basicModule.aimSway != OnOff.On)
+        if (!basicModule.SwayOn)
         {
             upOffset = rightOffset = 0f;
             wasAiming = false;

@@ -1,5 +1,6 @@
 using Quarrel.Core;
 using Quarrel.Engine.Loop;
+using Quarrel.Modes;
 
 namespace Quarrel.Shooting;
 
@@ -42,7 +43,7 @@ public sealed class Gusts : Component
     public static float WindAt(float seconds)
     {
         int drawn = basicModule.windSpeed;
-        if (basicModule.windGusts != OnOff.On) return drawn;
+        if (!basicModule.GustsOn) return drawn;
         float swell = SlowShare * MathF.Sin(MathF.Tau * seconds / SlowSeconds + slowPhase)
                     + QuickShare * MathF.Sin(MathF.Tau * seconds / QuickSeconds + quickPhase);
         return drawn + Reach(drawn) * swell;
@@ -53,7 +54,7 @@ public sealed class Gusts : Component
 
     protected override void Update()
     {
-        if (basicModule.windGusts != OnOff.On) return;
+        if (!basicModule.GustsOn) return;
         clock += DeltaTime;
         // Each arrow's wind gusts in swells of its own.
         bool loaded = strela.mestoStrela == ArrowCode.Loaded && basicModule.faza_Game == Phase.Shot;
@@ -62,9 +63,9 @@ public sealed class Gusts : Component
 
     private void Redraw()
     {
-        random ??= World.Random.Split();
+        var from = SeriesRandom.Gusts ?? (random ??= World.Random.Split());
         drawnFor = basicModule.kolStrel;
-        slowPhase = random.Range(0f, MathF.Tau);
-        quickPhase = random.Range(0f, MathF.Tau);
+        slowPhase = from.Range(0f, MathF.Tau);
+        quickPhase = from.Range(0f, MathF.Tau);
     }
 }

@@ -31,7 +31,7 @@ public sealed class ShotClock : Component
 
     protected override void Update()
     {
-        if (basicModule.shotClock != OnOff.On) return;
+        if (!basicModule.ClockOn) return;
         if (basicModule.faza_Game != Phase.Shot || strela.mestoStrela != ArrowCode.Loaded)
         {
             secondsLeft = Seconds;

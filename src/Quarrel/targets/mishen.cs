@@ -2,6 +2,7 @@ using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Scene;
+using Quarrel.Modes;
 using Quarrel.Shooting;
 
 namespace Quarrel.Targets;
@@ -109,9 +110,16 @@ public sealed class mishen2 : Target
     public static float mish2_10X, mish2_10Y, mish2_10Z;
     public static float mish3_10X, mish3_10Y, mish3_10Z;
 
+    /// <summary>
+    /// A seeded series asks for its own first face: the one up now was drawn before it, from the game's numbers, so
+    /// it is put down and the next one drawn from the series' numbers, with none barred as the last.
+    /// </summary>
+    public static bool drawAfresh;
+
     internal static void ResetStatics()
     {
         mishenTimer = 0f;
+        drawAfresh = false;
         sostMishen1 = sostMishen2 = sostMishen3 = false;
         mish1_10X = mish1_10Y = mish1_10Z = mish2_10X = mish2_10Y = mish2_10Z = mish3_10X = mish3_10Y = mish3_10Z = 0f;
     }
@@ -207,6 +215,12 @@ public sealed class mishen2 : Target
 
     private void Cycle(float dt)
     {
+        if (drawAfresh)
+        {
+            drawAfresh = false;
+            sostMishen1 = sostMishen2 = sostMishen3 = false;
+            nomMishOld = 0;
+        }
         if (sostMishen1 || sostMishen2 || sostMishen3)
         {
             bool timeLeft = mishenTimer > 0f;
@@ -233,7 +247,7 @@ public sealed class mishen2 : Target
             }
             return;
         }
-        nomMish = World.Random.Range(1, 4);
+        nomMish = SeriesRandom.Faces(World).Range(1, 4);
         if (nomMish == nomMishOld) nomMish = nomMish % 3 + 1;
         nomMishOld = nomMish;
         Up(nomMish) = true;

@@ -144,6 +144,17 @@ public sealed class GameRun
         Frames();
     }
 
+    /// <summary>Leaves the series through the finish-shooting dialog: Escape, then YES, left of the dialog's middle.</summary>
+    public void FinishShooting()
+    {
+        Back();
+        Frames(2);
+        Host.PointerDown(CentreOf("menyExitShooting"));
+        Frames();
+        Host.PointerMove(Host.Screen.ToPixels(new(0.4f, 0.65f)));
+        Host.PointerUp();
+    }
+
     public bool Shown(string objectName) => Host.IsShown(objectName);
 
     public string? TextOf(string objectName) => Host.Label(objectName)?.Text;

@@ -50,12 +50,7 @@ public sealed class HudTests
         var game = new GameRun().StartSeries();
         game.Frames(2);
         Assert.True(game.Shown("znachScoreTen1"));
-        game.Back();
-        game.Frames(2);
-        game.Host.PointerDown(game.CentreOf("menyExitShooting"));
-        game.Frames();
-        game.Host.PointerMove(game.Host.Screen.ToPixels(new(0.4f, 0.65f)));
-        game.Host.PointerUp();
+        game.FinishShooting();
         game.Frames(3);
         foreach (var name in new[] { "indScore", "indScoreTen4", "znachScore", "znachScoreTen1", "indWind", "znachWind", "znachWindTen2", "indStrela", "znachStrela", "joyCentr", "joyStrelki" })
             Assert.False(game.Shown(name), $"{name} still shown");

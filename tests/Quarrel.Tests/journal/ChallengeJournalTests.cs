@@ -50,7 +50,7 @@ public sealed class ChallengeJournalTests
     }
 
     [Fact]
-    public void The_export_names_each_series_challenges_in_its_last_column()
+    public void The_export_names_each_series_challenges_after_the_flight()
     {
         var plain = JournalFileFormatTests.Finished();
         var challenged = JournalFileFormatTests.Finished(at: Start.AddHours(1)) with { Challenges = Challenges.Sway | Challenges.Gusts | Challenges.Clock };
@@ -59,8 +59,8 @@ public sealed class ChallengeJournalTests
         JournalCsv.Write(csv, [plain, challenged]);
         var lines = csv.ToString().Split("\r\n");
 
-        Assert.EndsWith(",challenges", lines[0]);
-        Assert.EndsWith(",-4,10,face,-2.4,4.1,,,,", lines[1]);
-        Assert.EndsWith(",-4,10,face,-2.4,4.1,,,,sway+gusts+clock", lines[11]);
+        Assert.EndsWith(",challenges,daily", lines[0]);
+        Assert.EndsWith(",-4,10,face,-2.4,4.1,,,,,", lines[1]);
+        Assert.EndsWith(",-4,10,face,-2.4,4.1,,,,sway+gusts+clock,", lines[11]);
     }
 }

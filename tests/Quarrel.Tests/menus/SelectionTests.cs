@@ -56,12 +56,7 @@ public sealed class SelectionTests
     {
         var game = new GameRun(language: "Belarusian").StartSeries();
         Assert.False(game.Shown("textHelpSight"));
-        game.Back();
-        game.Frames(2);
-        game.Host.PointerDown(game.CentreOf("menyExitShooting"));
-        game.Frames();
-        game.Host.PointerMove(game.Host.Screen.ToPixels(new(0.4f, 0.65f)));
-        game.Host.PointerUp();
+        game.FinishShooting();
         game.Until(() => game.Phase == Phase.Menu);
         game.Frames(2);
         Assert.StartsWith("МЕХАНИЧЕСКИЙ ПРИЦЕЛ:\n", game.TextOf("textHelpSightTen2"));

@@ -3,6 +3,7 @@ using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Engine.Rendering;
 using Quarrel.Journal;
+using Quarrel.Modes;
 using Quarrel.Sights;
 using Quarrel.Targets;
 
@@ -35,10 +36,18 @@ public sealed record JournalLayout(float Width, float Height)
     }
 
     public RectF Plot => new(Width * 0.03f, Height * 0.45f, Width * 0.6f, Height * 0.51f);
+
+    /// <summary>The plot when the daily range's board stands in the right part of its room.</summary>
+    public RectF NarrowPlot => Plot with { Width = Width * 0.41f };
+
+    /// <summary>The board of the daily range's best scores, between the plot and the impacts; shown once there is one.</summary>
+    public RectF Daily => new(Width * 0.465f, Height * 0.45f, Width * 0.165f, Height * 0.51f);
     public RectF Scatter => new(Width * 0.66f, Height * 0.45f, Width * 0.31f, Height * 0.51f);
 
     /// <summary>The plot's axes: room on the left for the points, below for the dates, above for its caption.</summary>
-    public RectF PlotAxes => new(Plot.X + Text * 2.6f, Plot.Y + Text * 1.8f, Plot.Width - Text * 3.2f, Plot.Height - Text * 4f);
+    public RectF PlotAxes => AxesOf(Plot);
+
+    public RectF AxesOf(RectF plot) => new(plot.X + Text * 2.6f, plot.Y + Text * 1.8f, plot.Width - Text * 3.2f, plot.Height - Text * 4f);
 }
 
 /// <summary>
@@ -60,9 +69,11 @@ public static class JournalPictures
 
     /// <summary>
     /// The whole board for a target and sight with <paramref name="chosen"/> distance's plots; <paramref name="stats"/>
-    /// null while the journal is still being read.
+    /// null while the journal is still being read; <paramref name="daily"/> the daily range's best scores, of every
+    /// target and sight, none before the first daily series, and then the plot makes room for their board.
     /// </summary>
-    public static IReadOnlyList<PaintOp> Board(JournalLayout l, JournalStats? stats, int target, int sight, int chosen, bool russian)
+    public static IReadOnlyList<PaintOp> Board(JournalLayout l, JournalStats? stats, int target, int sight, int chosen, bool russian,
+                                               IReadOnlyList<DailyBoard.DayBest>? daily = null)
     {
         var s = new MenuSketch((int)l.Width, (int)l.Height);
         s.Plate(new RectF(0, 0, l.Width, l.Height), l.Text * 1.2f, l.Text * 0.5f, screws: true, seed: 97);
@@ -77,6 +88,15 @@ public static class JournalPictures
             return s.Ops;
         }
         Table(s, l, stats, chosen, russian);
+        bool withDaily = daily is { Count: > 0 };
+        var plot = withDaily ? l.NarrowPlot : l.Plot;
+        if (withDaily) DailyScores(s, l, daily!, russian);
+        if (stats.Empty && withDaily)
+        {
+            SketchText.Centred(s, russian ? "Серий пока нет: сыграйте одну." : "No series yet: shoot one.",
+                               new Vector2(plot.X + plot.Width / 2f, plot.Y + plot.Height * 0.45f), l.Text * 1.1f, MenuPalette.Cream);
+            return s.Ops;
+        }
         if (stats.Empty)
         {
             var middle = new Vector2(l.Width / 2f, l.Plot.Y + l.Plot.Height * 0.45f);
@@ -88,7 +108,7 @@ public static class JournalPictures
             return s.Ops;
         }
         var at = stats.At(chosen);
-        ScorePlot(s, l, at, russian);
+        ScorePlot(s, l, plot, at, russian);
         ImpactScatter(s, l, at, russian);
         return s.Ops;
     }
@@ -133,11 +153,11 @@ public static class JournalPictures
     }
 
     /// <summary>Scores from 0 to 100 against the series in order, oldest on the left; the 80 that opens the next distance marked.</summary>
-    private static void ScorePlot(MenuSketch s, JournalLayout l, DistanceStats d, bool russian)
+    private static void ScorePlot(MenuSketch s, JournalLayout l, RectF plot, DistanceStats d, bool russian)
     {
-        var a = l.PlotAxes;
+        var a = l.AxesOf(plot);
         string caption = russian ? $"Очки каждой серии на {d.Distance} м" : $"Points of each series at {d.Distance} m";
-        SketchText.Left(s, caption, new Vector2(l.Plot.X, l.Plot.Y + l.Text * 0.6f), l.Text * 1.1f, MenuPalette.BrassLight);
+        SketchText.Left(s, caption, new Vector2(plot.X, plot.Y + l.Text * 0.6f), l.Text * 1.1f, MenuPalette.BrassLight);
         s.Box(a, MenuPalette.Ink.WithAlpha(70));
         for (int score = 0; score <= 100; score += 20)
         {
@@ -174,6 +194,26 @@ public static class JournalPictures
             ? (russian ? $"{count}, по {Math.Ceiling(d.Count / (double)points.Count)} в точке" : $"{count}, {Math.Ceiling(d.Count / (double)points.Count)} to a point")
             : (russian ? $"{count}, от первой к последней" : $"{count}, first to last");
         SketchText.Centred(s, axis, new Vector2(a.X + a.Width / 2f, below + l.Text * 1.55f), l.Text * 0.8f, Dim);
+    }
+
+    /// <summary>The newest days of the daily range that fit, each with its best score, under their caption.</summary>
+    private static void DailyScores(MenuSketch s, JournalLayout l, IReadOnlyList<DailyBoard.DayBest> days, bool russian)
+    {
+        var r = l.Daily;
+        SketchText.Left(s, DailyTexts.BoardTitle.For(russian), new Vector2(r.X, r.Y + l.Text * 0.6f), l.Text * 1.1f, MenuPalette.BrassLight);
+        var well = new RectF(r.X, r.Y + l.Text * 1.8f, r.Width, r.Height - l.Text * 1.8f);
+        s.Recess(well, l.Text * 0.5f);
+        float row = l.Text * 1.45f, left = well.X + l.Text * 0.6f, right = well.Right - l.Text * 0.6f;
+        float y = well.Y + row * 0.6f;
+        SketchText.Left(s, DailyTexts.Day.For(russian), new Vector2(left, y), l.Text * 0.75f, Dim);
+        SketchText.Right(s, DailyTexts.Best.For(russian), new Vector2(right, y), l.Text * 0.75f, Dim);
+        int fit = (int)((well.Height - row * 1.2f) / row);
+        for (int i = 0; i < Math.Min(fit, days.Count); i++)
+        {
+            y = well.Y + row * (1.6f + i);
+            SketchText.Left(s, JournalFormat.Day(days[i].Day), new Vector2(left, y), l.Text * 0.9f, MenuPalette.Cream);
+            SketchText.Right(s, Numbers.Text(days[i].Best), new Vector2(right, y), l.Text * 0.9f, i == 0 ? MenuPalette.Selection : MenuPalette.Cream);
+        }
     }
 
     /// <summary>The series to draw, each with its end and score: all of them, or means of runs when there are too many.</summary>

@@ -56,6 +56,13 @@ public static class MenuLayout
     /// <summary>Under the sound and vibration switches, beside the banner's strip: a slim plate as the controls' one.</summary>
     public static readonly Vector2 ChallengeButton = new(0.885f, 20f / ReferenceScreen.Height);
 
+    /// <summary>
+    /// Beside the privacy button, in the room between it (reaching 51 reference pixels right of 0.075) and the banner's
+    /// strip (176 left of the middle), under the journal's plate (down to 86 reference pixels from the bottom): the daily
+    /// range's small plate, 100 by 48, standing 30 above the bottom so the grass shows under it.
+    /// </summary>
+    public static readonly Vector2 DailyButton = new(0.21f, 54f / ReferenceScreen.Height);
+
     // Challenge screen: a card as the controls screen's, its switches in a row under the title, the list of what they do below.
     public static readonly Vector2 ChallengeCard = new(0.5f, 0.525f);
     public static readonly Vector2 ChallengeClose = new(0.855f, 0.845f);

@@ -5,6 +5,7 @@ using Quarrel.Engine.Loop;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Ui;
 using Quarrel.Menus;
+using Quarrel.Modes;
 using Quarrel.Scene.Art;
 
 namespace Quarrel.Scene;
@@ -25,6 +26,7 @@ public static class MenuScene
         MainButtons(b);
         Controls(b, dimming);
         Challenges(b, dimming);
+        Daily(b, world);
         Distances(b);
         Dialogs(b, world, dimming);
     }
@@ -151,6 +153,14 @@ public static class MenuScene
         b.Button<challengeClose>(MenuLayout.ChallengeClose, order: ElementBuilder.SheetParts).texture = b.OnFirstShow(MenuPictures.CloseButton);
         b.Text<challengeListNames>(MenuLayout.ChallengeList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleRight);
         b.Text<challengeListActions>(MenuLayout.ChallengeList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>The menu's button to the daily range, and the mode that runs it.</summary>
+    private static void Daily(ElementBuilder b, World world)
+    {
+        var open = b.Button<menyDaily>(MenuLayout.DailyButton);
+        (open.textureRus, open.textureEng) = b.Worded(MenuPictures.DailyButton);
+        world.CreateObject("dailyRange").Add(new DailyRange());
     }
 
     /// <summary>An on-off switch of a screen over the menu, its two pictures made when it first shows.</summary>

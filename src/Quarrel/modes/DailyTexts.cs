@@ -1,0 +1,16 @@
+using Quarrel.Core;
+
+namespace Quarrel.Modes;
+
+/// <summary>Every text of the daily range, in both languages; the README's section on it says the same.</summary>
+public static class DailyTexts
+{
+    /// <summary>The main menu's button.</summary>
+    public static readonly Words Button = new("СЕРИЯ ДНЯ", "DAILY");
+
+    /// <summary>The caption of the journal's board of daily scores.</summary>
+    public static readonly Words BoardTitle = new("Серия дня", "Daily range");
+
+    /// <summary>The board's column heads: the day, in UTC, and its best score.</summary>
+    public static readonly Words Day = new("день (UTC)", "day (UTC)"), Best = new("лучшая", "best");
+}
