@@ -12,12 +12,15 @@ public abstract class GameElement<TSelf> : Component where TSelf : GameElement<T
     /// <summary>Requested visibility, written by other components.</summary>
     public static bool sost_Object_New;
 
-    static GameElement() => Statics.OnReset(static () => sost_Object_New = false);
+    /// <summary>
+    /// The request this element last applied. Class-wide like the request, since a class is one element: the phase
+    /// machine reads the continue prompt's to tell that it is really on screen.
+    /// </summary>
+    public static bool sost_Object_Tek;
+
+    static GameElement() => Statics.OnReset(static () => sost_Object_New = sost_Object_Tek = false);
 
     public SoundClip? clickSound;
-
-    /// <summary>The request this element last applied.</summary>
-    public bool sost_Object_Tek;
 
     public float screenW, screenH, koefW, koefH;
 

@@ -127,21 +127,11 @@ public sealed class seriaStar4() : SeriesStar<seriaStar4>(44);
 public sealed class seriaStar5() : SeriesStar<seriaStar5>(130);
 
 /// <summary>
-/// The prompt after each shot's review. Its current visibility is class-wide, so the phase machine can tell that
-/// the prompt is really on screen before a tap continues.
+/// The prompt after each shot's review. The phase machine reads its class-wide current flag to tell that the prompt
+/// is really on screen before a tap continues.
 /// </summary>
 public sealed class textTapContinue() : CaptionLabel<textTapContinue>(ResultTexts.TapContinue,
-    Requests.To<textTapContinueTen1, textTapContinueTen2, textTapContinueTen3, textTapContinueTen4>())
-{
-    /// <summary>The prompt is shown now; class-wide, as the only current flag the phase machine reads.</summary>
-    public static new bool sost_Object_Tek;
-
-    protected override void ApplyRequest(bool shown)
-    {
-        base.ApplyRequest(shown);
-        sost_Object_Tek = shown;
-    }
-}
+    Requests.To<textTapContinueTen1, textTapContinueTen2, textTapContinueTen3, textTapContinueTen4>());
 
 public sealed class textTapContinueTen1() : CaptionLabel<textTapContinueTen1>(ResultTexts.TapContinue, Shadow.RightDown);
 public sealed class textTapContinueTen2() : CaptionLabel<textTapContinueTen2>(ResultTexts.TapContinue, Shadow.LeftUp);

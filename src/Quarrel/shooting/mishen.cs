@@ -77,6 +77,8 @@ public sealed class mishen1 : Target
     /// <summary>World position, in metres, of the 10-ring centre of this target's face; published every step.</summary>
     public static float mish10X, mish10Y, mish10Z;
 
+    static mishen1() => Statics.OnReset(ResetStatics);
+
     internal static void ResetStatics() => mish10X = mish10Y = mish10Z = 0f;
 
     public SceneObject? objectMishen, objectStoika;
@@ -107,6 +109,8 @@ public sealed class mishen2 : Target
     public static float mish1_10X, mish1_10Y, mish1_10Z;
     public static float mish2_10X, mish2_10Y, mish2_10Z;
     public static float mish3_10X, mish3_10Y, mish3_10Z;
+
+    static mishen2() => Statics.OnReset(ResetStatics);
 
     internal static void ResetStatics()
     {
@@ -264,6 +268,8 @@ public sealed class mishen3 : Target
     /// <summary>World position, in metres, of the 10-ring centre of this target's face; published every step.</summary>
     public static float mish10X, mish10Y, mish10Z;
 
+    static mishen3() => Statics.OnReset(ResetStatics);
+
     internal static void ResetStatics() => mish10X = mish10Y = mish10Z = 0f;
 
     public SceneObject? mishen;
@@ -344,6 +350,8 @@ public sealed class mishen4 : Target
 
     /// <summary>World position, in metres, of the 10-ring centre of this target's face; published every step.</summary>
     public static float mish10X, mish10Y, mish10Z;
+
+    static mishen4() => Statics.OnReset(ResetStatics);
 
     internal static void ResetStatics() => mish10X = mish10Y = mish10Z = 0f;
 
