@@ -6,6 +6,7 @@ using Quarrel.Engine.Platform;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Ui;
 using Quarrel.Hud;
+using Quarrel.Journal;
 using Quarrel.Shooting;
 using Quarrel.Tests.Support;
 
@@ -24,7 +25,7 @@ public sealed class TextsFitTests
     /// <summary>Half a pixel for the rounding of a label's box.</summary>
     private const float Slack = 0.5f;
 
-    /// <summary>Areas whose texts hang on records and journals the walk does not make: their own tests lay them out.</summary>
+    /// <summary>Texts that hang on records and journals the walk does not make: their own tests lay them out.</summary>
     private static readonly string[] NotWalked = ["Journal.", "Advice.", "Ads.", "Review.", "Menu.PolicyNotOpened", "Result.Verdicts", "Result.MeanRadius"];
 
     private sealed class Walk(string language)
@@ -68,7 +69,7 @@ public sealed class TextsFitTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_text_shown_fits_its_box_on_the_smallest_screen(string language)
+    public async Task Every_text_shown_fits_its_box_on_the_smallest_screen(string language)
     {
         var walk = new Walk(language);
         // Each sight once, with a different way of aiming, firing method and joystick side; the pop-up target shows its countdown.
@@ -85,11 +86,17 @@ public sealed class TextsFitTests
             foreach (var (key, value) in new[] { ("tipPricel", s.Sight), ("aimMethod", s.Method), ("fireMetod", s.Fire), ("joyMesto", s.Side), ("tipMishen", s.Target),
                                                ("aimSway", s.Challenges), ("windGusts", s.Challenges), ("shotClock", s.Challenges) })
                 store.SetInt(key, value);
-            var game = new GameRun(Width, Height, language, store);
+            var game = new GameRun(Width, Height, language, store, journal: new MemoryJournal());
             game.Frames(2);
             walk.Look(game, "loading");
             game.ToMainMenu();
             walk.Look(game, "menu");
+            await game.Host.World.Find("journal")!.Get<ShootingJournal>()!.Loaded;
+            game.Host.PressKey(Key.J);
+            game.Frames(2);
+            walk.Look(game, "journal");
+            game.Host.PressKey(Key.J);
+            game.Frames(2);
             foreach (var (key, screen) in new[] { (Key.F1, "controls"), (Key.F2, "challenges") })
             {
                 game.Host.PressKey(key);
@@ -146,6 +153,9 @@ public sealed class TextsFitTests
             }
         }
         Assert.True(unseen.Count == 0, "never shown by the walk:\n" + string.Join("\n", unseen));
+        // The journal's board, with no series yet for the walk's target and sight, was among the pictures measured.
+        Assert.Contains(Texts.Journal.Empty.For(language), walk.Seen);
+        Assert.Contains(Texts.Journal.Rows[0].For(language), walk.Seen);
     }
 
     [Theory]
