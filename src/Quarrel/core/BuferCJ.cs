@@ -18,6 +18,8 @@ public static class BuferCJ
     /// <summary>An interstitial has been asked for and not yet closed; the service's closed event clears it.</summary>
     public static bool FullBannerVisible;
 
+    static BuferCJ() => Statics.OnReset(Reset);
+
     internal static void Reset() =>
         BannerDel = BannerOn = BannerOff = BannerZagr = FullBannerOn = FullBannerZagr = FullBannerVisible = false;
 }

@@ -3,14 +3,6 @@ using Quarrel.Engine.Ui;
 
 namespace Quarrel.Core;
 
-/// <summary>A text in both languages.</summary>
-public readonly record struct Words(string Russian, string English)
-{
-    public string For(string? language) => LanguageRule.Pick(language, Russian, English);
-
-    public string For(bool russian) => russian ? Russian : English;
-}
-
 /// <summary>
 /// An element that owns a text label. The font size is the reference size scaled by the screen width;
 /// an offset given in reference pixels is set horizontal first, then vertical, and a null part is left as the scene set it.

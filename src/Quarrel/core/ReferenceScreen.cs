@@ -1,3 +1,5 @@
+using Quarrel.Engine.Ui;
+
 namespace Quarrel.Core;
 
 /// <summary>
@@ -21,4 +23,6 @@ public static class ReferenceScreen
 
     /// <summary>A reference font size on this screen, truncated, as labels are.</summary>
     public static int FontSize(float screenWidth, float screenHeight, int reference) => (int)(FontScale(screenWidth, screenHeight) * reference);
+
+    public static int FontSize(Screen screen, int reference) => FontSize(screen.Width, screen.Height, reference);
 }

@@ -64,7 +64,7 @@ public sealed partial class basicModule : Component
     /// <summary>Vibration on each shot (a camera shake here): 1 on, 0 off. Stored.</summary>
     public static int vibroOn;
 
-    static basicModule() => ResetRecord();
+    static basicModule() => Statics.OnReset(ResetRecord);
 
     /// <summary>Click played when the player leaves the result or backs out of the distances.</summary>
     public SoundClip? clickSound;

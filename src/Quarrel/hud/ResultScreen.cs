@@ -11,21 +11,18 @@ namespace Quarrel.Hud;
 
 internal static class ResultTexts
 {
-    public static readonly Words ScorePrefix = new("РЕЗУЛЬТАТ - ", "SCORE - ");
-    public static readonly Words NewRecord = new("ПОЗДРАВЛЯЮ ! НОВЫЙ РЕКОРД НА ЭТОЙ ДИСТАНЦИИ !", "CONGRATULATIONS ! NEW RECORD AT THIS DISTANCE !");
-    public static readonly Words TapToGoOn = new("НАЖМИТЕ ДЛЯ ПРОДОЛЖЕНИЯ", "TAP TO CONTINUE");
-    public static readonly Caption TapContinue = new(new("НАЖМИТЕ ЧТОБЫ ПРОДОЛЖИТЬ", "TAP TO CONTINUE"), 30);
+    public static readonly Caption TapContinue = new(Texts.Result.TapContinue, 30);
 
     /// <summary>The verdict on a series score; the bands are the stars' thresholds.</summary>
-    public static Words Verdict(int score) => score switch
+    public static Words Verdict(int score) => Texts.Result.Verdicts[score switch
     {
-        <= 9 => new("ТРЕНИРУЙТЕСЬ И ВСЕ ПОЛУЧИТСЯ.", "PRACTICE AND EVERYTHING WILL TURN OUT."),
-        <= 29 => new("БУДЬТЕ ВНИМАТЕЛЬНЕЕ И РЕЗУЛЬТАТ УЛУЧШИТЬСЯ.", "BE ATTENTIVE AND THE RESULT WILL BE IMPROVED."),
-        <= 49 => new("НЕПЛОХО ДЛЯ НОВИЧКА.", "NOT BAD FOR A BEGINNER."),
-        <= 79 => new("ВЫ ХОРОШО СТРЕЛЯЕТЕ.", "YOU SHOOT GOOD."),
-        <= 99 => new("ОЧЕНЬ ХОРОШО.", "VERY GOOD."),
-        _ => new("ОТЛИЧНЫЙ РЕЗУЛЬТАТ !", "BEST RESULT !"),
-    };
+        <= 9 => 0,
+        <= 29 => 1,
+        <= 49 => 2,
+        <= 79 => 3,
+        <= 99 => 4,
+        _ => 5,
+    }];
 }
 
 /// <summary>"SCORE - 86", taken once when it appears. The main line also eases the view back to straight ahead.</summary>
@@ -35,7 +32,7 @@ public abstract class SeriesScore<TSelf> : GameLabel<TSelf> where TSelf : Series
 
     protected SeriesScore(float x, float y) : base(60, x, y) { }
 
-    protected override string? TextOnChange => ResultTexts.ScorePrefix.For(basicModule.Lanquage) + Numbers.Text(basicModule.tekScore);
+    protected override string? TextOnChange => Texts.Result.ScorePrefix.For(basicModule.Lanquage) + Numbers.Text(basicModule.tekScore);
 
     protected override void EachFrame()
     {
@@ -55,15 +52,18 @@ public abstract class SeriesComment<TSelf> : GameLabel<TSelf> where TSelf : Seri
 {
     public string soobshenie = "";
 
-    protected SeriesComment(Action<bool> copies) : base(26, offsetY: -40, copies: copies) { }
+    /// <summary>The comment's reference font size.</summary>
+    public const int FontSize = 26;
 
-    protected SeriesComment(float x, float y) : base(26, x, y) { }
+    protected SeriesComment(Action<bool> copies) : base(FontSize, offsetY: -40, copies: copies) { }
+
+    protected SeriesComment(float x, float y) : base(FontSize, x, y) { }
 
     public static string Compose(int score, bool record, string? language)
     {
         string text = ResultTexts.Verdict(score).For(language);
-        if (record) text += "\n" + ResultTexts.NewRecord.For(language);
-        return text + "\n" + ResultTexts.TapToGoOn.For(language);
+        if (record) text += "\n" + Texts.Result.NewRecord.For(language);
+        return text + "\n" + Texts.Result.TapToGoOn.For(language);
     }
 
     protected override string? TextOnChange
@@ -127,14 +127,19 @@ public sealed class seriaStar4() : SeriesStar<seriaStar4>(44);
 public sealed class seriaStar5() : SeriesStar<seriaStar5>(130);
 
 /// <summary>
-/// The prompt after each shot's review. Its current visibility is class-wide, so the phase machine can tell that
-/// the prompt is really on screen before a tap continues.
+/// The prompt after each shot's review. The phase machine reads its class-wide current flag to tell that the prompt
+/// is really on screen before a tap continues.
 /// </summary>
 public sealed class textTapContinue() : CaptionLabel<textTapContinue>(ResultTexts.TapContinue,
     Requests.To<textTapContinueTen1, textTapContinueTen2, textTapContinueTen3, textTapContinueTen4>())
 {
-    /// <summary>The prompt is shown now; class-wide, as the only current flag the phase machine reads.</summary>
+    /// <summary>
+    /// The prompt is shown now. Class-wide, as the only current flag the phase machine reads; every other element
+    /// keeps its own, so this one stands in for the base's by design.
+    /// </summary>
     public static new bool sost_Object_Tek;
+
+    static textTapContinue() => Statics.OnReset(static () => sost_Object_Tek = false);
 
     protected override void ApplyRequest(bool shown)
     {

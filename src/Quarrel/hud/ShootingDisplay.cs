@@ -12,8 +12,8 @@ namespace Quarrel.Hud;
 internal static class HudTexts
 {
     public const int CaptionFont = 32;
-    public static readonly Caption Score = new(new("ОЧКИ", "SCORE"), CaptionFont);
-    public static readonly Caption Timer = new(new("ВРЕМЯ", "TIMER"), CaptionFont);
+    public static readonly Caption Score = new(Texts.Hud.Score, CaptionFont);
+    public static readonly Caption Timer = new(Texts.Hud.Timer, CaptionFont);
     public const int ValueFont = 40;
 
     public static readonly Vector2 ValueOffset = new(0, -35);

@@ -76,6 +76,7 @@ public sealed class ShotReplay(ReplayParts parts) : Component
         SetParts(false);
         parts.Ghost.SetActive(false);
         parts.Button.Enabled = false;
+        FlightPaths.Prepare();
     }
 
     protected override void Update()

@@ -59,14 +59,13 @@ public static class SightHint
     {
         Words[] own = sight switch
         {
-            SightKind.Iron => [new("Наклон прицела: W вверх · S вниз", "Tilt the aim: W up · S down"), new("A влево · D вправо", "A left · D right")],
-            SightKind.Collimator => [new("Красная ручка справа на прицеле меняет цвет марки", "The red knob on the sight's right changes the mark's colour")],
-            SightKind.Optical => [new("Верхняя ручка: справа — крупнее, слева — мельче", "Top knob: click right of centre to zoom in, left to zoom out"),
-                                  new("Правая ручка — цвет сетки", "Right knob: reticle colour")],
+            SightKind.Iron => [.. Texts.Hud.IronHint],
+            SightKind.Collimator => [.. Texts.Hud.CollimatorHint],
+            SightKind.Optical => [.. Texts.Hud.OpticalHint],
             _ => [],
         };
         if (method != AimingMethod.Mouse || sight is not (SightKind.Collimator or SightKind.Optical)) return own;
-        return [new("Удерживайте правую кнопку мыши, чтобы нажимать ручки прицела", "Hold the right button to free the cursor for the knobs"), .. own];
+        return [Texts.Hud.FreeCursorHint, .. own];
     }
 
     /// <summary>The help laid into its two columns: their texts, already broken into lines, and the font they share.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quarrel.Core;
 
 namespace Quarrel.Journal;
@@ -32,52 +31,50 @@ public static class GroupAdvice
         float right = g.MeanX, up = g.MeanY;
         if (MathF.Abs(right) < Centred && MathF.Abs(up) < Centred)
         {
-            if (g.MeanRadius > Wide) return (ru ? "Группа в центре, но разброс велик: " : "Group centred but wide: ") + Steady(target, ru);
-            return ru ? "Группа в центре: так держать" : "Group centred: keep it up";
+            if (g.MeanRadius > Wide) return Texts.Advice.CentredWide.Format(ru, Steady(target).For(ru));
+            return Texts.Advice.Centred.For(ru);
         }
-        return Where(right, up, ru) + ": " + Correction(right, up, g.MeanWind, ru);
+        return Texts.Advice.Off.Format(ru, Where(right, up, ru), Correction(right, up, g.MeanWind, ru));
     }
 
     /// <summary>With nothing on the face, what that target asks for most, and at long range the drop.</summary>
     private static string NoHit(int target, bool far, bool ru)
     {
-        string head = ru ? "Нет попаданий в мишень: " : "No arrow on the face: ";
-        string? timing = target switch
+        Words? timing = target switch
         {
-            TargetKind.PopUp => ru ? "стреляйте, пока мишени подняты" : "shoot while the faces are up",
-            TargetKind.Moving => ru ? "берите мишень с упреждением" : "lead the target a little",
-            TargetKind.Swinging => ru ? "стреляйте, когда мишень разворачивается" : "shoot as the target turns",
+            TargetKind.PopUp => Texts.Advice.PopUpTiming,
+            TargetKind.Moving => Texts.Advice.MovingTiming,
+            TargetKind.Swinging => Texts.Advice.SwingingTiming,
             _ => null,
         };
-        if (timing != null) return head + timing + (far ? (ru ? ", и берите выше центра" : ", and hold over the centre") : "");
-        return head + (far ? (ru ? "цельтесь выше центра: на этой дистанции стрела снижается" : "hold over the centre: the arrow drops at this range")
-                           : (ru ? "цельтесь в центр" : "aim at the centre"));
+        string what = timing is { } t
+            ? t.For(ru) + (far ? Texts.Advice.AndHoldOver.For(ru) : "")
+            : (far ? Texts.Advice.HoldOver : Texts.Advice.AimAtCentre).For(ru);
+        return Texts.Advice.NoHit.Format(ru, what);
     }
 
     /// <summary>What steadies a wide group: on a moving target the shot's timing, on a still one the aim.</summary>
-    private static string Steady(int target, bool ru) => target switch
+    private static Words Steady(int target) => target switch
     {
-        TargetKind.Moving => ru ? "берите одно и то же упреждение" : "lead it the same way every shot",
-        TargetKind.Swinging => ru ? "стреляйте в одной точке размаха" : "shoot at the same point of each swing",
-        _ => ru ? "цельтесь спокойнее" : "steady your aim",
+        TargetKind.Moving => Texts.Advice.SteadyMoving,
+        TargetKind.Swinging => Texts.Advice.SteadySwinging,
+        _ => Texts.Advice.Steady,
     };
 
-    /// <summary>"Group 4 cm low and 2 cm left": each way it is off, in whole centimetres, the one it is off most first.</summary>
+    /// <summary>"4 cm low and 2 cm left": each way it is off, in whole centimetres, the one it is off most first.</summary>
     private static string Where(float right, float up, bool ru)
     {
-        string vertical = Off(up, ru ? "ниже" : "low", ru ? "выше" : "high", ru);
-        string horizontal = Off(right, ru ? "левее" : "left", ru ? "правее" : "right", ru);
+        string vertical = Off(up, Texts.Advice.Low, Texts.Advice.High, ru);
+        string horizontal = Off(right, Texts.Advice.Left, Texts.Advice.Right, ru);
         var parts = MathF.Abs(up) >= MathF.Abs(right) ? (vertical, horizontal) : (horizontal, vertical);
-        string both = parts.Item2.Length == 0 ? parts.Item1 : parts.Item1 + (ru ? " и " : " and ") + parts.Item2;
-        return (ru ? "Группа " : "Group ") + both;
+        return parts.Item2.Length == 0 ? parts.Item1 : Texts.Advice.OffBoth.Format(ru, parts.Item1, parts.Item2);
     }
 
-    private static string Off(float by, string below, string above, bool ru)
+    private static string Off(float by, Words below, Words above, bool ru)
     {
         int cm = (int)MathF.Round(MathF.Abs(by), MidpointRounding.AwayFromZero);
         if (cm == 0) return "";
-        string n = cm.ToString(CultureInfo.InvariantCulture);
-        return ru ? $"на {n} см {(by < 0 ? below : above)}" : $"{n} cm {(by < 0 ? below : above)}";
+        return Texts.Advice.OffBy.Format(ru, cm, (by < 0 ? below : above).For(ru));
     }
 
     /// <summary>The way it is off most decides; sideways, a wind that blew the same way is named as the cause.</summary>
@@ -85,12 +82,10 @@ public static class GroupAdvice
     {
         bool vertical = MathF.Abs(up) >= MathF.Abs(right);
         bool little = MathF.Abs(vertical ? up : right) <= Little;
-        string how = little ? (ru ? "чуть " : "a little ") : "";
-        if (vertical)
-            return up < 0 ? (ru ? $"берите {how}выше" : $"hold {how}higher") : (ru ? $"берите {how}ниже" : $"hold {how}lower");
-        string way = right > 0 ? (ru ? "левее" : "left") : (ru ? "правее" : "right");
+        string how = little ? Texts.Advice.ALittle.For(ru) : "";
+        if (vertical) return (up < 0 ? Texts.Advice.HoldHigher : Texts.Advice.HoldLower).Format(ru, how);
+        string way = (right > 0 ? Texts.Advice.Left : Texts.Advice.Right).For(ru);
         bool windBlewIt = right > 0 ? wind >= Windy : wind <= -Windy;
-        if (windBlewIt) return ru ? $"цельтесь {how}{way}, против ветра" : $"aim {how}{way}, into the wind";
-        return ru ? $"цельтесь {how}{way}" : $"aim {how}{way}";
+        return (windBlewIt ? Texts.Advice.AimIntoWind : Texts.Advice.AimSideways).Format(ru, how, way);
     }
 }

@@ -42,8 +42,8 @@ public abstract class ExitDialog<TSelf>(Words question, float rowBottom, float r
     // The joined texts are made once, so writing them every frame allocates nothing.
     protected override void EachFrame() => Write(Russian ? RussianText : EnglishText);
 
-    private string RussianText => russian ??= question.Russian + "\n" + MenuTexts.Answers.Russian;
-    private string EnglishText => english ??= question.English + "\n" + MenuTexts.Answers.English;
+    private string RussianText => russian ??= question.Russian + "\n" + Texts.Menu.Answers.Russian;
+    private string EnglishText => english ??= question.English + "\n" + Texts.Menu.Answers.English;
     private string? russian, english;
 
     /// <summary>The answer at a point in screen fractions; every bound is strict, so the middle answers nothing.</summary>
@@ -90,7 +90,7 @@ public abstract class ExitDialog<TSelf>(Words question, float rowBottom, float r
 }
 
 /// <summary>Opened by the back key on the main menu; YES leaves the game.</summary>
-public sealed class menyExitGame() : ExitDialog<menyExitGame>(MenuTexts.ExitGame, 0.35f, 0.55f)
+public sealed class menyExitGame() : ExitDialog<menyExitGame>(Texts.Menu.ExitGame, 0.35f, 0.55f)
 {
     protected override void Yes()
     {
@@ -102,7 +102,7 @@ public sealed class menyExitGame() : ExitDialog<menyExitGame>(MenuTexts.ExitGame
 }
 
 /// <summary>Opened by the back key while an arrow waits on the crossbow; YES drops the series without a record.</summary>
-public sealed class menyExitShooting() : ExitDialog<menyExitShooting>(MenuTexts.FinishShooting, 0.55f, 0.75f)
+public sealed class menyExitShooting() : ExitDialog<menyExitShooting>(Texts.Menu.FinishShooting, 0.55f, 0.75f)
 {
     protected override void PassOn(bool shown)
     {

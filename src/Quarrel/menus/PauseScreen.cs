@@ -14,9 +14,6 @@ namespace Quarrel.Menus;
 /// </summary>
 public sealed class PauseScreen : Component
 {
-    public static readonly Words Title = new("ПАУЗА", "PAUSED");
-    public static readonly Words Hint = new("P, щелчок или Enter — продолжить", "P, a click or Enter to go on");
-
     /// <summary>Reference font sizes of the two lines, and the card's margin round them as a fraction of the hint's size.</summary>
     public const int TitleFont = 44, HintFont = 20;
     private const float Margin = 1.2f, Rim = 0.6f;
@@ -101,8 +98,8 @@ public sealed class PauseScreen : Component
         var screen = World.Screen;
         float k = ReferenceScreen.FontScale(screen.Width, screen.Height);
         bool russian = LanguageRule.IsRussian(basicModule.Lanquage);
-        title.Text = Title.For(russian);
-        hint.Text = Hint.For(russian);
+        title.Text = Texts.Pause.Title.For(russian);
+        hint.Text = Texts.Pause.Hint.For(russian);
         title.FontSize = (int)(k * TitleFont);
         hint.FontSize = (int)(k * HintFont);
         veil.Inset = new RectF(0, 0, screen.Width, screen.Height);

@@ -33,6 +33,7 @@ public sealed class DailyRange : Component
     {
         day = null;
         startRequested = false;
+        heldDistance = 0;
     });
 
     /// <summary>

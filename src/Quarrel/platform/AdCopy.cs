@@ -37,39 +37,28 @@ public static class AdCopy
     /// <summary>Tips for the interstitial, in two lines.</summary>
     public static readonly AdTip[] Tips =
     [
-        new(new("Чем дальше мишень, тем ниже падает стрела:\nна дальних дистанциях цельтесь выше центра.",
-                "The arrow drops more the farther it flies:\nhold over the centre at long range."), Long),
-        new(new("Ветер меняется перед каждой стрелой:\nперед выстрелом взгляните на флажки.",
-                "The wind changes before every arrow:\nread the flags on the range before each shot."), Always),
-        new(new("Стрелу сносит туда, куда вьются флажки:\nцельтесь чуть против ветра.",
-                "The arrow drifts the way the flags stream:\naim a little into the wind."), Always),
-        new(new("Механический прицел: мушку — в прорезь целика;\nW, A, S и D наклоняют арбалет.",
-                "Iron sight: set the post in the notch;\nW, A, S and D tilt the crossbow."), c => c.Sight == SightKind.Iron),
-        new(new("Коллиматор: наведите точку на мишень;\nкрасная ручка справа меняет цвет марки.",
-                "Collimator: put the dot on the target;\nthe red knob on its right changes the mark's colour."), c => c.Sight == SightKind.Collimator),
-        new(new("Оптический прицел: верхняя ручка меняет\nувеличение, правая — цвет сетки.",
-                "Optical sight: the top knob sets the magnification,\nthe right knob the reticle's colour."), c => c.Sight == SightKind.Optical),
-        new(new("Всплывающие мишени стоят двадцать секунд:\nуспейте выстрелить до конца отсчёта.",
-                "Pop-up targets stay up for twenty seconds:\nshoot before the countdown runs out."), c => Target(c, TargetKind.PopUp)),
-        new(new("Движущуюся мишень берите с упреждением:\nцельтесь чуть впереди по её ходу.",
-                "Lead a moving target:\naim a little ahead of where it is going."), c => Target(c, TargetKind.Moving)),
-        new(new("Качающаяся мишень замедляется на краях размаха:\nстреляйте, когда она разворачивается.",
-                "A swinging target slows at each end of its swing:\nshoot as it turns."), c => Target(c, TargetKind.Swinging)),
-        new(new("Неподвижная мишень не торопит:\nсначала взгляните на ветер, потом стреляйте.",
-                "A fixed target gives you time:\nread the wind first, then shoot."), c => Target(c, TargetKind.Fixed)),
-        new(new("Отпустите палец в джойстике, чтобы выстрелить,\nили выберите кнопку выстрела в настройках.",
-                "Let go inside the joystick to shoot,\nor pick the fire button in the settings."), c => c.FireMethod == FiringMethod.OnRelease),
+        new(Texts.Ads.Drop, Long),
+        new(Texts.Ads.WindChanges, Always),
+        new(Texts.Ads.Drift, Always),
+        new(Texts.Ads.Iron, c => c.Sight == SightKind.Iron),
+        new(Texts.Ads.Collimator, c => c.Sight == SightKind.Collimator),
+        new(Texts.Ads.Optical, c => c.Sight == SightKind.Optical),
+        new(Texts.Ads.PopUp, c => Target(c, TargetKind.PopUp)),
+        new(Texts.Ads.Moving, c => Target(c, TargetKind.Moving)),
+        new(Texts.Ads.Swinging, c => Target(c, TargetKind.Swinging)),
+        new(Texts.Ads.Fixed, c => Target(c, TargetKind.Fixed)),
+        new(Texts.Ads.Release, c => c.FireMethod == FiringMethod.OnRelease),
     ];
 
     /// <summary>Tips short enough for the banner's one line.</summary>
     public static readonly AdTip[] ShortTips =
     [
-        new(new("Вдаль цельтесь выше центра", "Hold over at long range"), Long),
-        new(new("Ветер видно по флажкам", "Read the wind from the flags"), Always),
-        new(new("Цельтесь чуть против ветра", "Aim a little into the wind"), Always),
-        new(new("Движущуюся мишень — с упреждением", "Lead a moving target"), c => Target(c, TargetKind.Moving)),
-        new(new("Всплывающие стоят 20 секунд", "Pop-ups stay up for 20 seconds"), c => Target(c, TargetKind.PopUp)),
-        new(new("Качающуюся бейте на развороте", "Shoot a swinging target as it turns"), c => Target(c, TargetKind.Swinging)),
+        new(Texts.Ads.ShortDrop, Long),
+        new(Texts.Ads.ShortWind, Always),
+        new(Texts.Ads.ShortDrift, Always),
+        new(Texts.Ads.ShortMoving, c => Target(c, TargetKind.Moving)),
+        new(Texts.Ads.ShortPopUp, c => Target(c, TargetKind.PopUp)),
+        new(Texts.Ads.ShortSwinging, c => Target(c, TargetKind.Swinging)),
     ];
 
     /// <summary>The tips of a table that fit the context, in the table's order.</summary>
@@ -98,15 +87,11 @@ public static class AdCopy
 
     /// <summary>The best score at the distance last chosen, with the selected target and sight.</summary>
     public static string Best(AdContext c) => c.Best > 0
-        ? Say($"Ваш рекорд на {c.Distance} м: {c.Best}", $"Your best at {c.Distance} m: {c.Best}")
-        : Say($"На {c.Distance} м ещё нет результата", $"No score yet at {c.Distance} m");
+        ? Texts.Ads.Best.Format(basicModule.Lanquage, c.Distance, c.Best)
+        : Texts.Ads.NoBest.Format(basicModule.Lanquage, c.Distance);
 
     /// <summary>What opens the nearest distance still closed to the selected target and sight.</summary>
     public static string NextDistance(AdContext c) => c.FirstClosed != 0
-        ? Say($"{basicModule.UnlockScore} очков на {c.FirstClosed - 10} м откроют {c.FirstClosed} м",
-              $"{basicModule.UnlockScore} points at {c.FirstClosed - 10} m open {c.FirstClosed} m")
-        : Say("Все дистанции открыты", "All distances are open");
-
-    // Whole positive numbers read the same in every culture, so plain interpolation will do.
-    private static string Say(string russian, string english) => LanguageRule.Pick(basicModule.Lanquage, russian, english);
+        ? Texts.Ads.NextDistance.Format(basicModule.Lanquage, basicModule.UnlockScore, c.FirstClosed - 10, c.FirstClosed)
+        : Texts.Ads.AllOpen.For(basicModule.Lanquage);
 }

@@ -12,10 +12,13 @@ public sealed record BannerView(SceneObject Root, ScreenLabel Line, float Refere
     /// <summary>Pixels the line may take in the window now.</summary>
     public float LineWidth => ReferenceLineWidth * Across(Root);
 
-    public int LineFont => (int)(Across(Root) * ReferenceFont);
+    public int LineFont => Font(Root, ReferenceFont);
 
     /// <summary>Screen pixels per reference pixel across, for the window now.</summary>
     internal static float Across(SceneObject o) => o.World.Screen.Width / ReferenceScreen.Width;
+
+    /// <summary>A reference font size in the window now, by the rule every label's font follows.</summary>
+    internal static int Font(SceneObject o, int reference) => ReferenceScreen.FontSize(o.World.Screen, reference);
 }
 
 /// <summary>
@@ -29,8 +32,8 @@ public sealed record InterstitialView(SceneObject Root, ImagePanel Close, Screen
     /// <summary>Pixels each text may take in the window now.</summary>
     public float LineWidth => ReferenceLineWidth * BannerView.Across(Root);
 
-    public int TipFont => (int)(BannerView.Across(Root) * ReferenceTipFont);
+    public int TipFont => BannerView.Font(Root, ReferenceTipFont);
 
     /// <summary>The font size of the best score and the next distance.</summary>
-    public int FactFont => (int)(BannerView.Across(Root) * ReferenceFactFont);
+    public int FactFont => BannerView.Font(Root, ReferenceFactFont);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quarrel.Core;
 
 namespace Quarrel.Shooting;
@@ -13,8 +14,12 @@ public static class FlightPaths
     private static Flight? flying;
     private static int lastBegun;
 
-    /// <summary>Called at every start, so the buffers are made then and not at the first release.</summary>
-    internal static void ResetStatics()
+    static FlightPaths() => Statics.OnReset(ResetStatics);
+
+    /// <summary>Makes the buffers now, at the scene's start, rather than in the frame of the first release.</summary>
+    internal static void Prepare() => RuntimeHelpers.RunClassConstructor(typeof(FlightPaths).TypeHandle);
+
+    private static void ResetStatics()
     {
         foreach (var f in series) f.Forget();
         flying = null;

@@ -30,6 +30,8 @@ public sealed class arbalet : Component
     /// <summary>Raise or lower: a <see cref="MoveCommand"/>, written back to none on arrival.</summary>
     public static int komandaPodnimi;
 
+    static arbalet() => Statics.OnReset(ResetStatics);
+
     internal static void ResetStatics()
     {
         arbaletVistrel = ShotCommand.Idle;

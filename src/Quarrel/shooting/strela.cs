@@ -37,6 +37,8 @@ public sealed class strela : Component
     /// <summary>The figures of the last flight that ended, written in the step that writes its final code; null before the first.</summary>
     public static FlightFigures? lastFlight;
 
+    static strela() => Statics.OnReset(ResetStatics);
+
     internal static void ResetStatics()
     {
         mestoStrela = ArrowCode.Loaded;

@@ -32,6 +32,8 @@ public sealed class upravlenie : Component
         tekUgolY -= tekUgolY / RelaxDivisor;
     }
 
+    static upravlenie() => Statics.OnReset(ResetStatics);
+
     internal static void ResetStatics()
     {
         sost_Object_New = false;

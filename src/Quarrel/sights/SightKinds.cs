@@ -27,19 +27,19 @@ public static class SightKinds
 {
     public static readonly SightRow[] All =
     [
-        new(SightKind.Iron, "iron", new("МЕХАНИЧЕСКИЙ ПРИЦЕЛ", "IRON SIGHT"))
+        new(SightKind.Iron, "iron", Texts.Journal.IronSight)
         {
             OnCrossbow = c => c.pricel1,
             OnShowcase = c => c.objectPricel1,
             Sketch = MenuPictures.IronSight,
         },
-        new(SightKind.Collimator, "collimator", new("КОЛЛИМАТОР", "COLLIMATOR"))
+        new(SightKind.Collimator, "collimator", Texts.Journal.Collimator)
         {
             OnCrossbow = c => c.pricel2,
             OnShowcase = c => c.objectPricel2,
             Sketch = MenuPictures.CollimatorSight,
         },
-        new(SightKind.Optical, "optical", new("ОПТИКА", "OPTICAL SIGHT"))
+        new(SightKind.Optical, "optical", Texts.Journal.OpticalSight)
         {
             OnCrossbow = c => c.pricel3,
             OnShowcase = c => c.objectPricel3,

@@ -19,6 +19,8 @@ public sealed class monokol : Component
     /// <summary>Raise or lower the scope: a <see cref="MoveCommand"/>, written back to none on arrival.</summary>
     public static int komandaPodnimi;
 
+    static monokol() => Statics.OnReset(static () => komandaPodnimi = MoveCommand.None);
+
     /// <summary>Where the scope stands under the camera: raised in front of the eye, and lowered out of view.</summary>
     public static readonly Vector3 RaisedPosition = new(0f, 0f, 0.075f), LoweredPosition = new(-0.1f, -0.1f, 0.075f);
 

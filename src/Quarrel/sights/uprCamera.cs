@@ -18,6 +18,8 @@ public sealed class uprCamera : Component
     /// <summary>Where the camera stands along the range, in metres: −9 until the fly-in, 0 after it; never reset, so the fly-in happens once a run.</summary>
     public static float cameraPozitionZ = StartZ;
 
+    static uprCamera() => Statics.OnReset(static () => cameraPozitionZ = StartZ);
+
     public float speedDvig = 0.01f;
 
     protected override void Update()

@@ -41,7 +41,7 @@ public static class TargetKinds
 {
     public static readonly TargetRow[] All =
     [
-        new(TargetKind.Fixed, "fixed", new("НЕПОДВИЖНАЯ МИШЕНЬ", "FIXED TARGET"),
+        new(TargetKind.Fixed, "fixed", Texts.Journal.FixedTarget,
         [
             Face(TargetKind.Fixed, ArrowCode.FixedFace, s => s.tir1Mishen1, () => (mishen1.mish10X, mishen1.mish10Y, mishen1.mish10Z)),
             new(TargetKind.Fixed, ArrowCode.FixedStand, Struck.Stand, s => s.tir1Stoika1),
@@ -51,7 +51,7 @@ public static class TargetKinds
             Build = TargetSetUps.Fixed,
             Sketch = MenuPictures.FixedSetUp,
         },
-        new(TargetKind.PopUp, "pop-up", new("ПАДАЮЩИЕ МИШЕНИ", "POP-UP TARGETS"),
+        new(TargetKind.PopUp, "pop-up", Texts.Journal.PopUpTargets,
         [
             Face(TargetKind.PopUp, ArrowCode.PopUpFace1, s => s.tir2Mishen1, () => (mishen2.mish1_10X, mishen2.mish1_10Y, mishen2.mish1_10Z))
                 with { Holds = () => mishen2.sostMishen1 },
@@ -68,7 +68,7 @@ public static class TargetKinds
             Build = TargetSetUps.PopUps,
             Sketch = MenuPictures.PopUpSetUp,
         },
-        new(TargetKind.Moving, "moving", new("ДВИЖУЩАЯСЯ МИШЕНЬ", "MOVING TARGET"),
+        new(TargetKind.Moving, "moving", Texts.Journal.MovingTarget,
         [
             Face(TargetKind.Moving, ArrowCode.MovingFace, s => s.tir3Mishen1, () => (mishen3.mish10X, mishen3.mish10Y, mishen3.mish10Z)),
             new(TargetKind.Moving, ArrowCode.MovingStand, Struck.Stand, s => s.tir3Stoika1),
@@ -78,7 +78,7 @@ public static class TargetKinds
             Build = TargetSetUps.Moving,
             Sketch = MenuPictures.MovingSetUp,
         },
-        new(TargetKind.Swinging, "swinging", new("КАЧАЮЩАЯСЯ МИШЕНЬ", "SWINGING TARGET"),
+        new(TargetKind.Swinging, "swinging", Texts.Journal.SwingingTarget,
         [
             Face(TargetKind.Swinging, ArrowCode.SwingingFace, s => s.tir4Mishen1, () => (mishen4.mish10X, mishen4.mish10Y, mishen4.mish10Z)),
             new(TargetKind.Swinging, ArrowCode.SwingingHanger, Struck.Hanger, s => s.tir4Podves),

@@ -79,6 +79,8 @@ public sealed class mishen1 : Target
     /// <summary>World position, in metres, of the 10-ring centre of this target's face; published every step.</summary>
     public static float mish10X, mish10Y, mish10Z;
 
+    static mishen1() => Statics.OnReset(ResetStatics);
+
     internal static void ResetStatics() => mish10X = mish10Y = mish10Z = 0f;
 
     public SceneObject? objectMishen, objectStoika;
@@ -115,6 +117,8 @@ public sealed class mishen2 : Target
     /// it is put down and the next one drawn from the series' numbers, with none barred as the last.
     /// </summary>
     public static bool drawAfresh;
+
+    static mishen2() => Statics.OnReset(ResetStatics);
 
     internal static void ResetStatics()
     {
@@ -279,6 +283,8 @@ public sealed class mishen3 : Target
     /// <summary>World position, in metres, of the 10-ring centre of this target's face; published every step.</summary>
     public static float mish10X, mish10Y, mish10Z;
 
+    static mishen3() => Statics.OnReset(ResetStatics);
+
     internal static void ResetStatics() => mish10X = mish10Y = mish10Z = 0f;
 
     public SceneObject? mishen;
@@ -359,6 +365,8 @@ public sealed class mishen4 : Target
 
     /// <summary>World position, in metres, of the 10-ring centre of this target's face; published every step.</summary>
     public static float mish10X, mish10Y, mish10Z;
+
+    static mishen4() => Statics.OnReset(ResetStatics);
 
     internal static void ResetStatics() => mish10X = mish10Y = mish10Z = 0f;
 

@@ -6,14 +6,7 @@ namespace Quarrel.Tests.Repository;
 /// </summary>
 public sealed class CodeMapTests
 {
-    private static readonly string Root = RepositoryRoot();
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Quarrel.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException($"no Quarrel.slnx above {AppContext.BaseDirectory}");
-    }
+    private static readonly string Root = RepositoryTree.Root;
 
     /// <summary>Every project under src/, and every folder of the game's own project but its build output.</summary>
     private static IEnumerable<string> SourceFolders()

@@ -117,6 +117,7 @@ public sealed class LocalAdServiceTests
     [Theory]
     [InlineData(800, 480)]
     [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
     public void The_banner_lies_along_the_bottom_edge_in_the_middle_with_its_line_on_it(int width, int height)
     {
         var game = new HeadlessHost(width, height);
@@ -136,6 +137,8 @@ public sealed class LocalAdServiceTests
         Assert.False(string.IsNullOrEmpty(line.Text));
         Assert.True(line.Bounds.X > plate.X && line.Bounds.Right < plate.Right && line.Bounds.Y > plate.Y && line.Bounds.Top < plate.Top,
                     $"the line {line.Bounds} should lie on the plate {plate}");
+        // Its font follows the rule of every label: wider than 2:1, sized as on a 2:1 screen of the same height.
+        Assert.True(line.FontSize <= ReferenceScreen.FontSize(width, height, AdLayout.BannerFont), $"the line is set in {line.FontSize}");
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public static class AdPictures
     /// <summary>The card's upper panel, for the tip, and its lower one, for the best score and the next distance.</summary>
     public static readonly RectF CardTip = new(24, 84, 464, 104), CardFacts = new(24, 200, 464, 92);
 
-    private static Words AdMark => new("РЕКЛАМА", "AD");
+    private static Words AdMark => Texts.Ads.Mark;
 
     private static string Say(Words words, bool russian) => russian ? words.Russian : words.English;
 
@@ -69,7 +69,7 @@ public static class AdPictures
         k.Box(MenuSketch.Inset(header, 1.5f, 1.5f, 1.5f, 3f), MenuPalette.Leather, 11f);
         float middle = header.Y + header.Height / 2f;
         k.Face(new Vector2(header.X + 32f, middle), 18f);
-        string title = russian ? "СОВЕТ СТРЕЛКУ" : "SHOOTING TIP";
+        string title = Texts.Ads.TipTitle.For(russian);
         k.Lettering(title, new Vector2(CardWidth / 2f, middle), MenuSketch.Fit(title, header.Width - 200f, 34f));
         Mark(k, new RectF(header.Right - 86f, header.Y + 12f, 74f, header.Height - 24f), Say(AdMark, russian));
         k.Recess(CardTip, 14f);

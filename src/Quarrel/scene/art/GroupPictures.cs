@@ -78,7 +78,7 @@ public static class GroupPictures
     {
         var s = new MenuSketch(Px(CardWidth, k), Px(CardHeight, k));
         s.Plate(new RectF(0, 0, s.Width, s.Height), 12f * k, 5f * k, screws: false, seed: 91);
-        string title = russian ? "ГРУППА" : "GROUP";
+        string title = Texts.Result.Group.For(russian);
         s.Lettering(title, new Vector2(s.Width / 2f, 17f * k), MenuSketch.Fit(title, (CardWidth - 24f) * k, TitleFont * k));
 
         var group = Group.Of(series.Arrows);
@@ -117,10 +117,10 @@ public static class GroupPictures
         for (int i = 0; i < impacts.Count; i++) NumberedDot(s, places[i], numbers[i], k);
 
         string note = group is { } r
-            ? (russian ? $"средний радиус {Cm(r.MeanRadius)} см" : $"mean radius {Cm(r.MeanRadius)} cm")
-            : (russian ? "нет попаданий" : "no hits");
+            ? Texts.Result.MeanRadius.Format(russian, Cm(r.MeanRadius))
+            : Texts.Result.NoHits.For(russian);
         SketchText.Centred(s, note, new Vector2(s.Width / 2f, 150f * k), NoteFont * k, MenuPalette.Cream);
-        string hits = russian ? $"в мишени {group?.Hits ?? 0} из {series.Arrows.Count}" : $"{group?.Hits ?? 0} of {series.Arrows.Count} on the face";
+        string hits = Texts.Result.HitsOf.Format(russian, group?.Hits ?? 0, series.Arrows.Count);
         SketchText.Centred(s, hits, new Vector2(s.Width / 2f, 163f * k), NoteFont * k, MenuPalette.Cream);
         return s.Ops;
     }
@@ -129,7 +129,7 @@ public static class GroupPictures
     {
         var s = new MenuSketch(Px(CardWidth, k), Px(CardHeight, k));
         s.Plate(new RectF(0, 0, s.Width, s.Height), 12f * k, 5f * k, screws: false, seed: 92);
-        string title = russian ? "ОЧКИ" : "POINTS";
+        string title = Texts.Result.Points.For(russian);
         s.Lettering(title, new Vector2(s.Width / 2f, 17f * k), MenuSketch.Fit(title, (CardWidth - 24f) * k, TitleFont * k));
         // Two columns of five, the first five down the left, as a score sheet reads.
         for (int i = 0; i < series.Arrows.Count; i++)
@@ -140,7 +140,7 @@ public static class GroupPictures
             var colour = a.OnFace ? MenuPalette.Cream : MenuPalette.Cream.WithAlpha(130);
             s.Add(new TextOp(a.OnFace ? Numbers.Text(a.Points) : "0", new Vector2(x + 12f * k, y - 9f * k), 17f * k, colour));
         }
-        SketchText.Centred(s, russian ? $"всего {series.Score}" : $"total {series.Score}", new Vector2(s.Width / 2f, 163f * k), NoteFont * k, MenuPalette.Cream);
+        SketchText.Centred(s, Texts.Result.Total.Format(russian, series.Score), new Vector2(s.Width / 2f, 163f * k), NoteFont * k, MenuPalette.Cream);
         return s.Ops;
     }
 

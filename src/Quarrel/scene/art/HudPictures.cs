@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarrel.Core;
 using Quarrel.Engine.Rendering;
 
 namespace Quarrel.Scene.Art;
@@ -71,7 +72,7 @@ public static class HudPictures
         k.Circle(c - new Vector2(0, 4f), 64f, MenuPalette.Fire);
         k.Circle(c - new Vector2(14f, 26f), 30f, Rgba.White.WithAlpha(50));
         k.Circle(c - new Vector2(20f, 34f), 14f, Rgba.White.WithAlpha(70));
-        string word = russian ? "ОГОНЬ" : "FIRE";
+        string word = Texts.Hud.Fire.For(russian);
         k.Lettering(word, c + new Vector2(0, 2f), MenuSketch.Fit(word, 124f, 44f));
         return k.Done($"hud/fire-{Language(russian)}");
     }
@@ -89,7 +90,7 @@ public static class HudPictures
         float middle = wood.Y + wood.Height / 2f;
         var well = new RectF(wood.Right - 124f, wood.Y + 5f, 118f, wood.Height - 10f);
         k.Recess(well, 10f);
-        string word = russian ? "ВЕТЕР" : "WIND";
+        string word = Texts.Hud.Wind.For(russian);
         k.Lettering(word, new Vector2((wood.X + well.X) / 2f, middle), MenuSketch.Fit(word, well.X - wood.X - 16f, 32f));
         float cx = well.X + well.Width / 2f;
         if (side == 0)

@@ -77,14 +77,15 @@ public static class JournalPictures
     {
         var s = new MenuSketch((int)l.Width, (int)l.Height);
         s.Plate(new RectF(0, 0, l.Width, l.Height), l.Text * 1.2f, l.Text * 0.5f, screws: true, seed: 97);
-        string title = (russian ? "ЖУРНАЛ СТРЕЛЬБЫ: " : "SHOOTING JOURNAL: ") + Selection(target, sight, russian);
+        var (targetName, sightName) = Selection(target, sight, russian);
+        string title = Texts.Journal.Title.Format(russian, targetName, sightName);
         s.Lettering(title, new Vector2(l.Title.X + l.Title.Width / 2f, l.Title.Y + l.Title.Height / 2f),
                     MenuSketch.Fit(title, l.Title.Width, l.Text * 1.5f));
         CloseMark(s, l.Close);
 
         if (stats == null)
         {
-            SketchText.Centred(s, russian ? "Журнал читается…" : "Reading the journal…", new Vector2(l.Width / 2f, l.Height * 0.55f), l.Text * 1.3f, MenuPalette.Cream);
+            SketchText.Centred(s, Texts.Journal.Reading.For(russian), new Vector2(l.Width / 2f, l.Height * 0.55f), l.Text * 1.3f, MenuPalette.Cream);
             return s.Ops;
         }
         Table(s, l, stats, chosen, russian);
@@ -100,10 +101,9 @@ public static class JournalPictures
         if (stats.Empty)
         {
             var middle = new Vector2(l.Width / 2f, l.Plot.Y + l.Plot.Height * 0.45f);
-            SketchText.Centred(s, russian ? "Серий пока нет: сыграйте одну, и она будет здесь." : "No series yet: shoot one and it will be here.",
+            SketchText.Centred(s, Texts.Journal.Empty.For(russian),
                     middle, l.Text * 1.3f, MenuPalette.Cream);
-            SketchText.Centred(s, russian ? "Очки, группы и попадания каждой серии собираются в этом журнале."
-                               : "The scores, groups and impacts of every series are gathered in this journal.",
+            SketchText.Centred(s, Texts.Journal.EmptyNote.For(russian),
                     middle + new Vector2(0, l.Text * 2f), l.Text, Dim);
             return s.Ops;
         }
@@ -113,9 +113,10 @@ public static class JournalPictures
         return s.Ops;
     }
 
-    public static string Selection(int target, int sight, bool russian)
+    /// <summary>The target's and sight's names, from their kinds' rows.</summary>
+    public static (string Target, string Sight) Selection(int target, int sight, bool russian)
     {
-        return $"{TargetKinds.Of(target).Title.For(russian)}, {SightKinds.Of(sight).Title.For(russian)}";
+        return (TargetKinds.Of(target).Title.For(russian), SightKinds.Of(sight).Title.For(russian));
     }
 
     private static void CloseMark(MenuSketch s, RectF r)
@@ -132,16 +133,16 @@ public static class JournalPictures
     {
         var t = l.Table;
         s.Recess(t, l.Text * 0.5f);
-        string[] names = russian ? ["Дистанция", "Серий", "Лучшая", "Среднее 10"] : ["Distance", "Series", "Best", "Mean of 10"];
+        var names = Texts.Journal.Rows;
         for (int row = 0; row < names.Length; row++)
-            SketchText.Left(s, names[row], new Vector2(t.X + l.Text * 0.6f, t.Y + (row + 0.5f) * l.RowHeight), l.Text, row == 0 ? MenuPalette.BrassLight : Dim);
+            SketchText.Left(s, names[row].For(russian), new Vector2(t.X + l.Text * 0.6f, t.Y + (row + 0.5f) * l.RowHeight), l.Text, row == 0 ? MenuPalette.BrassLight : Dim);
         for (int i = 0; i < stats.ByDistance.Count; i++)
         {
             var d = stats.ByDistance[i];
             var col = l.Column(i);
             if (d.Distance == chosen) s.Box(MenuSketch.Inset(col, 2f, 2f, 2f, 2f), MenuPalette.Selection.WithAlpha(60), l.Text * 0.4f);
             float x = col.X + col.Width / 2f;
-            string metres = russian ? $"{d.Distance} м" : $"{d.Distance} m";
+            string metres = Texts.Menu.Metres.Format(russian, d.Distance);
             SketchText.Centred(s, metres, new Vector2(x, t.Y + 0.5f * l.RowHeight), l.Text * 1.1f, d.Distance == chosen ? MenuPalette.Selection : MenuPalette.BrassLight);
             SketchText.Centred(s, Numbers.Text(d.Count), new Vector2(x, t.Y + 1.5f * l.RowHeight), l.Text, MenuPalette.Cream);
             SketchText.Centred(s, d.Count == 0 ? "—" : Numbers.Text(d.Best), new Vector2(x, t.Y + 2.5f * l.RowHeight), l.Text, MenuPalette.Cream);
@@ -156,7 +157,7 @@ public static class JournalPictures
     private static void ScorePlot(MenuSketch s, JournalLayout l, RectF plot, DistanceStats d, bool russian)
     {
         var a = l.AxesOf(plot);
-        string caption = russian ? $"Очки каждой серии на {d.Distance} м" : $"Points of each series at {d.Distance} m";
+        string caption = Texts.Journal.ScoresAt.Format(russian, d.Distance);
         SketchText.Left(s, caption, new Vector2(plot.X, plot.Y + l.Text * 0.6f), l.Text * 1.1f, MenuPalette.BrassLight);
         s.Box(a, MenuPalette.Ink.WithAlpha(70));
         for (int score = 0; score <= 100; score += 20)
@@ -189,10 +190,10 @@ public static class JournalPictures
             else if (i == points.Count - 1 && ticks.Length > 1) SketchText.Right(s, date, at + new Vector2(l.Text * 0.2f, 0), l.Text * 0.8f, Dim);
             else SketchText.Centred(s, date, at, l.Text * 0.8f, Dim);
         }
-        string count = russian ? $"{d.Count} {RussianSeries(d.Count)}" : $"{d.Count} series";
+        string count = Texts.Journal.SeriesCount(d.Count).Format(russian, d.Count);
         string axis = d.Count > points.Count
-            ? (russian ? $"{count}, по {Math.Ceiling(d.Count / (double)points.Count)} в точке" : $"{count}, {Math.Ceiling(d.Count / (double)points.Count)} to a point")
-            : (russian ? $"{count}, от первой к последней" : $"{count}, first to last");
+            ? Texts.Journal.PerPoint.Format(russian, count, Math.Ceiling(d.Count / (double)points.Count))
+            : Texts.Journal.FirstToLast.Format(russian, count);
         SketchText.Centred(s, axis, new Vector2(a.X + a.Width / 2f, below + l.Text * 1.55f), l.Text * 0.8f, Dim);
     }
 
@@ -236,7 +237,7 @@ public static class JournalPictures
         var r = l.Scatter;
         var impacts = d.Impacts.ToList();
         var shown = impacts.Count > MaxScattered ? impacts.GetRange(impacts.Count - MaxScattered, MaxScattered) : impacts;
-        string caption = russian ? $"Попадания на {d.Distance} м: {impacts.Count}" : $"Impacts at {d.Distance} m: {impacts.Count}";
+        string caption = Texts.Journal.ImpactsAt.Format(russian, d.Distance, impacts.Count);
         SketchText.Centred(s, caption, new Vector2(r.X + r.Width / 2f, r.Y + l.Text * 0.6f), l.Text * 1.1f, MenuPalette.BrassLight);
         float radius = MathF.Min(r.Width / 2f, (r.Height - l.Text * 4.4f) / 2f);
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + l.Text * 1.6f + radius);
@@ -250,28 +251,18 @@ public static class JournalPictures
         float below = centre.Y + radius + l.Text * 0.9f;
         if (group is not { } g)
         {
-            SketchText.Centred(s, russian ? "ни одного попадания в мишень" : "no arrow on the face yet", new Vector2(centre.X, below), l.Text * 0.85f, Dim);
+            SketchText.Centred(s, Texts.Journal.NoImpact.For(russian), new Vector2(centre.X, below), l.Text * 0.85f, Dim);
             return;
         }
         GroupPictures.MeanPoint(s, centre + new Vector2(g.MeanX, -g.MeanY) * perCm, l.Text / 13f);
-        string mean = russian
-            ? $"средняя точка {Signed(g.MeanX)}, {Signed(g.MeanY)} см · радиус {Cm(g.MeanRadius)} см"
-            : $"mean point {Signed(g.MeanX)}, {Signed(g.MeanY)} cm · radius {Cm(g.MeanRadius)} cm";
+        string mean = Texts.Journal.MeanPoint.Format(russian, Signed(g.MeanX), Signed(g.MeanY), Cm(g.MeanRadius));
         SketchText.Centred(s, mean, new Vector2(centre.X, below), l.Text * 0.8f, Dim);
-        string axes = russian ? "вправо и вверх от центра, как видит стрелок" : "right and up of the centre, as the shooter sees it";
+        string axes = Texts.Journal.Axes.For(russian);
         SketchText.Centred(s, axes, new Vector2(centre.X, below + l.Text * 1.05f), l.Text * 0.7f, Dim);
     }
 
     // The font the game loads has the en dash, not the minus sign.
     private static string Signed(float cm) => (cm >= 0 ? "+" : "–") + Cm(MathF.Abs(cm));
-
-    /// <summary>"серия", "серии" or "серий", as Russian counts them.</summary>
-    public static string RussianSeries(int n) => (n % 100) is >= 11 and <= 14 ? "серий" : (n % 10) switch
-    {
-        1 => "серия",
-        2 or 3 or 4 => "серии",
-        _ => "серий",
-    };
 
     private static string Cm(float cm) => cm.ToString("0.0", CultureInfo.InvariantCulture);
 }
@@ -293,7 +284,7 @@ public static class JournalButtonPicture
         Vector2[] line = [At(0.2f, 0.7f), At(0.42f, 0.4f), At(0.62f, 0.52f), At(0.85f, 0.22f)];
         for (int i = 1; i < line.Length; i++) k.Line(line[i - 1], line[i], 3f, MenuPalette.Leather);
         foreach (var p in line) k.Circle(p, 3.2f, MenuPalette.GoldDeep);
-        string word = russian ? "ЖУРНАЛ" : "JOURNAL";
+        string word = Texts.Menu.Journal.For(russian);
         float left = card.Right + 10f;
         k.Lettering(word, new Vector2((left + wood.Right) / 2f, wood.Y + wood.Height / 2f), MenuSketch.Fit(word, wood.Right - left - 14f, 30f));
         return k.Done(russian ? "menu/journal-ru" : "menu/journal-en");

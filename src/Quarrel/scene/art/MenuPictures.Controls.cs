@@ -18,7 +18,7 @@ public static partial class MenuPictures
         var k = new MenuSketch(354, 60);
         var wood = k.Plate(new RectF(0, 0, 354, 60), 14f, 6f, seed: 70);
         MouseIcon(k, new Vector2(wood.X + 26, wood.Y + wood.Height / 2f), 0.55f);
-        string word = ControlsTexts.Title.For(russian);
+        string word = Texts.Controls.Title.For(russian);
         k.Lettering(word, new Vector2(wood.X + wood.Width / 2f + 16f, wood.Y + wood.Height / 2f), MenuSketch.Fit(word, wood.Width - 80f, 30f));
         return k.Done($"menu/controls-{Language(russian)}");
     }
@@ -29,7 +29,7 @@ public static partial class MenuPictures
     /// the card's bottom-left corner.
     /// </summary>
     public static DrawnPicture ControlsCard(bool russian, float width, float height, RectF list) =>
-        ListCard(ControlsTexts.Title, "controlsCard", russian, width, height, list);
+        ListCard(Texts.Controls.Title, "controlsCard", russian, width, height, list);
 
     /// <summary>A card titled <paramref name="title"/>, with a recess for its list, as <see cref="ControlsCard"/>.</summary>
     public static DrawnPicture ListCard(Words title, string id, bool russian, float width, float height, RectF list)
@@ -48,7 +48,7 @@ public static partial class MenuPictures
         var k = new MenuSketch(354, 56);
         var wood = k.Plate(new RectF(0, 0, 354, 56), 14f, 6f, seed: 77);
         Stopwatch(k, new Vector2(wood.X + 26, wood.Y + wood.Height / 2f + 2f), 15f);
-        string word = ChallengeTexts.Title.For(russian);
+        string word = Texts.Challenge.Title.For(russian);
         k.Lettering(word, new Vector2(wood.X + wood.Width / 2f + 16f, wood.Y + wood.Height / 2f), MenuSketch.Fit(word, wood.Width - 80f, 30f));
         return k.Done($"menu/challenge-{Language(russian)}");
     }
@@ -100,7 +100,7 @@ public static partial class MenuPictures
         k.Circle(lamp, 13f, MenuPalette.Ink);
         k.Circle(lamp, 10f, on ? MenuPalette.Near : MenuPalette.Steel);
         if (on) k.Circle(lamp - new Vector2(3, 3), 3.5f, Rgba.White.WithAlpha(150));
-        string state = (on ? ControlsTexts.On : ControlsTexts.Off).For(russian);
+        string state = (on ? Texts.Controls.On : Texts.Controls.Off).For(russian);
         k.Lettering(state, new Vector2(well.X + well.Width / 2f + 14f, well.Y + well.Height / 2f), 30f,
                     fill: on ? MenuPalette.Cream : MenuPalette.SteelLight);
         return k.Done($"menu/{id}-{(on ? "on" : "off")}-{Language(russian)}");
@@ -110,7 +110,7 @@ public static partial class MenuPictures
     {
         var k = new MenuSketch(192, 80);
         var wood = k.Plate(new RectF(0, 0, 192, 80), 16f, 6f, screws: false, seed: 76);
-        string word = ControlsTexts.Close.For(russian);
+        string word = Texts.Controls.Close.For(russian);
         k.Lettering(word, new Vector2(wood.X + wood.Width / 2f, wood.Y + wood.Height / 2f), MenuSketch.Fit(word, wood.Width - 20f, 30f));
         return k.Done($"menu/close-{Language(russian)}");
     }

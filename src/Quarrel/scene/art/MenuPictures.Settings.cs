@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarrel.Core;
 using Quarrel.Engine.Rendering;
 
 namespace Quarrel.Scene.Art;
@@ -13,7 +14,7 @@ public static partial class MenuPictures
         ArgumentOutOfRangeException.ThrowIfGreaterThan(level, 5);
         var k = new MenuSketch(WideW, WideH);
         var wood = k.Plate(new RectF(0, 0, WideW, WideH), 22f, 8f, seed: 40 + level);
-        Caption(k, wood, russian ? "ЧУВСТВИТЕЛЬНОСТЬ" : "SENSITIVITY");
+        Caption(k, wood, Texts.Menu.Sensitivity.For(russian));
         var well = new RectF(wood.X + 14, wood.Y + 62, wood.Width - 28, wood.Height - 72);
         k.Recess(well, 12f);
         float bottom = well.Top - 12, x0 = well.X + 22;
@@ -45,13 +46,7 @@ public static partial class MenuPictures
     {
         var k = new MenuSketch(WideW, WideH);
         var wood = k.Plate(new RectF(0, 0, WideW, WideH), 22f, 8f, seed: 50 + (joystickLeft ? 1 : 0) + (fireButton ? 2 : 0));
-        Caption(k, wood, (joystickLeft, russian) switch
-        {
-            (true, true) => "ДЖОЙСТИК СЛЕВА",
-            (false, true) => "ДЖОЙСТИК СПРАВА",
-            (true, false) => "JOYSTICK LEFT",
-            _ => "JOYSTICK RIGHT",
-        });
+        Caption(k, wood, (joystickLeft ? Texts.Menu.JoystickLeft : Texts.Menu.JoystickRight).For(russian));
         var screen = Phone(k, new RectF(WideW / 2f - 98, wood.Y + 58, 196, 114));
         float side = screen.Width * 0.22f;
         float y = screen.Top - screen.Height * 0.36f;
@@ -98,13 +93,7 @@ public static partial class MenuPictures
     {
         var k = new MenuSketch(WideW, WideH);
         var wood = k.Plate(new RectF(0, 0, WideW, WideH), 22f, 8f, seed: fireButton ? 61 : 60);
-        Caption(k, wood, (fireButton, russian) switch
-        {
-            (false, true) => "ВЫСТРЕЛ: ОТПУСКАНИЕ",
-            (false, false) => "FIRE ON RELEASE",
-            (true, true) => "ВЫСТРЕЛ: КНОПКА",
-            _ => "FIRE BUTTON",
-        });
+        Caption(k, wood, (fireButton ? Texts.Menu.FireButton : Texts.Menu.FireOnRelease).For(russian));
         var well = new RectF(wood.X + 14, wood.Y + 62, wood.Width - 28, wood.Height - 72);
         k.Recess(well, 12f);
         float y = well.Y + well.Height * 0.6f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarrel.Core;
 using Quarrel.Engine.Rendering;
 
 namespace Quarrel.Scene.Art;
@@ -20,7 +21,7 @@ public static partial class MenuPictures
         k.Box(MenuSketch.Inset(leather, 1.5f, 1.5f, 1.5f, 3f), MenuPalette.Leather, 13f);
         Stitches(k, MenuSketch.Inset(leather, 6, 6, 6, 6), 13f);
         foreach (float x in new[] { leather.X + 40f, leather.Right - 40f }) k.Face(new Vector2(x, leather.Y + leather.Height / 2f), 22f);
-        string word = russian ? "ИГРАТЬ" : "PLAY";
+        string word = Texts.Menu.Play.For(russian);
         k.Lettering(word, new Vector2(256, leather.Y + leather.Height / 2f), MenuSketch.Fit(word, leather.Width - 150f, 62f));
         return k.Done(russian ? "menu/play-ru" : "menu/play-en");
     }
@@ -130,7 +131,7 @@ public static partial class MenuPictures
         k.Box(MenuSketch.Inset(header, 0, 0, 0, -3), MenuPalette.Ink.WithAlpha(140), 12f);
         k.Box(header, accent.Lerp(MenuPalette.Ink, 0.3f), 12f);
         k.Box(MenuSketch.Inset(header, 2, 2, 2, header.Height * 0.5f), accent.WithAlpha(150), 10f);
-        string word = russian ? "ДИСТАНЦИЯ" : "DISTANCE";
+        string word = Texts.Menu.Distance.For(russian);
         k.Lettering(word, new Vector2(150, header.Y + header.Height / 2f), MenuSketch.Fit(word, header.Width - 30f, 30f));
 
         // Targets either side of the distance's caption, smaller the farther they stand.
@@ -191,7 +192,7 @@ public static partial class MenuPictures
         k.Box(new RectF(18, y, 172, h * 0.4f), Rgba.White.WithAlpha(40));
         k.Line(new(22, y + 4), new(186, y + 4), 1.5f, MenuPalette.Stitch.WithAlpha(120));
         k.Line(new(22, y + h - 4), new(186, y + h - 4), 1.5f, MenuPalette.Stitch.WithAlpha(120));
-        string word = russian ? "ЗАКРЫТО" : "LOCKED";
+        string word = Texts.Menu.Locked.For(russian);
         k.Lettering(word, new Vector2(104, y + h / 2f), MenuSketch.Fit(word, 156f, 30f));
         return k.Done($"menu/lock-{Language(russian)}");
     }

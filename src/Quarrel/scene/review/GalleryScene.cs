@@ -52,7 +52,7 @@ public static class GalleryScene
             float x = 6 + i % 4 * 154, y = 6 + i / 4 * 166;
             b.Place(MenuPictures.DistanceButton(metres, ru), x, y, 150, 162);
             float cx = x + 75, cy = y + 81;
-            b.Label(ru ? $"{metres} м" : $"{metres} m", cx, cy - 20, 26);
+            b.Label(Texts.Menu.Metres.Format(ru, metres), cx, cy - 20, 26);
             b.Label((metres * 7 % 100).ToString(System.Globalization.CultureInfo.InvariantCulture), cx, cy + 33, 16);
             b.Place(MenuPictures.Stars(i % 6), cx - 63, cy + 42, 126, 26, order: 2);
             if (metres >= 80) b.Place(MenuPictures.Lock(ru), cx - 52, cy - 52, 104, 104, order: 3);
@@ -96,7 +96,7 @@ public static class GalleryScene
     {
         // Captions down the left, as in the corner of the shooting screen, with sample figures after them.
         for (int side = -1; side <= 1; side++) b.Place(HudPictures.Wind(side, ru), 8, 8 + (side + 1) * 36, 168, 30);
-        b.Label(ru ? "3 м/с" : "3 m/s", 212, 8 + 15, 16);
+        b.Label(Texts.Review.SampleWind.For(ru), 212, 8 + 15, 16);
         b.Place(HudPictures.ArrowsCaption(), 8, 118, 143, 24);
         b.Label("10", 172, 118 + 12, 18);
 
@@ -125,7 +125,7 @@ public static class GalleryScene
         for (int i = 0; i < 5; i++) b.Place(star, 200 + i * 90, 200, 84, 83);
         // The comment's board, stretched by its middle as the game fits it to a line of text.
         b.Place(MenuPictures.Board(), 200, 288, 440, 44, edge: (MenuPictures.BoardEdge, 8f));
-        b.Label(ru ? "ОЧЕНЬ ХОРОШО." : "VERY GOOD.", 420, 310, 16);
+        b.Label(Texts.Result.Verdicts[4].For(ru), 420, 310, 16);
 
         // The controls where the game puts them: the joystick bottom-left, its knob pushed off-centre.
         b.Place(HudPictures.JoystickBase(), 16, 336, 128, 128);

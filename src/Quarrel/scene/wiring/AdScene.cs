@@ -44,7 +44,7 @@ public static class AdScene
         });
         var size = new Vector2(AdPictures.BannerWidth, AdPictures.BannerHeight);
         var line = Child(world, root, "adBannerLine", Text(Centre(plate, size, AdPictures.BannerLine, world.Screen),
-                                                            AdLayout.BannerFont * kw, ElementBuilder.Banner + 1));
+                                                            ReferenceScreen.FontSize(world.Screen, AdLayout.BannerFont), ElementBuilder.Banner + 1));
         root.SetActive(false);
         return new BannerView(root, line, Scale(plate, size).X / kw * AdPictures.BannerLine.Width - AdLayout.TextMargin, AdLayout.BannerFont);
     }
@@ -70,10 +70,10 @@ public static class AdScene
         });
         var size = new Vector2(AdPictures.CardWidth, AdPictures.CardHeight);
         var facts = AdPictures.CardFacts;
-        var tip = Child(world, root, "adTip", Text(Centre(card, size, AdPictures.CardTip, screen), AdLayout.TipFont * kw, order + 2));
+        var tip = Child(world, root, "adTip", Text(Centre(card, size, AdPictures.CardTip, screen), ReferenceScreen.FontSize(screen, AdLayout.TipFont), order + 2));
         var upper = facts with { Height = facts.Height / 2 };
-        var best = Child(world, root, "adBest", Text(Centre(card, size, upper, screen), AdLayout.FactFont * kw, order + 2));
-        var next = Child(world, root, "adNext", Text(Centre(card, size, upper with { Y = upper.Y + upper.Height }, screen), AdLayout.FactFont * kw, order + 2));
+        var best = Child(world, root, "adBest", Text(Centre(card, size, upper, screen), ReferenceScreen.FontSize(screen, AdLayout.FactFont), order + 2));
+        var next = Child(world, root, "adNext", Text(Centre(card, size, upper with { Y = upper.Y + upper.Height }, screen), ReferenceScreen.FontSize(screen, AdLayout.FactFont), order + 2));
         float side = AdLayout.CloseSize * kw;
         var close = Child(world, root, "adClose", new ImagePanel
         {
@@ -90,10 +90,10 @@ public static class AdScene
     private static T Child<T>(World world, SceneObject root, string name, T element) where T : ScreenElement =>
         world.CreateObject(name, root).Add(element);
 
-    private static ScreenLabel Text(Vector2 anchor, float fontSize, int order) => new()
+    private static ScreenLabel Text(Vector2 anchor, int fontSize, int order) => new()
     {
         Anchor = anchor,
-        FontSize = (int)fontSize,
+        FontSize = fontSize,
         Color = Palette.Caption,
         Order = order,
         BlocksPointer = false,

@@ -30,13 +30,13 @@ public static class ChallengeScene
         DrawnPicture Gauge(Words word, string id, bool ru) => ChallengePictures.Gauge(word.For(ru), $"{id}-{(ru ? "ru" : "en")}", frame.Width, frame.Height, inFrame);
 
         var breath = b.Decoration<breathGauge>(ChallengeLayout.Breath, ElementBuilder.Captions);
-        (breath.textureRus, breath.textureEng) = b.Worded(ru => Gauge(new("ДЫХАНИЕ", "BREATH"), "breath", ru));
+        (breath.textureRus, breath.textureEng) = b.Worded(ru => Gauge(Texts.Challenge.Breath, "breath", ru));
         var fill = b.Decoration<breathFill>(ChallengeLayout.Breath, ElementBuilder.Captions + 1);
         fill.textureBreath = b.Picture(ChallengePictures.Bar("breath", MenuPalette.Glass));
         fill.textureGasp = b.Picture(ChallengePictures.Bar("gasp", MenuPalette.Fire));
 
         var gusts = b.Decoration<gustGauge>(ChallengeLayout.Gusts, ElementBuilder.Captions);
-        (gusts.textureRus, gusts.textureEng) = b.Worded(ru => Gauge(new("ПОРЫВЫ", "GUSTS"), "gusts", ru));
+        (gusts.textureRus, gusts.textureEng) = b.Worded(ru => Gauge(Texts.Challenge.GustsGauge, "gusts", ru));
         b.Decoration<gustFill>(ChallengeLayout.Gusts, ElementBuilder.Captions + 1, b.Picture(ChallengePictures.Bar("gust", MenuPalette.Cream)));
     }
 }

@@ -120,10 +120,10 @@ public static class MenuScene
         Method(b.Button<controlsJoystick>(MenuLayout.ControlsMethod(AimingMethod.Joystick), order: ElementBuilder.SheetParts), AimingMethod.Joystick);
         Method(b.Button<controlsMouse>(MenuLayout.ControlsMethod(AimingMethod.Mouse), order: ElementBuilder.SheetParts), AimingMethod.Mouse);
         Method(b.Button<controlsKeys>(MenuLayout.ControlsMethod(AimingMethod.Keys), order: ElementBuilder.SheetParts), AimingMethod.Keys);
-        Switch(b, b.Button<controlsOutline>(MenuLayout.ControlsSwitch(0), order: ElementBuilder.SheetParts), ControlsTexts.Outline, "outline");
-        Switch(b, b.Button<controlsLarge>(MenuLayout.ControlsSwitch(1), order: ElementBuilder.SheetParts), ControlsTexts.Large, "large");
-        Switch(b, b.Button<controlsQuick>(MenuLayout.ControlsSwitch(2), order: ElementBuilder.SheetParts), ControlsTexts.Quick, "quick");
-        Switch(b, b.Button<controlsBallistic>(MenuLayout.ControlsBallistic, order: ElementBuilder.SheetParts), ControlsTexts.Ballistic, "ballistic");
+        Switch(b, b.Button<controlsOutline>(MenuLayout.ControlsSwitch(0), order: ElementBuilder.SheetParts), Texts.Controls.Outline, "outline");
+        Switch(b, b.Button<controlsLarge>(MenuLayout.ControlsSwitch(1), order: ElementBuilder.SheetParts), Texts.Controls.Large, "large");
+        Switch(b, b.Button<controlsQuick>(MenuLayout.ControlsSwitch(2), order: ElementBuilder.SheetParts), Texts.Controls.Quick, "quick");
+        Switch(b, b.Button<controlsBallistic>(MenuLayout.ControlsBallistic, order: ElementBuilder.SheetParts), Texts.Controls.Ballistic, "ballistic");
         b.Button<controlsClose>(MenuLayout.ControlsClose, order: ElementBuilder.SheetParts).texture = b.OnFirstShow(MenuPictures.CloseButton);
         b.Text<controlsListKeys>(MenuLayout.ControlsList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleRight);
         b.Text<controlsListActions>(MenuLayout.ControlsList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleLeft);
@@ -145,11 +145,11 @@ public static class MenuScene
         float listY = (MenuLayout.ChallengeList.Y - MenuLayout.ChallengeCard.Y) * ReferenceScreen.Height + challengeCard.Height / 2;
         var recess = new RectF(24, listY - 66, challengeCard.Width - 48, 132);
         b.Decoration<challengeCard>(MenuLayout.ChallengeCard, ElementBuilder.Sheet).texture =
-            b.OnFirstShow(ru => MenuPictures.ListCard(ChallengeTexts.Title, "challengeCard", ru, challengeCard.Width, challengeCard.Height, recess));
+            b.OnFirstShow(ru => MenuPictures.ListCard(Texts.Challenge.Title, "challengeCard", ru, challengeCard.Width, challengeCard.Height, recess));
 
-        Switch(b, b.Button<challengeSway>(MenuLayout.ChallengeSwitch(0), order: ElementBuilder.SheetParts), ChallengeTexts.Sway, "sway");
-        Switch(b, b.Button<challengeGusts>(MenuLayout.ChallengeSwitch(1), order: ElementBuilder.SheetParts), ChallengeTexts.Gusts, "gusts");
-        Switch(b, b.Button<challengeClock>(MenuLayout.ChallengeSwitch(2), order: ElementBuilder.SheetParts), ChallengeTexts.Clock, "clock");
+        Switch(b, b.Button<challengeSway>(MenuLayout.ChallengeSwitch(0), order: ElementBuilder.SheetParts), Texts.Challenge.Sway, "sway");
+        Switch(b, b.Button<challengeGusts>(MenuLayout.ChallengeSwitch(1), order: ElementBuilder.SheetParts), Texts.Challenge.Gusts, "gusts");
+        Switch(b, b.Button<challengeClock>(MenuLayout.ChallengeSwitch(2), order: ElementBuilder.SheetParts), Texts.Challenge.Clock, "clock");
         b.Button<challengeClose>(MenuLayout.ChallengeClose, order: ElementBuilder.SheetParts).texture = b.OnFirstShow(MenuPictures.CloseButton);
         b.Text<challengeListNames>(MenuLayout.ChallengeList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleRight);
         b.Text<challengeListActions>(MenuLayout.ChallengeList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleLeft);
@@ -206,7 +206,7 @@ public static class MenuScene
             var strip = b.Decoration<TStars>(at);
             (strip.star0, strip.star1, strip.star2, strip.star3, strip.star4, strip.star5) = (stars[0], stars[1], stars[2], stars[3], stars[4], stars[5]);
             var caption = b.Text<TCaption>(at, ElementBuilder.Captions, Palette.CardText);
-            caption.Object.Get<ScreenLabel>()!.Text = $"{metres} {LanguageRule.Pick(basicModule.Lanquage, "м", "m")}";
+            caption.Object.Get<ScreenLabel>()!.Text = Texts.Menu.Metres.Format(basicModule.Lanquage, metres);
             // The record stands on its offset rather than centred on it: centred, its lower part ran into the star
             // strip's dark recess, which starts only 9 reference pixels below that offset.
             b.Text<TScore>(at, ElementBuilder.Captions, Palette.CardText, TextAnchor.LowerCenter);
