@@ -247,7 +247,7 @@ public sealed class ShotReplay(ReplayParts parts) : Component
         if (shown)
         {
             bool russian = LanguageRule.IsRussian(basicModule.Lanquage);
-            string word = ReplayTexts.Button.For(russian);
+            string word = Texts.Replay.Button.For(russian);
             if (buttonPaintedFor != word)
             {
                 float k = Scale;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarrel.Core;
 using Quarrel.Engine.Rendering;
 using Quarrel.Hud;
 using Quarrel.Shooting;
@@ -68,19 +69,19 @@ public static class ReplayPictures
         s.Plate(new RectF(0, 0, s.Width, s.Height), 12f * k, 5f * k, screws: false, seed: 94);
         SketchText.Centred(s, ReplayTexts.Title(flight.Number, russian), new Vector2(s.Width / 2f, 22f * k), TitleFont * k, MenuPalette.Cream);
         var (side, top) = Plots(flight, k);
-        Plot(s, flight, side, ReplayTexts.SideView.For(russian), k, russian, p => p.Y * 100f);
-        Plot(s, flight, top, ReplayTexts.TopView.For(russian), k, russian, p => -p.X * 100f);
+        Plot(s, flight, side, Texts.Replay.SideView.For(russian), k, russian, p => p.Y * 100f);
+        Plot(s, flight, top, Texts.Replay.TopView.For(russian), k, russian, p => -p.X * 100f);
         WindArrow(s, top, flight.Wind, k, russian);
 
         if (flight.Figures is { } f)
         {
             float y = 334f * k;
-            Figure(s, ReplayTexts.FlightTime.For(russian), ReplayTexts.Seconds(f.Seconds, russian), y, k);
-            Figure(s, ReplayTexts.Drop.For(russian), ReplayTexts.Centimetres(f.DropCm, russian), y + 20f * k, k);
-            string way = MathF.Abs(f.DriftCm) < 0.05f ? "" : " " + (f.DriftCm > 0f ? ReplayTexts.Right : ReplayTexts.Left).For(russian);
-            Figure(s, ReplayTexts.Drift.For(russian), ReplayTexts.Centimetres(MathF.Abs(f.DriftCm), russian) + way, y + 40f * k, k);
+            Figure(s, Texts.Replay.FlightTime.For(russian), ReplayTexts.Seconds(f.Seconds, russian), y, k);
+            Figure(s, Texts.Replay.Drop.For(russian), ReplayTexts.Centimetres(f.DropCm, russian), y + 20f * k, k);
+            string way = MathF.Abs(f.DriftCm) < 0.05f ? "" : " " + (f.DriftCm > 0f ? Texts.Replay.Right : Texts.Replay.Left).For(russian);
+            Figure(s, Texts.Replay.Drift.For(russian), ReplayTexts.Centimetres(MathF.Abs(f.DriftCm), russian) + way, y + 40f * k, k);
         }
-        SketchText.Centred(s, ReplayTexts.Back.For(russian), new Vector2(s.Width / 2f, 394f * k), LabelFont * k, MenuPalette.Cream.WithAlpha(200));
+        SketchText.Centred(s, Texts.Replay.Back.For(russian), new Vector2(s.Width / 2f, 394f * k), LabelFont * k, MenuPalette.Cream.WithAlpha(200));
         return s.Ops;
     }
 
@@ -97,7 +98,7 @@ public static class ReplayPictures
         var points = flight.Points;
         bool endsAbove = Where(flight, plot, points[^1], cm).Y < from.Y;
         bool below = endsAbove ? to.Y < area.Top - 14f * k : to.Y < area.Y + 14f * k;
-        SketchText.Right(s, ReplayTexts.LineOfSight.For(russian), new Vector2(area.Right - 8f * k, from.Y + (below ? 8f : -8f) * k),
+        SketchText.Right(s, Texts.Replay.LineOfSight.For(russian), new Vector2(area.Right - 8f * k, from.Y + (below ? 8f : -8f) * k),
                          9f * k, SightLine);
         SketchText.Left(s, ReplayTexts.Centimetres(plot.High, russian), new Vector2(area.X + 4f * k, area.Y + 7f * k), 9.5f * k, MenuPalette.Cream.WithAlpha(190));
         SketchText.Left(s, ReplayTexts.Centimetres(plot.Low, russian), new Vector2(area.X + 4f * k, area.Top - 7f * k), 9.5f * k, MenuPalette.Cream.WithAlpha(190));
@@ -127,13 +128,13 @@ public static class ReplayPictures
         var at = new Vector2(area.X + area.Width * 0.16f, area.Y + area.Height / 2f);
         if (wind == 0)
         {
-            SketchText.Centred(s, ReplayTexts.NoWind.For(russian), at, 9f * k, MenuPalette.Cream.WithAlpha(200));
+            SketchText.Centred(s, Texts.Replay.NoWind.For(russian), at, 9f * k, MenuPalette.Cream.WithAlpha(200));
             return;
         }
         // A wind that drifts the arrow right blows towards the shooter's right: down the plot seen from above.
         float reach = (10f + 6f * Math.Abs(wind)) * k * Math.Sign(wind);
         s.Arrow(at - new Vector2(0, reach / 2f), at + new Vector2(0, reach / 2f), 3f * k, 1.2f * k);
-        SketchText.Left(s, $"{ReplayTexts.Wind.For(russian)} {Math.Abs(wind)}", at + new Vector2(10f * k, 0), 9f * k, MenuPalette.Cream);
+        SketchText.Left(s, $"{Texts.Replay.Wind.For(russian)} {Math.Abs(wind)}", at + new Vector2(10f * k, 0), 9f * k, MenuPalette.Cream);
     }
 
     private static void Figure(MenuSketch s, string name, string value, float y, float k)
