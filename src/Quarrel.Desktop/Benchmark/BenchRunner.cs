@@ -124,7 +124,8 @@ public static class BenchRunner
                     Check(s, $"{BenchPhases.Name(p.Phase)} median ≤ {BenchTargets.PhaseSpread} × aiming ({p.MedianMs / aiming.MedianMs:F2}×)",
                           p.MedianMs <= BenchTargets.PhaseSpread * aiming.MedianMs);
         Check(s, $"frame p99 ≤ {BenchTargets.PhaseSpread} × own median ({g.FrameP99Ms / g.FrameMedianMs:F2}×)", g.FrameP99Ms <= BenchTargets.PhaseSpread * g.FrameMedianMs);
-        Check(s, $"peak memory ≤ {BenchTargets.PeakMemoryMb:F0} MB ({g.PeakMemoryMb:F0} MB)", g.PeakMemoryMb <= BenchTargets.PeakMemoryMb);
+        Check(s, $"peak memory ≤ baseline + {BenchTargets.PeakMemoryAboveBaselineMb:F0} MB ({g.PeakMemoryMb - b.PeakMemoryMb:F0} MB above)",
+              g.PeakMemoryMb <= b.PeakMemoryMb + BenchTargets.PeakMemoryAboveBaselineMb);
         Check(s, $"game logic p99 < {BenchTargets.LogicP99Ms} ms, 1 % of a 60 Hz frame ({g.LogicP99Ms:F3} ms)", g.LogicP99Ms < BenchTargets.LogicP99Ms);
         Check(s, $"under 1 KiB of managed allocation per frame ({g.BytesPerFrame:F1} B)", g.BytesPerFrame < 1024);
         Check(s, $"no gen-2 collection during the run ({g.Gen2})", g.Gen2 == 0);
