@@ -113,6 +113,14 @@ public static class BenchRunner
             s.AppendLine(inv, $"  {BenchPhases.Name(p.Phase),-22}{p.Frames,8}{p.MedianMs,11:F2}{p.P99Ms,9:F2}{ratio,15}");
         }
         s.AppendLine(inv, $"  {"whole series",-22}{g.Frames,8}{g.FrameMedianMs,11:F2}{g.FrameP99Ms,9:F2}");
+        // Software GL's threads' work, which a loaded machine stretches far less than the wall-clock times above.
+        s.AppendLine("CPU time, all threads       median ms  median/aiming");
+        foreach (var p in g.Phases)
+        {
+            string ratio = aiming is { CpuMedianMs: > 0 } ? (p.CpuMedianMs / aiming.CpuMedianMs).ToString("F2", inv) : "-";
+            s.AppendLine(inv, $"  {BenchPhases.Name(p.Phase),-22}{p.CpuMedianMs,13:F2}{ratio,15}");
+        }
+        s.AppendLine(inv, $"  {"whole series",-22}{g.CpuMedianMs,13:F2}");
 
         s.AppendLine("Targets:");
         Check(s, $"warm start-up ≤ {BenchTargets.WarmStartup} × baseline ({g.StartupMs / b.StartupMs:F2}×)", g.StartupMs <= BenchTargets.WarmStartup * b.StartupMs);
