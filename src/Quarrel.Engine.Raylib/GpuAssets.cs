@@ -192,7 +192,7 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
             Rl.UploadMesh(&mesh, false);
         }
         var (min, max) = mesh.VertexCount > 0 ? data.Bounds() : (Vector3.Zero, Vector3.Zero);
-        meshes[data] = new GpuMesh(mesh, (min + max) * 0.5f, (max - min) * 0.5f);
+        meshes[data] = new GpuMesh(mesh, (min + max) * 0.5f, (max - min) * 0.5f, data.FacesFlat());
     }
 
     public bool TryMesh(MeshData data, out GpuMesh mesh) => meshes.TryGetValue(data, out mesh) && mesh.Mesh.VaoId != 0;
@@ -265,5 +265,5 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
     }
 }
 
-/// <summary>An uploaded mesh and its box in the mesh's own axes, for sorting near to far.</summary>
-internal readonly record struct GpuMesh(Mesh Mesh, Vector3 Centre, Vector3 Extents);
+/// <summary>An uploaded mesh, its box in the mesh's own axes for sorting near to far, and whether its triangles are flat.</summary>
+internal readonly record struct GpuMesh(Mesh Mesh, Vector3 Centre, Vector3 Extents, bool Flat);

@@ -24,8 +24,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public static readonly float FogDensity = MathF.Sqrt(-MathF.Log(0.75f)) / 150f;
 
     private readonly GpuAssets assets;
-    // Indexed by (unlit ? 2 : 0) + (cutout ? 1 : 0).
-    private readonly Program[] programs = new Program[4];
+    // Indexed by (unlit ? 2 : flat ? 4 : 0) + (cutout ? 1 : 0): an unlit mesh needs no flat build.
+    private readonly Program[] programs = new Program[6];
     private Raylib_cs.Material material;
 
     private Sorted[] opaque = new Sorted[128];
@@ -46,9 +46,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         private readonly int opaque, flipV, fogColor, viewPosition;
         private float lastOpaque = -1f, lastFlipV = -1f;
 
-        public Program(bool unlit, bool cutout)
+        public Program(bool unlit, bool cutout, bool flat)
         {
-            Shader = Rl.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment(unlit, cutout));
+            Shader = Rl.LoadShaderFromMemory(Shaders.Vertex(flat), Shaders.Fragment(unlit, cutout, flat));
             if (!Rl.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
                 throw new InvalidOperationException("The material shader did not compile; see the log with --verbose.");
             opaque = Location("opaque");
@@ -92,7 +92,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuAssets assets)
     {
         this.assets = assets;
-        for (int i = 0; i < programs.Length; i++) programs[i] = new Program(unlit: i >= 2, cutout: (i & 1) != 0);
+        for (int i = 0; i < programs.Length; i++) programs[i] = new Program(unlit: i is 2 or 3, cutout: (i & 1) != 0, flat: i >= 4);
         material = Rl.LoadMaterialDefault();
     }
 
@@ -234,7 +234,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (m.Texture != null && !assets.TryTexture(m.Texture, out texture, out upsideDown, out holes)) texture = GpuAssets.White;
 
         bool cut = isOpaque && (holes || m.Color.A < 255);
-        var program = programs[(m.Unlit ? 2 : 0) + (cut ? 1 : 0)];
+        var program = programs[(m.Unlit ? 2 : mesh.Flat ? 4 : 0) + (cut ? 1 : 0)];
         program.Draw(isOpaque, upsideDown);
         material.Shader = program.Shader;
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];

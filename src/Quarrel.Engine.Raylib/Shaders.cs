@@ -8,8 +8,14 @@ namespace Quarrel.Engine.Raylib;
 /// </summary>
 internal static class Shaders
 {
-    public const string Vertex = """
-        #version 330
+    /// <summary>
+    /// The vertex shader; with <paramref name="flat"/> it also lights each vertex, for meshes whose triangles each face
+    /// one way: the light is then the same all over a triangle, and working it out once a vertex instead of once a pixel
+    /// gives the same colour for a fraction of the cost.
+    /// </summary>
+    public static string Vertex(bool flat) => "#version 330\n" + (flat ? "#define FLAT\n" : "") + VertexBody;
+
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -22,18 +28,29 @@ internal static class Shaders
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        #ifdef FLAT
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        out vec3 fragLight;
+        #endif
 
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vec2(vertexTexCoord.x, flipV > 0.5 ? 1.0 - vertexTexCoord.y : vertexTexCoord.y);
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #ifdef FLAT
+            vec3 n = normalize(fragNormal);
+            fragLight = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + sunColor * max(dot(n, sunDirection), 0.0);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public static string Fragment(bool unlit, bool cutout) =>
-        "#version 330\n" + (unlit ? "#define UNLIT\n" : "") + (cutout ? "#define CUTOUT\n" : "") + FragmentBody;
+    public static string Fragment(bool unlit, bool cutout, bool flat = false) =>
+        "#version 330\n" + (unlit ? "#define UNLIT\n" : "") + (cutout ? "#define CUTOUT\n" : "") + (flat ? "#define FLAT\n" : "") + FragmentBody;
 
     private const string FragmentBody = """
         in vec3 fragPosition;
@@ -50,6 +67,9 @@ internal static class Shaders
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 viewPosition;
+        #ifdef FLAT
+        in vec3 fragLight;
+        #endif
 
         out vec4 finalColor;
 
@@ -63,10 +83,14 @@ internal static class Shaders
             if (opaque > 0.5) c.a = 1.0;
         #ifndef UNLIT
             {
+        #ifdef FLAT
+                c.rgb *= fragLight;
+        #else
                 vec3 n = normalize(fragNormal);
                 float sun = max(dot(n, sunDirection), 0.0);
                 vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
                 c.rgb *= ambient + sunColor * sun;
+        #endif
                 float d = length(fragPosition - viewPosition) * fogDensity;
                 float fog = 1.0 - exp(-d * d);
                 c.rgb = mix(c.rgb, fogColor * c.a, fog);

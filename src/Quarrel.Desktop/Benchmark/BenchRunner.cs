@@ -113,6 +113,14 @@ public static class BenchRunner
             s.AppendLine(inv, $"  {BenchPhases.Name(p.Phase),-22}{p.Frames,8}{p.MedianMs,11:F2}{p.P99Ms,9:F2}{ratio,15}");
         }
         s.AppendLine(inv, $"  {"whole series",-22}{g.Frames,8}{g.FrameMedianMs,11:F2}{g.FrameP99Ms,9:F2}");
+        // Software GL's threads' work, which a loaded machine stretches far less than the wall-clock times above.
+        s.AppendLine("CPU time, all threads       median ms  median/aiming");
+        foreach (var p in g.Phases)
+        {
+            string ratio = aiming is { CpuMedianMs: > 0 } ? (p.CpuMedianMs / aiming.CpuMedianMs).ToString("F2", inv) : "-";
+            s.AppendLine(inv, $"  {BenchPhases.Name(p.Phase),-22}{p.CpuMedianMs,13:F2}{ratio,15}");
+        }
+        s.AppendLine(inv, $"  {"whole series",-22}{g.CpuMedianMs,13:F2}");
 
         s.AppendLine("Targets:");
         Check(s, $"warm start-up ≤ {BenchTargets.WarmStartup} × baseline ({g.StartupMs / b.StartupMs:F2}×)", g.StartupMs <= BenchTargets.WarmStartup * b.StartupMs);
@@ -124,7 +132,8 @@ public static class BenchRunner
                     Check(s, $"{BenchPhases.Name(p.Phase)} median ≤ {BenchTargets.PhaseSpread} × aiming ({p.MedianMs / aiming.MedianMs:F2}×)",
                           p.MedianMs <= BenchTargets.PhaseSpread * aiming.MedianMs);
         Check(s, $"frame p99 ≤ {BenchTargets.PhaseSpread} × own median ({g.FrameP99Ms / g.FrameMedianMs:F2}×)", g.FrameP99Ms <= BenchTargets.PhaseSpread * g.FrameMedianMs);
-        Check(s, $"peak memory ≤ {BenchTargets.PeakMemoryMb:F0} MB ({g.PeakMemoryMb:F0} MB)", g.PeakMemoryMb <= BenchTargets.PeakMemoryMb);
+        Check(s, $"peak memory ≤ baseline + {BenchTargets.PeakMemoryAboveBaselineMb:F0} MB ({g.PeakMemoryMb - b.PeakMemoryMb:F0} MB above)",
+              g.PeakMemoryMb <= b.PeakMemoryMb + BenchTargets.PeakMemoryAboveBaselineMb);
         Check(s, $"game logic p99 < {BenchTargets.LogicP99Ms} ms, 1 % of a 60 Hz frame ({g.LogicP99Ms:F3} ms)", g.LogicP99Ms < BenchTargets.LogicP99Ms);
         Check(s, $"under 1 KiB of managed allocation per frame ({g.BytesPerFrame:F1} B)", g.BytesPerFrame < 1024);
         Check(s, $"no gen-2 collection during the run ({g.Gen2})", g.Gen2 == 0);

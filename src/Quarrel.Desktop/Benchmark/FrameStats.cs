@@ -13,6 +13,9 @@ public sealed class FrameStats
 
     private readonly double[] frameMs;
     private readonly double[] logicMs;
+    /// <summary>The CPU time of every thread over each measured frame.</summary>
+    private readonly double[] cpuMs;
+    private double lastCpu;
     /// <summary>The screen each measured frame showed, for the report by phase.</summary>
     private readonly BenchPhase[] phases;
     private int measured;
@@ -26,6 +29,7 @@ public sealed class FrameStats
     {
         frameMs = new double[frames];
         logicMs = new double[frames];
+        cpuMs = new double[frames];
         phases = new BenchPhase[frames];
     }
 
@@ -38,6 +42,7 @@ public sealed class FrameStats
     public bool FrameDone(BenchPhase phase = BenchPhase.Splash)
     {
         long now = Stopwatch.GetTimestamp();
+        double cpu = CpuClock.Milliseconds();
         seen++;
         if (seen == 1) startupMs = ProcessClock.SinceStart().TotalMilliseconds;
         if (seen == WarmupFrames)
@@ -50,9 +55,11 @@ public sealed class FrameStats
         else if (seen > WarmupFrames)
         {
             phases[measured] = phase;
+            cpuMs[measured] = cpu - lastCpu;
             frameMs[measured++] = Stopwatch.GetElapsedTime(lastStamp, now).TotalMilliseconds;
         }
         lastStamp = now;
+        lastCpu = cpu;
         return measured == frameMs.Length;
     }
 
@@ -66,7 +73,7 @@ public sealed class FrameStats
             Percentile(logicMs, measured, 0.5), Percentile(logicMs, measured, 0.99),
             measured == 0 ? 0 : (double)allocated / measured,
             GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
-            self.PeakWorkingSet64 / (1024.0 * 1024.0), ByPhase());
+            self.PeakWorkingSet64 / (1024.0 * 1024.0), ByPhase(), Percentile(cpuMs, measured, 0.5));
     }
 
     /// <summary>Median and p99 of the frames of each phase the run passed through, in the order of a series.</summary>
@@ -74,12 +81,17 @@ public sealed class FrameStats
     {
         var figures = new List<PhaseFigures>();
         var times = new double[measured];
+        var cpu = new double[measured];
         for (int p = 0; p < BenchPhases.Count; p++)
         {
             int n = 0;
             for (int i = 0; i < measured; i++)
-                if ((int)phases[i] == p) times[n++] = frameMs[i];
-            if (n > 0) figures.Add(new PhaseFigures((BenchPhase)p, n, Percentile(times, n, 0.5), Percentile(times, n, 0.99)));
+                if ((int)phases[i] == p)
+                {
+                    cpu[n] = cpuMs[i];
+                    times[n++] = frameMs[i];
+                }
+            if (n > 0) figures.Add(new PhaseFigures((BenchPhase)p, n, Percentile(times, n, 0.5), Percentile(times, n, 0.99), Percentile(cpu, n, 0.5)));
         }
         return figures;
     }
@@ -103,13 +115,13 @@ public sealed record BenchResult(
     double FrameMedianMs, double FrameP99Ms,
     double LogicMedianMs, double LogicP99Ms,
     double BytesPerFrame, int Gen0, int Gen1, int Gen2, double PeakMemoryMb,
-    List<PhaseFigures> Phases)
+    List<PhaseFigures> Phases, double CpuMedianMs)
 {
     public const string Prefix = "BENCH ";
 }
 
-/// <summary>One phase's share of a run: how many frames showed it, and their median and p99.</summary>
-public sealed record PhaseFigures(BenchPhase Phase, int Frames, double MedianMs, double P99Ms);
+/// <summary>One phase's share of a run: how many frames showed it, their median and p99, and the median CPU time of all threads.</summary>
+public sealed record PhaseFigures(BenchPhase Phase, int Frames, double MedianMs, double P99Ms, double CpuMedianMs);
 
 [System.Text.Json.Serialization.JsonSerializable(typeof(BenchResult))]
 internal sealed partial class BenchJson : System.Text.Json.Serialization.JsonSerializerContext;

@@ -21,6 +21,14 @@ public sealed class MeshData
     public ushort[] Indices { get; }
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>Whether each triangle's corners share one normal, so that light worked out at a corner holds all over it.</summary>
+    public bool FacesFlat()
+    {
+        for (int t = 0; t + 2 < Indices.Length; t += 3)
+            if (Normals[Indices[t]] != Normals[Indices[t + 1]] || Normals[Indices[t]] != Normals[Indices[t + 2]]) return false;
+        return true;
+    }
+
     public (Vector3 Min, Vector3 Max) Bounds()
     {
         var min = new Vector3(float.MaxValue);

@@ -104,9 +104,18 @@ public static class Primitives
     /// An open ring of wall around the object's y axis, faces looking in: a backdrop such as a distant
     /// tree line. The picture repeats <paramref name="repeats"/> times around; v runs 0 at the top to 1 at the foot.
     /// </summary>
-    public static MeshData Band(float radius, float height, int segments, float repeats, string name = "band")
+    public static MeshData Band(float radius, float height, int segments, float repeats, string name = "band") =>
+        Band(radius, height, segments, repeats, rows: 1, keep: null, name);
+
+    /// <summary>
+    /// The same ring cut into <paramref name="rows"/> rows of cells, keeping only those <paramref name="keep"/> accepts, given
+    /// each cell's texture coordinates (u from its left, v from its top): a band whose picture is clear in most places
+    /// then leaves those out, where a software renderer would blend every clear texel for nothing.
+    /// </summary>
+    public static MeshData Band(float radius, float height, int segments, float repeats, int rows, Func<Vector2, Vector2, bool>? keep, string name)
     {
         if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments));
+        if (rows < 1) throw new ArgumentOutOfRangeException(nameof(rows));
         var b = new MeshBuilder(name);
         // Stop a hair short of the edges so that repeating textures do not bleed the foot into the top.
         const float edge = 0.01f;
@@ -117,20 +126,33 @@ public static class Primitives
             var r1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
             float u0 = repeats * i / segments, u1 = repeats * (i + 1) / segments;
             var n = -(r0 + r1) * 0.5f;
-            b.Quad(r0 * radius, r1 * radius, r1 * radius + new Vector3(0, height, 0), r0 * radius + new Vector3(0, height, 0), n,
-                   new(u0, 1 - edge), new(u1, 1 - edge), new(u1, edge), new(u0, edge));
+            // Row 0 stands at the foot; the foot and the top keep their exact heights and v.
+            for (int row = 0; row < rows; row++)
+            {
+                float vLow = V(row), vHigh = V(row + 1);
+                if (keep != null && !keep(new Vector2(u0, vHigh), new Vector2(u1, vLow))) continue;
+                var low = new Vector3(0, Y(row), 0);
+                var high = new Vector3(0, Y(row + 1), 0);
+                b.Quad(r0 * radius + low, r1 * radius + low, r1 * radius + high, r0 * radius + high, n,
+                       new(u0, vLow), new(u1, vLow), new(u1, vHigh), new(u0, vHigh));
+            }
         }
         return b.Build();
+
+        float V(int row) => row == 0 ? 1 - edge : row == rows ? edge : (1 - edge) + (2 * edge - 1) * row / rows;
+        float Y(int row) => row == rows ? height : height * row / rows;
     }
 
     /// <summary>
     /// A sphere; with <paramref name="inward"/> its faces look inside, for a sky dome.
-    /// V runs from 0 at the top pole to 1 at the bottom, so a vertical gradient maps onto the sky.
+    /// V runs from 0 at the top pole to 1 at the bottom, so a vertical gradient maps onto the sky. Only the top
+    /// <paramref name="ringsDrawn"/> rings get faces: a dome over ground needs none below the horizon, which the
+    /// ground hides, and a software renderer still pays to test each of their pixels against it.
     /// </summary>
-    public static MeshData Sphere(float radius, int rings = 16, int segments = 32, bool inward = false, string name = "sphere")
+    public static MeshData Sphere(float radius, int rings = 16, int segments = 32, bool inward = false, string name = "sphere", int ringsDrawn = int.MaxValue)
     {
         var b = new MeshBuilder(name);
-        AddSphere(b, Vector3.Zero, radius, rings, segments, inward);
+        AddSphere(b, Vector3.Zero, radius, rings, segments, inward, ringsDrawn: ringsDrawn);
         return b.Build();
     }
 
@@ -140,7 +162,7 @@ public static class Primitives
     /// <paramref name="uRepeats"/> times, V from the top pole down.
     /// </summary>
     public static void AddSphere(MeshBuilder b, Vector3 centre, float radius, int rings, int segments, bool inward = false,
-                                 float uRepeats = 1f, Func<Vector3, float>? shape = null)
+                                 float uRepeats = 1f, Func<Vector3, float>? shape = null, int ringsDrawn = int.MaxValue)
     {
         var grid = new int[rings + 1, segments + 1];
         for (int r = 0; r <= rings; r++)
@@ -154,7 +176,8 @@ public static class Primitives
                 grid[r, s] = b.Vertex(centre + dir * reach, inward ? -dir : dir, new(uRepeats * s / segments, (float)r / rings));
             }
         }
-        for (int r = 0; r < rings; r++)
+        // The vertices below stay, unused, so that the mesh's box and so its place in the drawing order do not change.
+        for (int r = 0; r < Math.Min(rings, ringsDrawn); r++)
             for (int s = 0; s < segments; s++)
             {
                 int a = grid[r, s], c = grid[r + 1, s], d = grid[r + 1, s + 1], e = grid[r, s + 1];

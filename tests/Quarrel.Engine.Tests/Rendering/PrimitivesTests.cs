@@ -125,3 +125,89 @@ public class PrimitivesTests
         return default;
     }
 }
+
+public class BandCellsTests
+{
+    /// <summary>The texture coordinates of the band's wall at a point of it: u round it, v from the top down.</summary>
+    private static Vector2 UvAt(Vector3 p, float height, float repeats)
+    {
+        float angle = MathF.Atan2(p.Z, p.X);
+        if (angle < 0) angle += MathF.Tau;
+        return new Vector2(repeats * angle / MathF.Tau, 0.99f - 0.98f * p.Y / height);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void Cut_into_rows_the_band_keeps_its_wall_and_the_picture_on_it(int rows)
+    {
+        var whole = Primitives.Band(10f, 4f, 12, 3f);
+        var cut = Primitives.Band(10f, 4f, 12, 3f, rows, keep: null, "band");
+
+        Assert.Equal(whole.TriangleCount * rows, cut.TriangleCount);
+        Assert.Equal(whole.Bounds(), cut.Bounds());
+        // Each corner carries the picture where the whole band has it there, the foot and the top exactly.
+        for (int i = 0; i < cut.Positions.Length; i++)
+        {
+            var uv = cut.Uvs[i];
+            var expected = UvAt(cut.Positions[i], 4f, 3f);
+            Assert.Equal(expected.Y, uv.Y, 1e-5f);
+            if (cut.Positions[i].Y == 0f) Assert.Equal(0.99f, uv.Y);
+            if (cut.Positions[i].Y == 4f) Assert.Equal(0.01f, uv.Y);
+        }
+        Assert.Equal(whole.Uvs.Select(uv => uv.X).Distinct().Order(), cut.Uvs.Select(uv => uv.X).Distinct().Order());
+    }
+
+    [Fact]
+    public void Cells_the_picture_leaves_clear_are_left_out_and_the_rest_keep_their_place()
+    {
+        var asked = new List<(Vector2 TopLeft, Vector2 BottomRight)>();
+        // Keep only the cells over the picture's top right quarter of each repeat.
+        var cut = Primitives.Band(10f, 4f, 8, 2f, 4, (topLeft, bottomRight) =>
+        {
+            asked.Add((topLeft, bottomRight));
+            return topLeft.X % 1f >= 0.5f && bottomRight.Y <= 0.5f;
+        }, "band");
+
+        // Every cell is asked about once, and the cells tile the picture's repeats.
+        Assert.Equal(8 * 4, asked.Count);
+        Assert.All(asked, c => Assert.True(c.TopLeft.X < c.BottomRight.X && c.TopLeft.Y < c.BottomRight.Y));
+        Assert.Equal(2f * 0.98f, asked.Sum(c => (c.BottomRight.X - c.TopLeft.X) * (c.BottomRight.Y - c.TopLeft.Y)), 1e-4f);
+        // Two repeats, two of four columns each, two of four rows: eight cells of two triangles.
+        Assert.Equal(16, cut.TriangleCount);
+        Assert.All(cut.Uvs, uv => Assert.True(uv.X % 1f >= 0.5f - 1e-6f || uv.X % 1f == 0f, $"u {uv.X} is in a cleared column"));
+        Assert.All(cut.Uvs, uv => Assert.InRange(uv.Y, 0.01f, 0.5f));
+        Assert.All(cut.Positions, p => Assert.InRange(p.Y, 2f - 1e-4f, 4f));
+    }
+
+    [Fact]
+    public void A_dome_drawn_only_above_its_middle_keeps_its_box_and_faces_only_above()
+    {
+        var whole = Primitives.Sphere(50f, 8, 10, inward: true);
+        var dome = Primitives.Sphere(50f, 8, 10, inward: true, ringsDrawn: 4);
+
+        Assert.Equal(whole.Bounds(), dome.Bounds());
+        Assert.Equal(whole.TriangleCount / 2, dome.TriangleCount);
+        Assert.All(dome.Indices, i => Assert.True(dome.Positions[i].Y >= -1e-3f, $"corner at {dome.Positions[i]} is below the middle"));
+    }
+
+    [Theory]
+    [InlineData("box", true)]
+    [InlineData("ground", true)]
+    [InlineData("band", true)]
+    [InlineData("sphere", false)]
+    [InlineData("cylinder", false)]
+    public void A_mesh_faces_flat_when_each_triangle_has_one_normal(string shape, bool flat)
+    {
+        var mesh = shape switch
+        {
+            "box" => Primitives.Box(new Vector3(1, 2, 3)),
+            "ground" => Primitives.Ground(10f, 20f, 2f),
+            "band" => Primitives.Band(10f, 4f, 12, 3f),
+            "sphere" => Primitives.Sphere(2f, 8, 12),
+            _ => Primitives.Cylinder(0.2f, 3f, 9),
+        };
+        Assert.Equal(flat, mesh.FacesFlat());
+    }
+}

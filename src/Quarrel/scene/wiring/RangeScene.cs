@@ -38,7 +38,8 @@ public static class RangeScene
         var sky = world.Assets.Add(RangePictures.Sky());
         var grass = world.Assets.Add(RangePictures.Grass());
         var trees = world.Assets.Add(RangePictures.TreeLine());
-        var clouds = world.Assets.Add(RangePictures.Clouds());
+        var cloudPicture = RangePictures.Clouds();
+        var clouds = world.Assets.Add(cloudPicture);
 
         // The camera starts behind the shooting line and flies up to it once the splash is over.
         var cameraObject = world.CreateObject("playerCamera");
@@ -47,12 +48,12 @@ public static class RangeScene
         cameraObject.Add(new uprCamera());
 
         var dome = world.CreateObject("sky");
-        dome.Add(new MeshRenderer(Primitives.Sphere(1000f, 24, 32, inward: true, name: "skyDome"),
+        dome.Add(new MeshRenderer(Primitives.Sphere(1000f, SkyRings, 32, inward: true, name: "skyDome", ringsDrawn: SkyRings / 2),
                                   new Material(Rgba.White, sky) { Unlit = true }));
 
         var cloudBand = world.CreateObject("clouds");
         cloudBand.Position = new Vector3(0, 30f, 0);
-        cloudBand.Add(new MeshRenderer(Primitives.Band(600f, 190f, 96, 3f, "cloudBand"),
+        cloudBand.Add(new MeshRenderer(CloudBand(cloudPicture),
                                        new Material(Rgba.White.WithAlpha(225), clouds) { Unlit = true, Transparent = true }));
 
         var treeLine = world.CreateObject("treeLine");
@@ -70,4 +71,23 @@ public static class RangeScene
         SceneryScene.Build(world);
         return cameraObject;
     }
+
+    /// <summary>Rings of the sky dome from pole to pole; only those above the horizon are drawn.</summary>
+    private const int SkyRings = 24;
+
+    /// <summary>Rows the cloud band is cut into, so that the clear sky between and above the clouds is left out of it.</summary>
+    private const int CloudRows = 8;
+
+    /// <summary>Texels of room round each cloud: its soft edge, and the texture's filtering reaching into the next texel.</summary>
+    private const float CloudMargin = 4f;
+
+    /// <summary>The cloud band, only where its picture has clouds: clear cells would be blended over the sky for nothing.</summary>
+    public static MeshData CloudBand(DrawnPicture clouds) =>
+        Primitives.Band(600f, 190f, 96, 3f, CloudRows, (topLeft, bottomRight) =>
+        {
+            float tile = MathF.Floor(topLeft.X);
+            var area = new RectF((topLeft.X - tile) * clouds.Width, topLeft.Y * clouds.Height,
+                                 (bottomRight.X - topLeft.X) * clouds.Width, (bottomRight.Y - topLeft.Y) * clouds.Height);
+            return PictureCoverage.Paints(clouds, area, CloudMargin);
+        }, "cloudBand");
 }
