@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Extensions.Logging;
+using Microsoft.Win32.SafeHandles;
 using Quarrel.Engine.Rendering;
 
 namespace Quarrel.Engine.Desktop;
@@ -52,61 +53,105 @@ public sealed class PictureFileCache : IPictureCache
         return null;
     }
 
-    public byte[]? Load(string name, int width, int height, ReadOnlySpan<byte> key)
+    public bool Load(string name, int width, int height, ReadOnlySpan<byte> key, Span<byte> pixels)
     {
-        if (!Fits(width, height) || key.Length != PictureKey.Length) return null;
+        if (!Fits(width, height) || key.Length != PictureKey.Length || pixels.Length != width * height * 4) return false;
         string path = PathOf(name, width, height);
-        int expected = HeaderBytes + width * height * 4;
-        var reading = BoundedFileReader.Read(path, expected);
-        if (reading.Outcome == ReadOutcome.Missing) return null;
-        string? problem = reading.Outcome != ReadOutcome.Read ? $"{reading.Outcome} {reading.Detail}".Trim()
-            : Check(reading.Bytes, width, height, key, expected);
-        if (problem != null)
+        var (handle, failed) = BoundedFileReader.OpenFile(path);
+        string? problem;
+        if (handle == null)
         {
-            log.LogDebug("Picture cache {File}: {Problem}; painting it again", Path.GetFileName(path), problem);
-            return null;
+            if (failed!.Outcome == ReadOutcome.Missing) return false;
+            problem = $"{failed.Outcome} {failed.Detail}".Trim();
         }
-        return reading.Bytes[HeaderBytes..];
+        else
+        {
+            using (handle)
+            {
+                try
+                {
+                    problem = Read(handle, width, height, key, pixels);
+                }
+                catch (NotSupportedException)
+                {
+                    problem = "not a regular file";
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    problem = e.Message;
+                }
+            }
+        }
+        if (problem == null) return true;
+        log.LogDebug("Picture cache {File}: {Problem}; painting it again", Path.GetFileName(path), problem);
+        return false;
     }
 
-    /// <summary>Null when the file is this picture, painted from this recipe; otherwise what is wrong with it.</summary>
-    private static string? Check(byte[] bytes, int width, int height, ReadOnlySpan<byte> key, int expected)
+    /// <summary>
+    /// Reads the header apart and the pixels straight into their place: a start reads tens of megabytes of pictures,
+    /// and going through managed arrays left that much again as garbage at the moment the textures go up.
+    /// Null when the file is this picture, painted from this recipe; otherwise what is wrong with it.
+    /// </summary>
+    private static string? Read(SafeFileHandle handle, int width, int height, ReadOnlySpan<byte> key, Span<byte> pixels)
     {
-        if (bytes.Length != expected) return $"{bytes.Length} bytes where {expected} belong";
-        var b = bytes.AsSpan();
-        if (!b[..Magic.Length].SequenceEqual(Magic)) return "not a picture file of this version";
+        long expected = HeaderBytes + pixels.Length, length = RandomAccess.GetLength(handle);
+        if (length != expected) return $"{length} bytes where {expected} belong";
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        Span<byte> beyond = stackalloc byte[1];
+        // The file may change while it is read: what arrives must be exactly the length it had.
+        if (ReadFully(handle, header, 0) != header.Length || ReadFully(handle, pixels, HeaderBytes) != pixels.Length)
+            return "cut short while read";
+        if (RandomAccess.Read(handle, beyond, expected) != 0) return "grown while read";
+        if (!header[..Magic.Length].SequenceEqual(Magic)) return "not a picture file of this version";
         int at = Magic.Length;
-        if (BinaryPrimitives.ReadInt32LittleEndian(b[at..]) != width || BinaryPrimitives.ReadInt32LittleEndian(b[(at + 4)..]) != height)
+        if (BinaryPrimitives.ReadInt32LittleEndian(header[at..]) != width || BinaryPrimitives.ReadInt32LittleEndian(header[(at + 4)..]) != height)
             return "another size";
         at += 8;
-        if (!b.Slice(at, PictureKey.Length).SequenceEqual(key)) return "painted from another recipe or renderer";
+        if (!header.Slice(at, PictureKey.Length).SequenceEqual(key)) return "painted from another recipe or renderer";
         at += PictureKey.Length;
-        if (!b.Slice(at, SHA256.HashSizeInBytes).SequenceEqual(SHA256.HashData(b[HeaderBytes..]))) return "damaged pixels";
+        Span<byte> sum = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(pixels, sum);
+        if (!header.Slice(at, SHA256.HashSizeInBytes).SequenceEqual(sum)) return "damaged pixels";
         return null;
+    }
+
+    private static int ReadFully(SafeFileHandle handle, Span<byte> into, long offset)
+    {
+        int total = 0;
+        while (total < into.Length)
+        {
+            int count = RandomAccess.Read(handle, into[total..], offset + total);
+            if (count == 0) break;
+            total += count;
+        }
+        return total;
     }
 
     public void Save(string name, int width, int height, ReadOnlySpan<byte> key, ReadOnlySpan<byte> pixels)
     {
         if (!Fits(width, height) || key.Length != PictureKey.Length || pixels.Length != width * height * 4) return;
         string path = PathOf(name, width, height);
-        var bytes = new byte[HeaderBytes + pixels.Length];
-        var b = bytes.AsSpan();
-        Magic.CopyTo(b);
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        Magic.CopyTo(header);
         int at = Magic.Length;
-        BinaryPrimitives.WriteInt32LittleEndian(b[at..], width);
-        BinaryPrimitives.WriteInt32LittleEndian(b[(at + 4)..], height);
+        BinaryPrimitives.WriteInt32LittleEndian(header[at..], width);
+        BinaryPrimitives.WriteInt32LittleEndian(header[(at + 4)..], height);
         at += 8;
-        key.CopyTo(b[at..]);
+        key.CopyTo(header[at..]);
         at += PictureKey.Length;
-        SHA256.HashData(pixels, b.Slice(at, SHA256.HashSizeInBytes));
-        pixels.CopyTo(b[HeaderBytes..]);
+        SHA256.HashData(pixels, header.Slice(at, SHA256.HashSizeInBytes));
         string temporary = Path.Combine(Folder, AtomicFile.TemporaryName(Path.GetFileName(path)));
         try
         {
             Directory.CreateDirectory(Folder);
             // Renamed into place whole, so a reader sees the old file or the new one. Not flushed to disk: a cache
             // a power cut damages fails its checksum and is painted again, and a start should not wait on the disk.
-            File.WriteAllBytes(temporary, bytes);
+            // The pixels go out from where they lie, with no copy behind the header.
+            using (var file = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write))
+            {
+                RandomAccess.Write(file, header, 0);
+                RandomAccess.Write(file, pixels, HeaderBytes);
+            }
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

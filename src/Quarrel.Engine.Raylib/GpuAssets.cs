@@ -81,15 +81,15 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
         var missing = new List<DrawnPicture>();
         foreach (var d in drawn)
         {
-            var pixels = cache!.Load(d.Name, d.Width, d.Height, PictureKey.Of(d, renderer));
-            if (pixels == null)
+            int bytes = d.Width * d.Height * 4;
+            var image = new Image { Width = d.Width, Height = d.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            image.Data = Rl.MemAlloc((uint)bytes);
+            if (!cache!.Load(d.Name, d.Width, d.Height, PictureKey.Of(d, renderer), new Span<byte>(image.Data, bytes)))
             {
+                Rl.MemFree(image.Data);
                 missing.Add(d);
                 continue;
             }
-            var image = new Image { Width = d.Width, Height = d.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            image.Data = Rl.MemAlloc((uint)pixels.Length);
-            pixels.CopyTo(new Span<byte>(image.Data, pixels.Length));
             var r = PictureRasteriser.Upload(d, image, panelPictures.Contains(d));
             Keep(r);
         }

@@ -21,27 +21,36 @@ public sealed class PictureFileCacheTests : IDisposable
         return Cache.PathOf("dot", W, H);
     }
 
+    /// <summary>The pixels a load gives, into a buffer full of other bytes so a partial read shows; null on a miss.</summary>
+    private byte[]? Loaded(int width, int height, byte[] withKey)
+    {
+        var into = Enumerable.Repeat((byte)0xA5, width * height * 4).ToArray();
+        return Cache.Load("dot", width, height, withKey, into) ? into : null;
+    }
+
     public void Dispose() => folder.Delete(recursive: true);
 
     [Fact]
     public void A_saved_picture_comes_back_pixel_for_pixel_in_a_later_run_and_leaves_no_temporary()
     {
         string file = SavedFile();
-        Assert.Equal(pixels, Cache.Load("dot", W, H, key));
+        Assert.Equal(pixels, Loaded(W, H, key));
         Assert.Equal([Path.GetFileName(file)], Directory.GetFiles(Path.GetDirectoryName(file)!).Select(Path.GetFileName));
     }
 
     [Fact]
     public void A_missing_file_a_stale_key_or_another_size_is_a_miss()
     {
-        Assert.Null(Cache.Load("dot", W, H, key));
+        Assert.Null(Loaded(W, H, key));
         SavedFile();
-        Assert.Null(Cache.Load("dot", W, H, Key("renderer B")));
-        Assert.Null(Cache.Load("dot", H, W, key));
+        Assert.Null(Loaded(W, H, Key("renderer B")));
+        Assert.Null(Loaded(H, W, key));
+        // A buffer that is not the picture's size is refused, not filled past its end or in part.
+        Assert.False(Cache.Load("dot", W, H, key, new byte[pixels.Length - 4]));
         // Saving again over a stale file brings the picture back.
         Cache.Save("dot", W, H, Key("renderer B"), pixels);
-        Assert.Equal(pixels, Cache.Load("dot", W, H, Key("renderer B")));
-        Assert.Null(Cache.Load("dot", W, H, key));
+        Assert.Equal(pixels, Loaded(W, H, Key("renderer B")));
+        Assert.Null(Loaded(W, H, key));
     }
 
     public static TheoryData<string> Damages => ["flipped pixel", "flipped header", "cut short", "grown", "empty", "huge"];
@@ -64,18 +73,18 @@ public sealed class PictureFileCacheTests : IDisposable
                 using (var f = File.OpenWrite(file)) f.SetLength(1L << 30);
                 break;
         }
-        Assert.Null(Cache.Load("dot", W, H, key));
+        Assert.Null(Loaded(W, H, key));
         Assert.Contains(log.Lines, l => l.Message.Contains("dot-3x2.pic", StringComparison.Ordinal));
 
         Cache.Save("dot", W, H, key, pixels);
-        Assert.Equal(pixels, Cache.Load("dot", W, H, key));
+        Assert.Equal(pixels, Loaded(W, H, key));
     }
 
     [Fact]
     public void A_folder_where_the_file_belongs_or_an_unwritable_cache_never_throws()
     {
         Directory.CreateDirectory(Cache.PathOf("dot", W, H));
-        Assert.Null(Cache.Load("dot", W, H, key));
+        Assert.Null(Loaded(W, H, key));
         Cache.Save("dot", W, H, key, pixels);
         Assert.Contains(log.Lines, l => l.Message.Contains("not written", StringComparison.Ordinal));
         // Pixels of the wrong length are refused rather than stored under the picture's name.
@@ -95,7 +104,7 @@ public sealed class PictureFileCacheTests : IDisposable
         File.SetLastWriteTimeUtc(stale, longAgo);
         File.SetLastWriteTimeUtc(notAPicture, longAgo);
 
-        Assert.Equal(pixels, Cache.Load("dot", W, H, key));
+        Assert.Equal(pixels, Loaded(W, H, key));
 
         Assert.False(File.Exists(stale));
         // Another run may be writing this one right now; and a file not of this cache is not its to remove.

@@ -6,8 +6,12 @@ namespace Quarrel.Engine.Rendering;
 /// </summary>
 public interface IPictureCache
 {
-    /// <summary>The pixels stored for a picture under <paramref name="key"/> (see <see cref="PictureKey"/>); null when missing, damaged or stale.</summary>
-    byte[]? Load(string name, int width, int height, ReadOnlySpan<byte> key);
+    /// <summary>
+    /// Reads the pixels stored for a picture under <paramref name="key"/> (see <see cref="PictureKey"/>) into
+    /// <paramref name="pixels"/>, which the caller sizes, so they can land straight in the memory they are uploaded
+    /// from; false when missing, damaged or stale, and then what <paramref name="pixels"/> holds is of no use.
+    /// </summary>
+    bool Load(string name, int width, int height, ReadOnlySpan<byte> key, Span<byte> pixels);
 
     /// <summary>Keeps the pixels for the next start; a failure to write is logged, not thrown.</summary>
     void Save(string name, int width, int height, ReadOnlySpan<byte> key, ReadOnlySpan<byte> pixels);
