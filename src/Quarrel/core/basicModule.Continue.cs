@@ -10,7 +10,7 @@ public sealed partial class basicModule
 {
     /// <summary>
     /// In the main menu F1 opens and closes the controls screen and F2 the challenge screen, unless the exit dialog or
-    /// the other screen is up, and the back key closes either. Read here rather than by the screens, so that a back key
+    /// the other screen or the journal is up, and the back key closes either. Read here rather than by the screens, so that a back key
     /// that closes one is never also the one that asks to leave the game. Says whether a key was a screen's.
     /// </summary>
     private bool ControlsKeys()
@@ -24,7 +24,7 @@ public sealed partial class basicModule
 
     private static bool MenuScreenKey(Input input, Key key, ref bool open, bool otherOpen)
     {
-        if (input.WasPressed(key) && !menyExitGame.sost_Object_New && !otherOpen) open = !open;
+        if (input.WasPressed(key) && !menyExitGame.sost_Object_New && !otherOpen && !JournalScreen.open) open = !open;
         else if (input.BackPressed && open) open = false;
         else return false;
         return true;

@@ -60,7 +60,9 @@ public sealed class JournalScreen : Component
         bool menuFree = basicModule.faza_Game == Phase.Menu && !menyExitGame.sost_Object_New;
         if (!open)
         {
-            if (menuFree && (openRequested || input.WasPressed(Key.J))) Open();
+            // Never under the controls or the challenge screen, whose keys in turn leave the board alone.
+            bool screenUp = controlsScreen.sost_Object_New || challengeScreen.sost_Object_New;
+            if (menuFree && !screenUp && (openRequested || input.WasPressed(Key.J))) Open();
             openRequested = false;
             return;
         }

@@ -64,6 +64,26 @@ public sealed class JournalScreenTests
         Assert.False(JournalScreen.open);
     }
 
+    /// <summary>One of the board, the controls and the challenge screen at a time: each one's key does nothing under another.</summary>
+    [Theory]
+    [InlineData(Key.J, Key.F1)]
+    [InlineData(Key.J, Key.F2)]
+    [InlineData(Key.F1, Key.J)]
+    [InlineData(Key.F2, Key.J)]
+    public async Task A_screens_key_under_another_screen_opens_nothing_and_one_Escape_leaves_the_menu_bare(Key first, Key second)
+    {
+        var game = await AtMenu(new MemoryJournal());
+        Press(game, first);
+        Press(game, second);
+        bool[] open = [JournalScreen.open, controlsScreen.sost_Object_New, challengeScreen.sost_Object_New];
+        Assert.Equal(1, open.Count(o => o));
+
+        Press(game, Key.Escape);
+        game.Frames(2);
+        Assert.False(JournalScreen.open || controlsScreen.sost_Object_New || challengeScreen.sost_Object_New);
+        Assert.False(menyExitGame.sost_Object_New);
+    }
+
     [Fact]
     public async Task The_menus_button_opens_the_board_and_its_close_mark_shuts_it()
     {
