@@ -62,7 +62,7 @@ public sealed class FrameStats
         using var self = Process.GetCurrentProcess();
         return new BenchResult(
             name, measured, startupMs,
-            Percentile(frameMs, measured, 0.5), Percentile(frameMs, measured, 0.99),
+            Percentile(frameMs, measured, 0.5), Percentile(frameMs, measured, 0.99), Percentile(frameMs, measured, 1),
             Percentile(logicMs, measured, 0.5), Percentile(logicMs, measured, 0.99),
             measured == 0 ? 0 : (double)allocated / measured,
             GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
@@ -100,7 +100,7 @@ public sealed class FrameStats
 
 public sealed record BenchResult(
     string Name, int Frames, double StartupMs,
-    double FrameMedianMs, double FrameP99Ms,
+    double FrameMedianMs, double FrameP99Ms, double FrameMaxMs,
     double LogicMedianMs, double LogicP99Ms,
     double BytesPerFrame, int Gen0, int Gen1, int Gen2, double PeakMemoryMb,
     List<PhaseFigures> Phases)
