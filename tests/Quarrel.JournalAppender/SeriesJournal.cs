@@ -42,8 +42,9 @@ public static class SeriesJournal
         for (int i = 0; i < arrows.Length; i++)
         {
             // Wider at range, and the last arrows of a series wider still, as a tiring shooter's are.
-            float spread = distance / 8f + (i >= 7 ? 3f : 0f);
-            float x = (float)(random.NextDouble() * 2 - 1) * spread, y = (float)(random.NextDouble() * 2 - 1) * spread - (i >= 7 ? 2f : 0f);
+            bool late = i >= 7;
+            float spread = distance / 6f + (late ? 6f : 0f);
+            float x = (float)(random.NextDouble() * 2 - 1) * spread, y = (float)(random.NextDouble() * 2 - 1) * spread - (late ? 4f : 0f);
             float off = MathF.Sqrt(x * x + y * y);
             var struck = off > 55f ? Struck.Stand : Struck.Face;
             int points = struck == Struck.Face ? Math.Max(1, 10 - (int)(off / 6f)) : 0;

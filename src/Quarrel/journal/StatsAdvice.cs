@@ -34,8 +34,9 @@ public static class StatsAdvice
         if (d.Count >= 2 * DistanceStats.Latest && Radius(d, d.Count - DistanceStats.Latest, d.Count) is float now
             && Radius(d, d.Count - 2 * DistanceStats.Latest, d.Count - DistanceStats.Latest) is float before)
         {
-            if (now >= before * Trend) return JournalStatsTexts.Widening(ru);
-            if (now * Trend <= before) return JournalStatsTexts.Tightening(ru);
+            // Groups of no size (one hit each, or all in one hole) have no trend to speak of.
+            if (now > before && now >= before * Trend) return JournalStatsTexts.Widening(ru);
+            if (now < before && now * Trend <= before) return JournalStatsTexts.Tightening(ru);
         }
         return GroupAdvice.For(d.Group(), target, d.Distance, language);
     }

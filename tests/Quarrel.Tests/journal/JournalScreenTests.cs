@@ -131,6 +131,31 @@ public sealed class JournalScreenTests
     }
 
     [Fact]
+    public async Task P_and_the_period_chips_narrow_the_figures_and_D_or_its_chip_shows_each_arrows_spread()
+    {
+        var now = DateTimeOffset.Now;
+        var game = await AtMenu(new MemoryJournal(JournalFormat.ToLine(JournalFileFormatTests.Finished(distance: 30, at: now.AddDays(-20))),
+                                                  JournalFormat.ToLine(JournalFileFormatTests.Finished(distance: 30, at: now.AddDays(-3)))));
+        Press(game, Key.J);
+        Assert.Contains("2 series, first to last", await BoardTexts(game));
+        Press(game, Key.P);
+        Assert.Contains("No series in this period", await BoardTexts(game));
+        Press(game, Key.P);
+        Assert.Contains("1 series, first to last", await BoardTexts(game));
+        game.Tap("journalPeriodMonth");
+        Assert.Contains("2 series, first to last", await BoardTexts(game));
+        game.Tap("journalPeriodWeek");
+        Assert.Contains("1 series, first to last", await BoardTexts(game));
+
+        Press(game, Key.D);
+        var texts = await BoardTexts(game);
+        Assert.Contains("Spread of each arrow of a series at 30 m", texts);
+        Assert.DoesNotContain("Impacts at 30 m: 9", texts);
+        game.Tap("journalByArrow");
+        Assert.Contains("Impacts at 30 m: 9", await BoardTexts(game));
+    }
+
+    [Fact]
     public async Task A_series_shot_is_in_the_journal_after_a_restart_and_an_abandoned_one_too()
     {
         var journal = new MemoryJournal();

@@ -38,8 +38,8 @@ public sealed record JournalLayout(float Width, float Height)
         return new RectF(Table.X + NamesWidth + index * w, Table.Y, w, Table.Height);
     }
 
-    public RectF Plot => new(Width * 0.03f, Height * 0.45f, Width * 0.6f, Height * 0.32f);
-    public RectF Arrows => new(Width * 0.03f, Height * 0.78f, Width * 0.6f, Height * 0.14f);
+    public RectF Plot => new(Width * 0.03f, Height * 0.45f, Width * 0.6f, Height * 0.29f);
+    public RectF Arrows => new(Width * 0.03f, Height * 0.745f, Width * 0.6f, Height * 0.175f);
     public RectF Scatter => new(Width * 0.66f, Height * 0.45f, Width * 0.31f, Height * 0.47f);
     public RectF Advice => new(Width * 0.03f, Height * 0.925f, Width * 0.94f, Height * 0.05f);
 
@@ -225,12 +225,14 @@ public static class JournalPictures
         float dot = points.Count > 60 ? l.Text * 0.12f : l.Text * 0.22f;
         for (int i = 0; i < points.Count; i++) s.Circle(new Vector2(X(i), Y(points[i].Score)), dot, MenuPalette.Cream);
 
-        // Dates under the first, middle and last series: the axis runs by series, not by days.
+        // Dates under the first, middle and last series: the axis runs by series, not by days. Series of one day
+        // are told apart by their times.
         float below = a.Top + l.Text * 0.35f;
         int[] ticks = points.Count == 1 ? [0] : points.Count == 2 ? [0, 1] : [0, points.Count / 2, points.Count - 1];
+        string format = points[0].Ended.Date == points[^1].Ended.Date && points.Count > 1 ? "HH:mm" : "yyyy-MM-dd";
         foreach (int i in ticks)
         {
-            string date = points[i].Ended.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+            string date = points[i].Ended.ToString(format, CultureInfo.InvariantCulture);
             var at = new Vector2(X(i), below + l.Text * 0.5f);
             if (i == 0 && ticks.Length > 1) SketchText.Left(s, date, at - new Vector2(l.Text * 0.2f, 0), l.Text * 0.8f, Dim);
             else if (i == points.Count - 1 && ticks.Length > 1) SketchText.Right(s, date, at + new Vector2(l.Text * 0.2f, 0), l.Text * 0.8f, Dim);
@@ -268,6 +270,9 @@ public static class JournalPictures
         return points;
     }
 
+    /// <summary>An arrow number this many points below the mean of them all is drawn as one that loses points.</summary>
+    private const double ShortOfMean = 0.5;
+
     /// <summary>A bar per arrow number: its mean points over the last ten series, from 0 to 10.</summary>
     private static void ArrowBars(MenuSketch s, JournalLayout l, DistanceStats d, bool russian)
     {
@@ -278,13 +283,21 @@ public static class JournalPictures
         var bars = new RectF(r.X + l.Text * 2.6f, r.Y + l.Text * 1.2f, r.Width - l.Text * 5.2f, r.Height - l.Text * 2.2f);
         s.Box(bars, MenuPalette.Ink.WithAlpha(70));
         float slot = bars.Width / means.Length;
+        // The mean of every arrow number across the bars, and in red the numbers that fall short of it.
+        var known = means.Where(m => m != null).Select(m => m!.Value).ToList();
+        double overall = known.Count == 0 ? 0 : known.Average();
+        float full = bars.Height - l.Text * 0.9f;
+        if (known.Count > 0)
+            s.Line(new Vector2(bars.X, bars.Top - full * (float)(overall / JournalStats.Ten)), new Vector2(bars.Right, bars.Top - full * (float)(overall / JournalStats.Ten)),
+                   l.Hairline, MenuPalette.Cream.WithAlpha(140));
         for (int n = 0; n < means.Length; n++)
         {
             float x = bars.X + slot * (n + 0.5f);
             SketchText.Centred(s, Numbers.Text(n + 1), new Vector2(x, bars.Top + l.Text * 0.5f), l.Text * 0.75f, Dim);
             if (means[n] is not double m) continue;
-            float h = bars.Height * (float)(m / JournalStats.Ten);
-            s.Box(new RectF(x - slot * 0.3f, bars.Top - h, slot * 0.6f, h), Line);
+            // Room above a full bar for its figure, inside the box and clear of the caption.
+            float h = full * (float)(m / JournalStats.Ten);
+            s.Box(new RectF(x - slot * 0.3f, bars.Top - h, slot * 0.6f, h), m <= overall - ShortOfMean ? MenuPalette.Far : Line);
             SketchText.Centred(s, m.ToString("0.0", CultureInfo.InvariantCulture), new Vector2(x, bars.Top - h - l.Text * 0.45f), l.Text * 0.7f, MenuPalette.Cream);
         }
     }
