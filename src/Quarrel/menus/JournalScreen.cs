@@ -182,7 +182,7 @@ public sealed class JournalScreen : Component
     private readonly record struct Shows(int Revision, bool Ready, int Target, int Sight, int Distance, Period Period, bool ByArrow, DateTime Day, bool Russian);
 
     /// <summary>A board worked out off the frame loop: what it shows, its figures and its recipe.</summary>
-    private sealed record Drawing(Shows Shows, JournalStats? Stats, IReadOnlyList<PaintOp> Ops, double Ms);
+    private sealed record Drawing(Shows Shows, JournalLayout Layout, JournalStats? Stats, IReadOnlyList<PaintOp> Ops, double Ms);
 
     /// <summary>The board being worked out, if one is.</summary>
     private Task<Drawing>? drawing;
@@ -219,12 +219,14 @@ public sealed class JournalScreen : Component
             var figures = shows.Ready ? JournalStats.For(log, shows.Target, shows.Sight, shows.Period, now) : null;
             var drawn = latest && figures != null ? shows with { Distance = figures.LatestDistance() } : shows;
             var ops = JournalPictures.Board(l, figures, drawn.Target, drawn.Sight, drawn.Distance, drawn.Russian, drawn.ByArrow);
-            return new Drawing(drawn, figures, ops, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            return new Drawing(drawn, l, figures, ops, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         });
     }
 
     private void Take(Drawing d)
     {
+        // Worked out for a board of the size before a resize: the next one is worked out for the new size.
+        if (d.Layout != layout) return;
         stats = d.Stats;
         chosen = d.Shows.Distance;
         painted = d.Shows;
