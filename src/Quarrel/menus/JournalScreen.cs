@@ -190,6 +190,9 @@ public sealed class JournalScreen : Component
     /// <summary>The board being worked out, done or not; for a test that must wait for it.</summary>
     public Task Drawn => drawing ?? Task.CompletedTask;
 
+    /// <summary>Nothing is being worked out, and every strip shows the board as last worked out.</summary>
+    public bool Whole => drawing == null && painted != null && picture != null && stripRevision.All(r => r == picture.Revision);
+
     /// <summary>
     /// Hands over a board worked out since the last frame, and starts the next one when what it shows has changed.
     /// The figures and the recipe are worked out on a task, one at a time, so no frame waits for a large journal.

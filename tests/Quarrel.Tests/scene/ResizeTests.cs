@@ -3,6 +3,7 @@ using Quarrel.Core;
 using Quarrel.Engine.Input;
 using Quarrel.Engine.Rendering;
 using Quarrel.Hud;
+using Quarrel.Menus;
 using Quarrel.Platform;
 using Quarrel.Shooting;
 using Quarrel.Tests.Support;
@@ -32,7 +33,8 @@ public sealed class ResizeTests
         {
             g.ToMainMenu();
             g.Host.PressKey(Key.J);
-            g.Frames(3);
+            g.Frames();
+            WholeBoard(g);
         },
         ["distances"] = g => g.ToDistances(),
         ["aiming"] = g =>
@@ -62,6 +64,18 @@ public sealed class ResizeTests
             g.Frames(2);
         },
     };
+
+    /// <summary>The journal's board is worked out on a task and shown a strip a frame: frames until it is there whole.</summary>
+    private static void WholeBoard(GameRun g)
+    {
+        var board = g.Host.World.Find("journalScreen")!.Get<JournalScreen>()!;
+        for (int frame = 0; frame < 100 && !board.Whole; frame++)
+        {
+            board.Drawn.Wait();
+            g.Frames();
+        }
+        Assert.True(board.Whole);
+    }
 
     public static TheoryData<string, int, int> Cases()
     {
@@ -98,6 +112,7 @@ public sealed class ResizeTests
         Assert.NotEqual(expected, Layout(resized));
         Assert.True(resized.Host.Screen.Resize(width, height));
         resized.Frames();
+        if (screen == "journal") WholeBoard(resized);
 
         Assert.Equal(expected, Layout(resized));
     }
