@@ -159,7 +159,7 @@ public sealed class JournalStats
         return new JournalStats(target, sight, period, [.. Distances.Select(d => new DistanceStats(d, log.At(d, target, sight), since))]);
     }
 
-    /// <summary>For a few series at hand, as a test or a card has them.</summary>
+    /// <summary>For series at hand rather than a journal's kept ones.</summary>
     public static JournalStats For(IEnumerable<SeriesRecord> journal, int target, int sight, Period period = Period.All, DateTimeOffset now = default)
     {
         var log = new SeriesLog();
