@@ -14,6 +14,9 @@ namespace Quarrel.Desktop;
 /// <summary>Wires the game, the engine and the window together and runs frames until the player leaves.</summary>
 public static class GameHost
 {
+    /// <summary>The benchmark's frames after the first timed input that count as the screen it opened: a second.</summary>
+    private const int AfterInputFrames = 60;
+
     public static int Run(Options options, ILoggerFactory logging)
     {
         using var signals = new QuitSignals();
@@ -69,7 +72,7 @@ public static class GameHost
             log.LogWarning("--input: xclick and xkey need a shown window on an X server with its test extension; they are left out");
         var driven = new DrivenInput(options.Input, (benchmarking || options.Autopilot) && options.Scene == "range" ? new Autopilot() : null, xEvents);
         int lastFrame = options.ScreenshotPath != null ? Math.Max(1, options.Frames) : options.Frames;
-        long frame = 0;
+        long frame = 0, firstInput = options.Input?.FirstFrame ?? long.MaxValue;
         long logicStart = 0;
         int exit = 0;
 
@@ -86,7 +89,7 @@ public static class GameHost
             frame++;
 
             if (frame == 1) startup.Done();
-            if (stats != null && stats.FrameDone(BenchPhases.Current())) break;
+            if (stats != null && stats.FrameDone(BenchPhases.Current(), frame >= firstInput && frame - firstInput < AfterInputFrames)) break;
             if (frame == lastFrame)
             {
                 if (options.ScreenshotPath != null) exit = SaveScreenshot(backend, options.ScreenshotPath, log);

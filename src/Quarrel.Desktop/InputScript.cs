@@ -30,6 +30,9 @@ public sealed class InputScript
     /// <summary>The script as it was given, for a run that hands it on.</summary>
     public string Text { get; }
 
+    /// <summary>The frame the first input comes in.</summary>
+    public long FirstFrame => steps.Min(s => s.Frame);
+
     private const string Forms = "use FRAME=KEY, FIRST-LAST=KEY, FRAME=tap:X:Y or FRAME=xclick:X:Y with X and Y from 0 to 1, FRAME=xkey:KEY, or FRAME=mouse:DX:DY in pixels";
 
     /// <summary>Parses a comma-separated script of at least one step; the error says which part is wrong.</summary>

@@ -1,4 +1,5 @@
 using Quarrel.Core;
+using Quarrel.Engine.Rendering;
 using Quarrel.Journal;
 using Quarrel.Scene;
 
@@ -55,6 +56,43 @@ public sealed class JournalWindowTests(VirtualScreen screen)
     private static bool Gold(Raylib_cs.Color c) => c.R > 220 && c.G > 170 && c.G < 225 && c.B < 110;
 
     private static bool RingBlue(Raylib_cs.Color c) => c.B > 180 && c.R < 80 && c.G > 110 && c.G < 170;
+
+    private static bool RadiusBlue(Raylib_cs.Color c) => c.B > 200 && c.G > 180 && c.R > 130 && c.R < 190;
+
+    private static bool LosingRed(Raylib_cs.Color c) => c.R > 170 && c.G < 80 && c.B < 60;
+
+    /// <summary>Twelve series whose first seven arrows score ten round the centre and whose last three drop 10 cm low for nine.</summary>
+    private static string LateDropJournal()
+    {
+        var day = new DateTimeOffset(2026, 3, 1, 18, 0, 0, TimeSpan.FromHours(3));
+        var lines = Enumerable.Range(0, 12).Select(n =>
+        {
+            var start = day.AddHours(n * 5);
+            var arrows = Enumerable.Range(0, 10).Select(i => i < 7
+                ? new ArrowRecord(start.AddSeconds(8 * i), 0, 10, Struck.Face, (i % 3 - 1) * (1f + n * 0.1f), (i % 2) * 1.5f)
+                : new ArrowRecord(start.AddSeconds(8 * i), 0, 9, Struck.Face, i - 8f, -7f)).ToList();
+            return JournalFormat.ToLine(new SeriesRecord(start, start.AddSeconds(90), 20, TargetKind.Fixed, SightKind.Collimator, false, arrows));
+        });
+        string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-journal-").FullName, "journal.jsonl");
+        File.WriteAllLines(path, lines);
+        return path;
+    }
+
+    [Fact]
+    public void The_board_draws_the_group_radius_beside_the_scores_and_the_arrow_numbers_that_lose_points_in_red()
+    {
+        var (shot, _) = Capture(LateDropJournal(), MenuFrame + 40, $"{MenuFrame}=J");
+        var r = MenuLayout.JournalBoard;
+        float left = r.X * 1.6f, top = 720f - (r.Y + r.Height) * 1.5f;
+        var layout = new Scene.Art.JournalLayout(MathF.Round(r.Width * 1.6f), MathF.Round(r.Height * 1.5f));
+        int Count(RectF a, Func<Raylib_cs.Color, bool> kind) => shot.CountPixels((int)(left + a.X), (int)(top + a.Y), (int)(left + a.Right), (int)(top + a.Top), kind);
+        var plot = layout.PlotAxes;
+        Assert.True(Count(plot, RadiusBlue) > 300, $"the radius line should run across the plot: {Count(plot, RadiusBlue)} pixels");
+        // Arrows 8 to 10, a point below the rest, are red; seven gold bars stand beside them.
+        var bars = layout.Arrows;
+        int red = Count(bars, LosingRed), gold = Count(bars, Gold);
+        Assert.True(red > 300 && gold > 2 * red, $"three red bars among seven gold ones: {red} red, {gold} gold pixels");
+    }
 
     [Fact]
     public void J_opens_the_journal_over_the_menu_with_its_score_line_and_impacts_and_the_torn_line_is_reported_once()

@@ -98,6 +98,10 @@ public static class BenchRunner
         Row(s, "frame median ms", b.FrameMedianMs, g.FrameMedianMs);
         Row(s, "frame p99 ms", b.FrameP99Ms, g.FrameP99Ms);
         // The baseline's own spread shows how much of the game's is the machine's.
+        // The one frame that stalls, such as a screen that opens on a large journal.
+        Row(s, "longest frame ms", b.FrameMaxMs, g.FrameMaxMs);
+        // What a timed input opened, such as the journal's screen with "--input 370=J": its first second.
+        if (options.Input != null) Row(s, "longest frame after input", b.FrameMaxMs, g.AfterInputMaxMs);
         Row(s, "frame p99 / median", b.FrameP99Ms / b.FrameMedianMs, g.FrameP99Ms / g.FrameMedianMs);
         Row(s, "game logic median ms", b.LogicMedianMs, g.LogicMedianMs);
         Row(s, "game logic p99 ms", b.LogicP99Ms, g.LogicP99Ms);

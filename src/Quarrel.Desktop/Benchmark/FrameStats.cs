@@ -38,8 +38,14 @@ public sealed class FrameStats
         if (seen >= WarmupFrames && measured < logicMs.Length) logicMs[measured] = elapsed.TotalMilliseconds;
     }
 
-    /// <summary>Marks the end of a frame that showed <paramref name="phase"/>; true once every measured frame is in.</summary>
-    public bool FrameDone(BenchPhase phase = BenchPhase.Splash)
+    /// <summary>The longest measured frame among those just after the first timed input: the screen it opened.</summary>
+    private double afterInputMs;
+
+    /// <summary>
+    /// Marks the end of a frame that showed <paramref name="phase"/>, <paramref name="afterInput"/> when it is one of
+    /// those just after the first timed input; true once every measured frame is in.
+    /// </summary>
+    public bool FrameDone(BenchPhase phase = BenchPhase.Splash, bool afterInput = false)
     {
         long now = Stopwatch.GetTimestamp();
         double cpu = CpuClock.Milliseconds();
@@ -56,7 +62,9 @@ public sealed class FrameStats
         {
             phases[measured] = phase;
             cpuMs[measured] = cpu - lastCpu;
-            frameMs[measured++] = Stopwatch.GetElapsedTime(lastStamp, now).TotalMilliseconds;
+            frameMs[measured] = Stopwatch.GetElapsedTime(lastStamp, now).TotalMilliseconds;
+            if (afterInput) afterInputMs = Math.Max(afterInputMs, frameMs[measured]);
+            measured++;
         }
         lastStamp = now;
         lastCpu = cpu;
@@ -69,7 +77,7 @@ public sealed class FrameStats
         using var self = Process.GetCurrentProcess();
         return new BenchResult(
             name, measured, startupMs,
-            Percentile(frameMs, measured, 0.5), Percentile(frameMs, measured, 0.99),
+            Percentile(frameMs, measured, 0.5), Percentile(frameMs, measured, 0.99), Percentile(frameMs, measured, 1), afterInputMs,
             Percentile(logicMs, measured, 0.5), Percentile(logicMs, measured, 0.99),
             measured == 0 ? 0 : (double)allocated / measured,
             GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
@@ -112,7 +120,7 @@ public sealed class FrameStats
 
 public sealed record BenchResult(
     string Name, int Frames, double StartupMs,
-    double FrameMedianMs, double FrameP99Ms,
+    double FrameMedianMs, double FrameP99Ms, double FrameMaxMs, double AfterInputMaxMs,
     double LogicMedianMs, double LogicP99Ms,
     double BytesPerFrame, int Gen0, int Gen1, int Gen2, double PeakMemoryMb,
     List<PhaseFigures> Phases, double CpuMedianMs)

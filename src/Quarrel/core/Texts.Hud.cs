@@ -1,3 +1,5 @@
+using Quarrel.Journal;
+
 namespace Quarrel.Core;
 
 public static partial class Texts
@@ -69,9 +71,28 @@ public static partial class Texts
                                                      "The scores, groups and impacts of every series are gathered in this journal.");
 
         /// <summary>The table's rows.</summary>
-        public static readonly Words[] Rows = [new("Дистанция", "Distance"), new("Серий", "Series"), new("Лучшая", "Best"), new("Среднее 10", "Mean of 10")];
+        public static readonly Words[] Rows =
+            [new("Дистанция", "Distance"), new("Серий", "Series"), new("Лучшая", "Best"), new("Среднее 10", "Mean of 10"), new("Десятки", "Tens")];
 
-        public static readonly Words ScoresAt = new("Очки каждой серии на {0} м", "Points of each series at {0} m");
+        public static readonly Words ScoreAndRadius = new("Очки и радиус группы каждой серии на {0} м", "Points and group radius of each series at {0} m");
+
+        /// <summary>The radius line's own axis, on the plot's right.</summary>
+        public static readonly Words RadiusAxis = new("радиус, см", "radius, cm");
+
+        /// <summary>{0} a count of series.</summary>
+        public static readonly Words PointsByArrow = new("Средние очки по номеру стрелы, последние {0}", "Mean points by arrow number, last {0}");
+        public static readonly Words DispersionCaption = new("Разброс каждой стрелы серии на {0} м", "Spread of each arrow of a series at {0} m");
+
+        // The period chips.
+        public static readonly Words Today = new("Сегодня", "Today");
+        public static readonly Words Week = new("7 дней", "7 days");
+        public static readonly Words Month = new("30 дней", "30 days");
+        public static readonly Words AllTime = new("Всё", "All");
+        public static readonly Words NoneInPeriod = new("За этот срок серий нет", "No series in this period");
+
+        /// <summary>The chip that shows the spread of each arrow number, and the same chip once it is shown.</summary>
+        public static readonly Words ByArrowNumber = new("По номеру стрелы", "By arrow number");
+        public static readonly Words AllImpacts = new("Все попадания", "All impacts");
 
         /// <summary>A count of series, as Russian counts them: one, two to four, or five and more (and 11 to 14).</summary>
         public static readonly Words SeriesOne = new("{0} серия", "{0} series");
@@ -84,6 +105,26 @@ public static partial class Texts
         public static readonly Words NoImpact = new("ни одного попадания в мишень", "no arrow on the face yet");
         public static readonly Words MeanPoint = new("средняя точка {0}, {1} см · радиус {2} см", "mean point {0}, {1} cm · radius {2} cm");
         public static readonly Words Axes = new("вправо и вверх от центра, как видит стрелок", "right and up of the centre, as the shooter sees it");
+
+        // The board's advice from its figures per arrow number and over time; {0} and {1} are mean points.
+        public static readonly Words AdviceTooFew = new("Сыграйте здесь ещё несколько серий, и журнал подскажет, где теряются очки",
+                                                        "Shoot a few more series here and the journal will tell you where you lose points");
+        public static readonly Words AdviceLateDrop = new("Последние три стрелы каждой серии проседают ({0} против {1}): вы торопитесь",
+                                                          "Your last three arrows of each series drop ({0} against {1}): you rush them");
+        public static readonly Words AdviceFirstLow = new("Первая стрела серии слабее остальных ({0} против {1}): освойтесь перед выстрелом",
+                                                          "Your first arrow of each series scores least ({0} against {1}): settle in before it");
+        public static readonly Words AdviceWidening = new("Группы в последних сериях шире прежних: не спешите, цельтесь спокойнее",
+                                                          "Your groups have grown wider in the last series: slow down and steady your aim");
+        public static readonly Words AdviceTightening = new("Группы в последних сериях кучнее прежних: так держать",
+                                                            "Your groups are tighter in the last series than before: keep it up");
+
+        public static Words PeriodName(Period p) => p switch
+        {
+            Period.Today => Today,
+            Period.Week => Week,
+            Period.Month => Month,
+            _ => AllTime,
+        };
 
         public static Words SeriesCount(int n) => (n % 100) is >= 11 and <= 14 ? SeriesMany : (n % 10) switch
         {

@@ -5,12 +5,13 @@ public static class DailyBoard
 {
     public readonly record struct DayBest(DateOnly Day, int Best);
 
-    public static List<DayBest> Of(IEnumerable<SeriesRecord> journal)
+    /// <summary>From the finished series kept; an abandoned one, never kept as one, is no score.</summary>
+    public static List<DayBest> Of(SeriesLog log)
     {
         var best = new Dictionary<DateOnly, int>();
-        foreach (var s in journal)
+        foreach (var s in log.All)
         {
-            if (s.Abandoned || s.Daily is not { } day) continue;
+            if (s.Daily is not { } day) continue;
             best[day] = best.TryGetValue(day, out int other) ? Math.Max(other, s.Score) : s.Score;
         }
         return [.. best.Select(p => new DayBest(p.Key, p.Value)).OrderByDescending(d => d.Day)];

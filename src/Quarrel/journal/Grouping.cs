@@ -7,7 +7,7 @@ namespace Quarrel.Journal;
 public readonly record struct Group(int Hits, float MeanX, float MeanY, float MeanRadius, float MeanWind)
 {
     /// <summary>The group of the arrows that struck the face; null when none did.</summary>
-    public static Group? Of(IEnumerable<ArrowRecord> arrows)
+    public static Group? Of<T>(IEnumerable<T> arrows) where T : IImpact
     {
         int n = 0;
         float sx = 0f, sy = 0f, wind = 0f;
@@ -23,4 +23,13 @@ public readonly record struct Group(int Hits, float MeanX, float MeanY, float Me
             if (a.OnFace) radius += MathF.Sqrt((a.X - mx) * (a.X - mx) + (a.Y - my) * (a.Y - my));
         return new Group(n, mx, my, radius / n, wind / n);
     }
+}
+
+/// <summary>Where an arrow struck, as a group needs it: an arrow as recorded, or as the figures keep it.</summary>
+public interface IImpact
+{
+    bool OnFace { get; }
+    float X { get; }
+    float Y { get; }
+    int Wind { get; }
 }

@@ -22,7 +22,7 @@ public enum Struck
 /// centre of the face struck, signed, to the right and up as the shooter sees the face; 0 for an arrow off the face.
 /// <paramref name="Flight"/> is how it flew; null in lines written before the journal kept it.
 /// </summary>
-public readonly record struct ArrowRecord(DateTimeOffset At, int Wind, int Points, Struck Struck, float X, float Y, FlightFigures? Flight = null)
+public readonly record struct ArrowRecord(DateTimeOffset At, int Wind, int Points, Struck Struck, float X, float Y, FlightFigures? Flight = null) : IImpact
 {
     public bool OnFace => Struck == Struck.Face;
 

@@ -6,13 +6,16 @@ using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Ui;
 using Quarrel.Journal;
 using Quarrel.Scene.Art;
+using RectF = Quarrel.Engine.Rendering.RectF;
 
 namespace Quarrel.Menus;
 
 /// <summary>
 /// The shooting journal's board over the main menu, for the selected target and sight: opened by its button or the
 /// J key, closed by Escape, J or its close mark. Left and right, or a press on a distance's column, choose the
-/// distance its plots show. While it is up the dimmed menu under it takes no press, and Escape is its own.
+/// distance its plots show; P or a period chip the period its figures take in, D or its chip each arrow number's
+/// spread instead of every impact. While it is up the dimmed menu under it takes no press, and Escape is its own.
+/// The board is shown in strips, one painted a frame, so opening it on a journal of any size holds no frame up.
 /// </summary>
 public sealed class JournalScreen : Component
 {
@@ -36,20 +39,33 @@ public sealed class JournalScreen : Component
     public static bool HasBackKey(long frame) => open || closedInFrame == frame;
 
     public ShootingJournal? journal;
-    public ImagePanel? veil, board;
+    public ImagePanel? veil;
+
+    /// <summary>The panels the board is shown on, a strip each from the top; those past the strips in use stay off.</summary>
+    public ImagePanel[] strips = [];
+
+    /// <summary>The whole board's recipe, which the strips are cut from; never shown itself.</summary>
     public PaintedPicture? picture;
     public JournalLayout? layout;
 
     /// <summary>The distance the plots show.</summary>
     public int chosen = JournalStats.Distances[0];
 
-    /// <summary>What the picture was last painted from: the journal's revision, the selection and the distance.</summary>
-    private (int Revision, int Target, int Sight, int Distance)? painted;
+    /// <summary>The period the figures take in; all of it by default.</summary>
+    public Period period = Period.All;
 
-    /// <summary>The figures for the selection, and what they were worked out from.</summary>
+    /// <summary>The scatter shows each arrow number's spread instead of every impact.</summary>
+    public bool byArrow;
+
+    /// <summary>What the picture was last painted from.</summary>
+    private Shows? painted;
+
+    /// <summary>The figures the board last showed.</summary>
     private JournalStats? stats;
-    private List<DailyBoard.DayBest>? daily;
-    private (int Revision, int Target, int Sight)? counted;
+
+    /// <summary>How many strips the board is cut into at its size, and the recipe's revision each strip was last cut from.</summary>
+    private int stripCount;
+    private int[] stripRevision = [];
 
     /// <summary>The board has just opened: once the figures are there, it shows the distance last shot at.</summary>
     private bool chooseLatest;
@@ -73,18 +89,59 @@ public sealed class JournalScreen : Component
         }
         if (input.WasPressed(Key.Left)) Step(-1);
         if (input.WasPressed(Key.Right)) Step(+1);
+        if (input.WasPressed(Key.P)) NextPeriod();
+        if (input.WasPressed(Key.D)) ToggleByArrow();
         PaintIfChanged();
+        PaintAStrip();
     }
 
-    /// <summary>A board of a new size: its picture and the places on it; an open board is painted again at once.</summary>
-    public void LayOut(PaintedPicture newPicture, JournalLayout newLayout)
+    /// <summary>
+    /// A board of a new size: its recipe, the places on it and its strips, as many as its size needs, placed on the
+    /// screen by <paramref name="place"/>; an open board is painted again at once.
+    /// </summary>
+    public void LayOut(PaintedPicture newPicture, JournalLayout newLayout, Func<RectF, RectF> place)
     {
         picture = newPicture;
         layout = newLayout;
-        if (board != null) board.Picture = newPicture;
+        stripCount = BoardStrips.Count(newPicture.Width, newPicture.Height, strips.Length);
+        stripRevision = new int[stripCount];
+        for (int i = 0; i < strips.Length; i++)
+        {
+            if (i >= stripCount)
+            {
+                strips[i].Picture = null;
+                strips[i].Enabled = false;
+                continue;
+            }
+            int top = BoardStrips.Top(i, stripCount, newPicture.Height), height = BoardStrips.Top(i + 1, stripCount, newPicture.Height) - top;
+            // One sample a pixel, as the whole board has: a strip small enough to be smoothed would not match its neighbours.
+            strips[i].Picture = new PaintedPicture($"{newPicture.Name}/{i}", newPicture.Width, height) { Samples = 1 };
+            strips[i].Inset = place(new RectF(0, top, newPicture.Width, height));
+            strips[i].Enabled = false;
+        }
         painted = null;
         if (open) PaintIfChanged();
     }
+
+    /// <summary>The first strip cut from an older recipe than the board's, cut again: one a frame.</summary>
+    private void PaintAStrip()
+    {
+        if (picture == null) return;
+        for (int i = 0; i < stripCount; i++)
+        {
+            if (stripRevision[i] == picture.Revision || strips[i].Picture is not PaintedPicture strip) continue;
+            stripRevision[i] = picture.Revision;
+            strip.Repaint(BoardStrips.Cut(picture.Ops, BoardStrips.Top(i, stripCount, picture.Height), strip.Height));
+            strips[i].Enabled = open;
+            return;
+        }
+    }
+
+    public void NextPeriod() => period = Periods.Offered[(Array.IndexOf(Periods.Offered, period) + 1) % Periods.Offered.Length];
+
+    public void ChoosePeriod(Period p) => period = p;
+
+    public void ToggleByArrow() => byArrow = !byArrow;
 
     private void Open()
     {
@@ -92,6 +149,7 @@ public sealed class JournalScreen : Component
         chooseLatest = true;
         Show(true);
         PaintIfChanged();
+        PaintAStrip();
     }
 
     public void Close()
@@ -122,47 +180,81 @@ public sealed class JournalScreen : Component
         if (Array.IndexOf(JournalStats.Distances, distance) >= 0) chosen = distance;
     }
 
+    /// <summary>What a board shows: the journal as it stands, the selection, the distance, the view and the day.</summary>
+    private readonly record struct Shows(int Revision, bool Ready, int Target, int Sight, int Distance, Period Period, bool ByArrow, DateTime Day, bool Russian);
+
+    /// <summary>A board worked out off the frame loop: what it shows, its figures and its recipe.</summary>
+    private sealed record Drawing(Shows Shows, JournalLayout Layout, JournalStats? Stats, IReadOnlyList<PaintOp> Ops, double Ms);
+
+    /// <summary>The board being worked out, if one is.</summary>
+    private Task<Drawing>? drawing;
+
+    /// <summary>The board being worked out, done or not; for a test that must wait for it.</summary>
+    public Task Drawn => drawing ?? Task.CompletedTask;
+
+    /// <summary>Nothing is being worked out, and every strip shows the board as last worked out.</summary>
+    public bool Whole => drawing == null && painted != null && picture != null && stripRevision.All(r => r == picture.Revision);
+
+    /// <summary>
+    /// Hands over a board worked out since the last frame, and starts the next one when what it shows has changed.
+    /// The figures and the recipe are worked out on a task, one at a time, so no frame waits for a large journal.
+    /// The task reads the kept series as they stand: only a series' end adds to them, never while the menu is up.
+    /// </summary>
     private void PaintIfChanged()
     {
         if (journal == null || picture == null || layout == null) return;
-        var selection = (journal.Revision, basicModule.tipMishen, basicModule.tipPricel);
-        if (counted != selection)
+        if (drawing is { IsCompleted: true } done)
         {
-            counted = selection;
-            stats = journal.Ready ? JournalStats.For(journal.Series, basicModule.tipMishen, basicModule.tipPricel) : null;
-            daily = journal.Ready ? DailyBoard.Of(journal.Series) : null;
+            drawing = null;
+            if (done.IsFaulted)
+                World.Logging.CreateLogger("Journal").LogWarning("The journal's board could not be worked out ({Reason})", done.Exception?.GetBaseException().Message);
+            else Take(done.Result);
         }
-        if (chooseLatest && stats != null)
+        if (drawing != null) return;
+        var now = World.WallClock.GetLocalNow();
+        bool latest = chooseLatest && journal.Ready;
+        var shows = new Shows(journal.Revision, journal.Ready, basicModule.tipMishen, basicModule.tipPricel, chosen, period, byArrow, now.Date,
+                              LanguageRule.IsRussian(basicModule.Lanquage));
+        if (painted == shows && !latest) return;
+        if (latest) chooseLatest = false;
+        var (log, l) = (journal.Log, layout);
+        drawing = Task.Run(() =>
         {
-            chooseLatest = false;
-            chosen = stats.LatestDistance();
-        }
-        var now = (journal.Revision, basicModule.tipMishen, basicModule.tipPricel, chosen);
-        if (painted == now) return;
-        painted = now;
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        picture.Repaint(JournalPictures.Board(layout, stats, basicModule.tipMishen, basicModule.tipPricel, chosen,
-                                              LanguageRule.IsRussian(basicModule.Lanquage), daily));
-        World.Logging.CreateLogger("Journal").LogDebug("The journal's board worked out and drawn up in {Ms:F1} ms",
-                                                       System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            var figures = shows.Ready ? JournalStats.For(log, shows.Target, shows.Sight, shows.Period, now) : null;
+            var daily = shows.Ready ? DailyBoard.Of(log) : null;
+            var drawn = latest && figures != null ? shows with { Distance = figures.LatestDistance() } : shows;
+            var ops = JournalPictures.Board(l, figures, drawn.Target, drawn.Sight, drawn.Distance, drawn.Russian, drawn.ByArrow, daily);
+            return new Drawing(drawn, l, figures, ops, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        });
+    }
+
+    private void Take(Drawing d)
+    {
+        // Worked out for a board of the size before a resize: the next one is worked out for the new size.
+        if (d.Layout != layout) return;
+        stats = d.Stats;
+        chosen = d.Shows.Distance;
+        painted = d.Shows;
+        picture!.Repaint(d.Ops);
+        World.Logging.CreateLogger("Journal").LogDebug("The journal's board worked out and drawn up in {Ms:F1} ms, off the frame loop", d.Ms);
     }
 
     private void Show(bool shown)
     {
         if (veil != null) veil.Enabled = shown;
-        if (board != null) board.Enabled = shown;
+        // A strip shows once it is painted from the board as it stands, so an opening board never flashes an old one.
+        for (int i = 0; i < strips.Length; i++) strips[i].Enabled = shown && i < stripCount && picture != null && stripRevision[i] == picture.Revision;
         foreach (var child in Object.Children) child.SetActive(shown);
     }
 }
 
-/// <summary>A place on the board that a press acts on: its close mark, or a distance's column.</summary>
-public sealed class JournalPress(JournalScreen screen, int? distance) : Component
+/// <summary>A place on the board that a press acts on: its close mark, a distance's column, a chip.</summary>
+public sealed class JournalPress(JournalScreen screen, Action<JournalScreen> act) : Component
 {
     protected override void OnPress()
     {
-        if (!JournalScreen.open) return;
-        if (distance is int d) screen.Choose(d);
-        else screen.Close();
+        if (JournalScreen.open) act(screen);
     }
 
     protected override bool Pressable => JournalScreen.open;

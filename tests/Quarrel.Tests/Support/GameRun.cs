@@ -6,6 +6,7 @@ using Quarrel.Engine.Headless;
 using Quarrel.Engine.Input;
 using Quarrel.Engine.Platform;
 using Quarrel.Hud;
+using Quarrel.Menus;
 using Quarrel.Platform;
 using Quarrel.Scene;
 using Quarrel.Scene.Review;
@@ -39,6 +40,18 @@ public sealed class GameRun
     public int Clicks => Host.Audio.PlayedClips.Count(c => c == "click");
 
     public void Frames(int count = 1, float seconds = 1f / 60f) => Host.Frames(count, seconds);
+
+    /// <summary>The journal's board is worked out on a task and shown a strip a frame: frames until it is there whole.</summary>
+    public void UntilJournalBoardWhole()
+    {
+        var board = Host.World.Find("journalScreen")!.Get<JournalScreen>()!;
+        for (int frame = 0; frame < 100 && !board.Whole; frame++)
+        {
+            board.Drawn.Wait();
+            Frames();
+        }
+        Assert.True(board.Whole);
+    }
 
     /// <summary>Runs frames until the condition holds, failing after the given time.</summary>
     public void Until(Func<bool> condition, float seconds = 30f, float frame = 1f / 60f)

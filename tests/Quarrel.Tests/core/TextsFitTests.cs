@@ -93,7 +93,7 @@ public sealed class TextsFitTests
             walk.Look(game, "menu");
             await game.Host.World.Find("journal")!.Get<ShootingJournal>()!.Loaded;
             game.Host.PressKey(Key.J);
-            game.Frames(2);
+            game.UntilJournalBoardWhole();
             walk.Look(game, "journal");
             game.Host.PressKey(Key.J);
             game.Frames(2);

@@ -48,15 +48,20 @@ public sealed class DailyJournalTests
             var arrows = s.Arrows.Select((a, i) => a with { Points = i < score / 10 ? 10 : 0, Struck = i < score / 10 ? Struck.Face : Struck.Ground }).ToList();
             return s with { Arrows = arrows, Abandoned = abandoned, Daily = daily ? DateOnly.FromDateTime(Start.AddDays(day).UtcDateTime) : null };
         }
-        var board = DailyBoard.Of([
+        static SeriesLog Log(params SeriesRecord[] journal)
+        {
+            var log = new SeriesLog();
+            foreach (var s in journal) log.Add(s);
+            return log;
+        }
+        var board = DailyBoard.Of(Log(
             Shot(0, 40), Shot(0, 70), Shot(0, 50),
             Shot(2, 30), Shot(2, 90, abandoned: true), // an abandoned series is no score
             Shot(1, 100, daily: false), // nor one of the player's own
             Shot(3, 0, abandoned: true), // a day with only an abandoned series has no row
-            Shot(5, 60),
-        ]);
+            Shot(5, 60)));
         Assert.Equal([(new DateOnly(2027, 1, 6), 60), (new DateOnly(2027, 1, 3), 30), (new DateOnly(2027, 1, 1), 70)],
                      board.Select(d => (d.Day, d.Best)));
-        Assert.Empty(DailyBoard.Of([Shot(0, 80, daily: false)]));
+        Assert.Empty(DailyBoard.Of(Log(Shot(0, 80, daily: false))));
     }
 }

@@ -31,7 +31,7 @@ public sealed class GroupTests
     {
         Assert.Equal(new Group(1, -7f, 2f, 0f, 0f), Group.Of([Hit(-7, 2), Miss(Struck.Hanger)]));
         Assert.Null(Group.Of([Miss(Struck.Ground), Miss(Struck.Stand)]));
-        Assert.Null(Group.Of([]));
+        Assert.Null(Group.Of<ArrowRecord>([]));
     }
 
     [Theory]

@@ -124,7 +124,7 @@ public sealed class JournalFileFormatTests
         game.Frames(3);
 
         Assert.True(book.Ready);
-        Assert.Equal([30, 40], book.Series.Select(s => s.Distance));
+        Assert.Equal((2, 1, 1), (book.Count, book.Log.At(30, TargetKind.Fixed, SightKind.Optical).Count, book.Log.At(40, TargetKind.Fixed, SightKind.Optical).Count));
         var report = Assert.Single(log.Warnings);
         Assert.Contains("4 damaged lines", report);
         Assert.Contains("line 2 (not a whole line of JSON), 4 (a string that is not text), 5 (a string that is not text), 6 (not a whole line of JSON)", report);

@@ -29,8 +29,16 @@ public sealed class JournalScreenTests
 
     private static JournalScreen Screen(GameRun game) => game.Host.World.Find("journalScreen")!.Get<JournalScreen>()!;
 
-    /// <summary>Every text the board is painted with.</summary>
-    private static List<string> BoardTexts(GameRun game) => [.. Screen(game).picture!.Ops.OfType<TextOp>().Select(t => t.Text).Distinct()];
+    /// <summary>Every text the board is painted with, once the board worked out off the frame loop is handed over.</summary>
+    internal static async Task<List<string>> BoardTexts(GameRun game)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            await Screen(game).Drawn;
+            game.Frames();
+        }
+        return [.. Screen(game).picture!.Ops.OfType<TextOp>().Select(t => t.Text).Distinct()];
+    }
 
     private static void Press(GameRun game, Key key)
     {
@@ -104,7 +112,7 @@ public sealed class JournalScreenTests
     {
         var game = await AtMenu(new MemoryJournal(), language);
         Press(game, Key.J);
-        Assert.Contains(message, BoardTexts(game));
+        Assert.Contains(message, await BoardTexts(game));
     }
 
     [Fact]
@@ -120,10 +128,10 @@ public sealed class JournalScreenTests
         var game = await AtMenu(new MemoryJournal(lines));
         Press(game, Key.J);
 
-        var texts = BoardTexts(game);
+        var texts = await BoardTexts(game);
         Assert.Contains("SHOOTING JOURNAL: FIXED TARGET, OPTICAL SIGHT", texts);
         // 30 m was shot at last, so its plots show first: twelve series of 81, and their 108 impacts on the face.
-        Assert.Contains("Points of each series at 30 m", texts);
+        Assert.Contains("Points and group radius of each series at 30 m", texts);
         Assert.Contains("Impacts at 30 m: 108", texts);
         Assert.Contains("12", texts);
         Assert.Contains("81.0", texts);
@@ -131,15 +139,40 @@ public sealed class JournalScreenTests
 
         game.Tap("journalDistance20");
         game.Frames();
-        texts = BoardTexts(game);
+        texts = await BoardTexts(game);
         Assert.Contains("Impacts at 20 m: 9", texts);
         Assert.Contains("1 series, first to last", texts);
         Press(game, Key.Right);
-        Assert.Contains("Impacts at 30 m: 108", BoardTexts(game));
+        Assert.Contains("Impacts at 30 m: 108", await BoardTexts(game));
         // 50 m holds only the abandoned series: its plots have axes and nothing on them.
         game.Tap("journalDistance50");
         game.Frames();
-        Assert.Contains("Points of each series at 50 m", BoardTexts(game));
+        Assert.Contains("Points and group radius of each series at 50 m", await BoardTexts(game));
+    }
+
+    [Fact]
+    public async Task P_and_the_period_chips_narrow_the_figures_and_D_or_its_chip_shows_each_arrows_spread()
+    {
+        var now = DateTimeOffset.Now;
+        var game = await AtMenu(new MemoryJournal(JournalFormat.ToLine(JournalFileFormatTests.Finished(distance: 30, at: now.AddDays(-20))),
+                                                  JournalFormat.ToLine(JournalFileFormatTests.Finished(distance: 30, at: now.AddDays(-3)))));
+        Press(game, Key.J);
+        Assert.Contains("2 series, first to last", await BoardTexts(game));
+        Press(game, Key.P);
+        Assert.Contains("No series in this period", await BoardTexts(game));
+        Press(game, Key.P);
+        Assert.Contains("1 series, first to last", await BoardTexts(game));
+        game.Tap("journalPeriodMonth");
+        Assert.Contains("2 series, first to last", await BoardTexts(game));
+        game.Tap("journalPeriodWeek");
+        Assert.Contains("1 series, first to last", await BoardTexts(game));
+
+        Press(game, Key.D);
+        var texts = await BoardTexts(game);
+        Assert.Contains("Spread of each arrow of a series at 30 m", texts);
+        Assert.DoesNotContain("Impacts at 30 m: 9", texts);
+        game.Tap("journalByArrow");
+        Assert.Contains("Impacts at 30 m: 9", await BoardTexts(game));
     }
 
     [Fact]
@@ -185,8 +218,8 @@ public sealed class JournalScreenTests
 
         var again = await AtMenu(journal, sight: SightKind.Iron);
         Press(again, Key.J);
-        Assert.Equal(2, Book(again).Series.Count);
-        var texts = BoardTexts(again);
+        Assert.Equal(2, Book(again).Count);
+        var texts = await BoardTexts(again);
         Assert.Contains(Numbers.Text(score), texts);
         Assert.Contains("1 series, first to last", texts);
         Assert.Contains("Impacts at 20 m: " + kept.Arrows.Count(a => a.OnFace), texts);

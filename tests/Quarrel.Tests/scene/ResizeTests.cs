@@ -3,6 +3,7 @@ using Quarrel.Core;
 using Quarrel.Engine.Input;
 using Quarrel.Engine.Rendering;
 using Quarrel.Hud;
+using Quarrel.Menus;
 using Quarrel.Platform;
 using Quarrel.Shooting;
 using Quarrel.Tests.Support;
@@ -32,7 +33,8 @@ public sealed class ResizeTests
         {
             g.ToMainMenu();
             g.Host.PressKey(Key.J);
-            g.Frames(3);
+            g.Frames();
+            g.UntilJournalBoardWhole();
         },
         ["distances"] = g => g.ToDistances(),
         ["aiming"] = g =>
@@ -98,6 +100,7 @@ public sealed class ResizeTests
         Assert.NotEqual(expected, Layout(resized));
         Assert.True(resized.Host.Screen.Resize(width, height));
         resized.Frames();
+        if (screen == "journal") resized.UntilJournalBoardWhole();
 
         Assert.Equal(expected, Layout(resized));
     }

@@ -206,7 +206,7 @@ public static class FaceView
     private static readonly Rgba[] Bands = [Palette.RingWhite, Palette.RingBlack, Palette.RingBlue, Palette.RingRed, Palette.RingGold];
 
     /// <summary>The smallest view that holds every impact with a little room to spare.</summary>
-    public static float Around(IEnumerable<ArrowRecord> arrows)
+    public static float Around<T>(IEnumerable<T> arrows) where T : IImpact
     {
         float far = 0f;
         foreach (var a in arrows)

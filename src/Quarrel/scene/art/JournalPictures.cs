@@ -21,13 +21,18 @@ public sealed record JournalLayout(float Width, float Height)
     /// <summary>The thinnest line: a pixel on a small screen, more on a large one.</summary>
     public float Hairline => MathF.Max(1f, Text / 12f);
 
-    public RectF Title => new(Width * 0.03f, Height * 0.035f, Width * 0.84f, Height * 0.08f);
-    public RectF Close => new(Width - Height * 0.11f, Height * 0.03f, Height * 0.085f, Height * 0.085f);
+    public RectF Title => new(Width * 0.03f, Height * 0.03f, Width * 0.84f, Height * 0.07f);
+    public RectF Close => new(Width - Height * 0.11f, Height * 0.025f, Height * 0.085f, Height * 0.085f);
+
+    /// <summary>The period chips on the left under the title, the dispersion chip on the right.</summary>
+    public RectF PeriodChip(int index) => new(Width * 0.03f + index * Width * 0.105f, Height * 0.115f, Width * 0.095f, Height * 0.05f);
+    public RectF DispersionChip => new(Width * 0.72f, Height * 0.115f, Width * 0.25f, Height * 0.05f);
 
     /// <summary>The figures' table: a column of row names, then one column per distance.</summary>
-    public RectF Table => new(Width * 0.03f, Height * 0.14f, Width * 0.94f, Height * 0.27f);
+    public RectF Table => new(Width * 0.03f, Height * 0.18f, Width * 0.94f, Height * 0.25f);
     public float NamesWidth => Table.Width * 0.2f;
-    public float RowHeight => Table.Height / 4f;
+    public const int Rows = 5;
+    public float RowHeight => Table.Height / Rows;
 
     public RectF Column(int index)
     {
@@ -35,19 +40,22 @@ public sealed record JournalLayout(float Width, float Height)
         return new RectF(Table.X + NamesWidth + index * w, Table.Y, w, Table.Height);
     }
 
-    public RectF Plot => new(Width * 0.03f, Height * 0.45f, Width * 0.6f, Height * 0.51f);
+    public RectF Plot => new(Width * 0.03f, Height * 0.45f, Width * 0.6f, Height * 0.29f);
+    public RectF Arrows => new(Width * 0.03f, Height * 0.745f, Width * 0.6f, Height * 0.175f);
+    public RectF Scatter => new(Width * 0.66f, Height * 0.45f, Width * 0.31f, Height * 0.47f);
+    public RectF Advice => new(Width * 0.03f, Height * 0.925f, Width * 0.94f, Height * 0.05f);
 
-    /// <summary>The plot when the daily range's board stands in the right part of its room.</summary>
+    /// <summary>The plot and the arrow bars when the daily range's board stands in the right part of their room.</summary>
     public RectF NarrowPlot => Plot with { Width = Width * 0.41f };
+    public RectF NarrowArrows => Arrows with { Width = Width * 0.41f };
 
-    /// <summary>The board of the daily range's best scores, between the plot and the impacts; shown once there is one.</summary>
-    public RectF Daily => new(Width * 0.465f, Height * 0.45f, Width * 0.165f, Height * 0.51f);
-    public RectF Scatter => new(Width * 0.66f, Height * 0.45f, Width * 0.31f, Height * 0.51f);
+    /// <summary>The board of the daily range's best scores, beside the plot and the arrow bars; shown once there is one.</summary>
+    public RectF Daily => new(Width * 0.465f, Height * 0.45f, Width * 0.165f, Height * 0.47f);
 
-    /// <summary>The plot's axes: room on the left for the points, below for the dates, above for its caption.</summary>
+    /// <summary>The plot's axes: room on either side for the points and the radius, below for the dates, above for its caption.</summary>
     public RectF PlotAxes => AxesOf(Plot);
 
-    public RectF AxesOf(RectF plot) => new(plot.X + Text * 2.6f, plot.Y + Text * 1.8f, plot.Width - Text * 3.2f, plot.Height - Text * 4f);
+    public RectF AxesOf(RectF plot) => new(plot.X + Text * 2.6f, plot.Y + Text * 1.8f, plot.Width - Text * 5.2f, plot.Height - Text * 4f);
 }
 
 /// <summary>
@@ -66,14 +74,17 @@ public static class JournalPictures
     private static readonly Rgba Line = MenuPalette.Gold;
     private static readonly Rgba Grid = MenuPalette.Cream.WithAlpha(50);
     private static readonly Rgba Dim = MenuPalette.Cream.WithAlpha(170);
+    private static readonly Rgba Radius = MenuPalette.Glass;
 
     /// <summary>
-    /// The whole board for a target and sight with <paramref name="chosen"/> distance's plots; <paramref name="stats"/>
-    /// null while the journal is still being read; <paramref name="daily"/> the daily range's best scores, of every
-    /// target and sight, none before the first daily series, and then the plot makes room for their board.
+    /// The whole board for a target and sight with <paramref name="chosen"/> distance's plots, over the period the
+    /// figures were worked out for, with each arrow number's spread instead of every impact when
+    /// <paramref name="byArrow"/>; <paramref name="stats"/> null while the journal is still being read;
+    /// <paramref name="daily"/> the daily range's best scores, of every target and sight, none before the first daily
+    /// series, and then the plot and the arrow bars make room for their board.
     /// </summary>
     public static IReadOnlyList<PaintOp> Board(JournalLayout l, JournalStats? stats, int target, int sight, int chosen, bool russian,
-                                               IReadOnlyList<DailyBoard.DayBest>? daily = null)
+                                               bool byArrow = false, IReadOnlyList<DailyBoard.DayBest>? daily = null)
     {
         var s = new MenuSketch((int)l.Width, (int)l.Height);
         s.Plate(new RectF(0, 0, l.Width, l.Height), l.Text * 1.2f, l.Text * 0.5f, screws: true, seed: 97);
@@ -88,19 +99,25 @@ public static class JournalPictures
             SketchText.Centred(s, Texts.Journal.Reading.For(russian), new Vector2(l.Width / 2f, l.Height * 0.55f), l.Text * 1.3f, MenuPalette.Cream);
             return s.Ops;
         }
+        Chips(s, l, stats.Period, byArrow, russian);
         Table(s, l, stats, chosen, russian);
         bool withDaily = daily is { Count: > 0 };
         var plot = withDaily ? l.NarrowPlot : l.Plot;
         if (withDaily) DailyScores(s, l, daily!, russian);
         if (stats.Empty && withDaily)
         {
-            SketchText.Centred(s, russian ? "Серий пока нет: сыграйте одну." : "No series yet: shoot one.",
-                               new Vector2(plot.X + plot.Width / 2f, plot.Y + plot.Height * 0.45f), l.Text * 1.1f, MenuPalette.Cream);
+            string none = stats.Period != Period.All ? Texts.Journal.NoneInPeriod.For(russian) : russian ? "Серий пока нет: сыграйте одну." : "No series yet: shoot one.";
+            SketchText.Centred(s, none, new Vector2(plot.X + plot.Width / 2f, plot.Y + plot.Height * 0.45f), l.Text * 1.1f, MenuPalette.Cream);
             return s.Ops;
         }
         if (stats.Empty)
         {
-            var middle = new Vector2(l.Width / 2f, l.Plot.Y + l.Plot.Height * 0.45f);
+            var middle = new Vector2(l.Width / 2f, l.Plot.Y + l.Plot.Height * 0.6f);
+            if (stats.Period != Period.All)
+            {
+                SketchText.Centred(s, Texts.Journal.NoneInPeriod.For(russian), middle, l.Text * 1.3f, MenuPalette.Cream);
+                return s.Ops;
+            }
             SketchText.Centred(s, Texts.Journal.Empty.For(russian),
                     middle, l.Text * 1.3f, MenuPalette.Cream);
             SketchText.Centred(s, Texts.Journal.EmptyNote.For(russian),
@@ -109,8 +126,29 @@ public static class JournalPictures
         }
         var at = stats.At(chosen);
         ScorePlot(s, l, plot, at, russian);
-        ImpactScatter(s, l, at, russian);
+        ArrowBars(s, l, withDaily ? l.NarrowArrows : l.Arrows, at, russian);
+        if (byArrow) Dispersion(s, l, at, russian);
+        else ImpactScatter(s, l, at, russian);
+        string advice = StatsAdvice.For(at, target, russian ? "Russian" : "English");
+        SketchText.Centred(s, advice, new Vector2(l.Advice.X + l.Advice.Width / 2f, l.Advice.Y + l.Advice.Height / 2f),
+                           MathF.Min(l.Text, l.Advice.Width / MenuSketch.LetteringWidth(advice, 1f) * 0.92f), MenuPalette.Cream);
         return s.Ops;
+    }
+
+    /// <summary>The period chips, the chosen one lit, and the chip that switches the scatter to each arrow's spread.</summary>
+    private static void Chips(MenuSketch s, JournalLayout l, Period period, bool byArrow, bool russian)
+    {
+        for (int i = 0; i < Periods.Offered.Length; i++)
+            Chip(s, l, l.PeriodChip(i), Texts.Journal.PeriodName(Periods.Offered[i]).For(russian), Periods.Offered[i] == period);
+        Chip(s, l, l.DispersionChip, (byArrow ? Texts.Journal.AllImpacts : Texts.Journal.ByArrowNumber).For(russian), byArrow);
+    }
+
+    private static void Chip(MenuSketch s, JournalLayout l, RectF r, string text, bool lit)
+    {
+        s.Box(r, lit ? MenuPalette.Selection.WithAlpha(90) : MenuPalette.Ink.WithAlpha(80), r.Height * 0.3f);
+        s.Outline(r, l.Hairline, lit ? MenuPalette.Selection : Grid, r.Height * 0.3f);
+        float size = MathF.Min(l.Text * 0.85f, r.Width * 0.9f / MenuSketch.LetteringWidth(text, 1f));
+        SketchText.Centred(s, text, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), size, lit ? MenuPalette.Selection : MenuPalette.Cream);
     }
 
     /// <summary>The target's and sight's names, from their kinds' rows.</summary>
@@ -148,17 +186,24 @@ public static class JournalPictures
             SketchText.Centred(s, d.Count == 0 ? "—" : Numbers.Text(d.Best), new Vector2(x, t.Y + 2.5f * l.RowHeight), l.Text, MenuPalette.Cream);
             string mean = d.MeanOfLatest is double m ? m.ToString("0.0", CultureInfo.InvariantCulture) : "—";
             SketchText.Centred(s, mean, new Vector2(x, t.Y + 3.5f * l.RowHeight), l.Text, MenuPalette.Cream);
+            string tens = d.TensShare is double share ? Percent(share) : "—";
+            SketchText.Centred(s, tens, new Vector2(x, t.Y + 4.5f * l.RowHeight), l.Text, MenuPalette.Cream);
         }
-        for (int row = 1; row < 4; row++)
+        for (int row = 1; row < JournalLayout.Rows; row++)
             s.Line(new Vector2(t.X + 4f, t.Y + row * l.RowHeight), new Vector2(t.Right - 4f, t.Y + row * l.RowHeight), l.Hairline, Grid);
     }
 
-    /// <summary>Scores from 0 to 100 against the series in order, oldest on the left; the 80 that opens the next distance marked.</summary>
+    /// <summary>
+    /// Scores from 0 to 100 against the series in order, oldest on the left, the 80 that opens the next distance
+    /// marked; beside them, on the right-hand axis, each series' group radius as a second line.
+    /// </summary>
     private static void ScorePlot(MenuSketch s, JournalLayout l, RectF plot, DistanceStats d, bool russian)
     {
         var a = l.AxesOf(plot);
-        string caption = Texts.Journal.ScoresAt.Format(russian, d.Distance);
-        SketchText.Left(s, caption, new Vector2(plot.X, plot.Y + l.Text * 0.6f), l.Text * 1.1f, MenuPalette.BrassLight);
+        string caption = Texts.Journal.ScoreAndRadius.Format(russian, d.Distance);
+        // Set smaller only where the daily board narrows the plot and it would run into it.
+        float size = plot.Width < l.Plot.Width ? MenuSketch.Fit(caption, plot.Width, l.Text * 1.1f) : l.Text * 1.1f;
+        SketchText.Left(s, caption, new Vector2(plot.X, plot.Y + l.Text * 0.6f), size, MenuPalette.BrassLight);
         s.Box(a, MenuPalette.Ink.WithAlpha(70));
         for (int score = 0; score <= 100; score += 20)
         {
@@ -169,22 +214,37 @@ public static class JournalPictures
         float unlock = a.Top - a.Height * basicModule.UnlockScore / 100f;
         s.Line(new Vector2(a.X, unlock), new Vector2(a.Right, unlock), 2f * l.Hairline, MenuPalette.Near);
 
-        var points = Plotted(d.Series);
+        var points = Plotted(d);
         // A distance with no finished series (only abandoned ones) has the axes and nothing to plot on them.
         if (points.Count == 0) return;
         float X(int i) => points.Count == 1 ? a.X + a.Width / 2f : a.X + a.Width * i / (points.Count - 1);
         float Y(float score) => a.Top - a.Height * score / 100f;
+
+        // The radius axis runs from 0 to the widest group plotted, rounded up to a whole 5 cm.
+        float widest = 0f;
+        foreach (var p in points) if (!float.IsNaN(p.Radius)) widest = MathF.Max(widest, p.Radius);
+        float top = MathF.Max(RadiusStep, MathF.Ceiling(widest / RadiusStep) * RadiusStep);
+        float R(float radius) => a.Top - a.Height * radius / top;
+        for (int n = 0; n <= 2; n++)
+            SketchText.Left(s, Cm(top * n / 2f), new Vector2(a.Right + l.Text * 0.3f, a.Top - a.Height * n / 2f), l.Text * 0.8f, Radius);
+        SketchText.Right(s, Texts.Journal.RadiusAxis.For(russian), new Vector2(a.Right, a.Y - l.Text * 0.5f), l.Text * 0.8f, Radius);
+        for (int i = 1; i < points.Count; i++)
+            if (!float.IsNaN(points[i - 1].Radius) && !float.IsNaN(points[i].Radius))
+                s.Line(new Vector2(X(i - 1), R(points[i - 1].Radius)), new Vector2(X(i), R(points[i].Radius)), l.Text * 0.12f, Radius);
+
         for (int i = 1; i < points.Count; i++)
             s.Line(new Vector2(X(i - 1), Y(points[i - 1].Score)), new Vector2(X(i), Y(points[i].Score)), l.Text * 0.16f, Line);
         float dot = points.Count > 60 ? l.Text * 0.12f : l.Text * 0.22f;
         for (int i = 0; i < points.Count; i++) s.Circle(new Vector2(X(i), Y(points[i].Score)), dot, MenuPalette.Cream);
 
-        // Dates under the first, middle and last series: the axis runs by series, not by days.
+        // Dates under the first, middle and last series: the axis runs by series, not by days. Series of one day
+        // are told apart by their times.
         float below = a.Top + l.Text * 0.35f;
         int[] ticks = points.Count == 1 ? [0] : points.Count == 2 ? [0, 1] : [0, points.Count / 2, points.Count - 1];
+        string format = points[0].Ended.Date == points[^1].Ended.Date && points.Count > 1 ? "HH:mm" : "yyyy-MM-dd";
         foreach (int i in ticks)
         {
-            string date = points[i].Ended.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+            string date = points[i].Ended.ToString(format, CultureInfo.InvariantCulture);
             var at = new Vector2(X(i), below + l.Text * 0.5f);
             if (i == 0 && ticks.Length > 1) SketchText.Left(s, date, at - new Vector2(l.Text * 0.2f, 0), l.Text * 0.8f, Dim);
             else if (i == points.Count - 1 && ticks.Length > 1) SketchText.Right(s, date, at + new Vector2(l.Text * 0.2f, 0), l.Text * 0.8f, Dim);
@@ -217,27 +277,71 @@ public static class JournalPictures
         }
     }
 
-    /// <summary>The series to draw, each with its end and score: all of them, or means of runs when there are too many.</summary>
-    private static List<(DateTimeOffset Ended, float Score)> Plotted(IReadOnlyList<SeriesRecord> series)
+    /// <summary>The radius axis is marked in steps of this many centimetres.</summary>
+    private const float RadiusStep = 5f;
+
+    /// <summary>
+    /// The series to draw, each with its end, score and group radius: all of them, or means of runs when there are
+    /// too many; a run's radius is the mean of those that struck the face, NaN when none did.
+    /// </summary>
+    private static List<(DateTimeOffset Ended, float Score, float Radius)> Plotted(DistanceStats d)
     {
-        int run = (series.Count + MaxPlotted - 1) / MaxPlotted;
-        var points = new List<(DateTimeOffset, float)>();
-        for (int i = 0; i < series.Count; i += run)
+        int run = (d.Count + MaxPlotted - 1) / MaxPlotted;
+        var points = new List<(DateTimeOffset, float, float)>();
+        for (int i = 0; i < d.Count; i += run)
         {
-            int end = Math.Min(series.Count, i + run);
-            float sum = 0f;
-            for (int j = i; j < end; j++) sum += series[j].Score;
-            points.Add((series[end - 1].Ended, sum / (end - i)));
+            int end = Math.Min(d.Count, i + run), hit = 0;
+            float sum = 0f, radius = 0f;
+            for (int j = i; j < end; j++)
+            {
+                sum += d[j].Score;
+                if (!float.IsNaN(d[j].MeanRadius)) (radius, hit) = (radius + d[j].MeanRadius, hit + 1);
+            }
+            points.Add((d[end - 1].Ended, sum / (end - i), hit == 0 ? float.NaN : radius / hit));
         }
         return points;
+    }
+
+    /// <summary>An arrow number this many points below the mean of them all is drawn as one that loses points.</summary>
+    private const double ShortOfMean = 0.5;
+
+    /// <summary>A bar per arrow number: its mean points over the last ten series, from 0 to 10.</summary>
+    private static void ArrowBars(MenuSketch s, JournalLayout l, RectF r, DistanceStats d, bool russian)
+    {
+        var means = d.PointsByArrow();
+        int series = Math.Min(d.Count, DistanceStats.Latest);
+        string caption = Texts.Journal.PointsByArrow.Format(russian, Texts.Journal.SeriesCount(series).Format(russian, series));
+        float size = r.Width < l.Arrows.Width ? MenuSketch.Fit(caption, r.Width, l.Text * 0.9f) : l.Text * 0.9f;
+        SketchText.Left(s, caption, new Vector2(r.X, r.Y + l.Text * 0.5f), size, MenuPalette.BrassLight);
+        var bars = new RectF(r.X + l.Text * 2.6f, r.Y + l.Text * 1.2f, r.Width - l.Text * 5.2f, r.Height - l.Text * 2.2f);
+        s.Box(bars, MenuPalette.Ink.WithAlpha(70));
+        float slot = bars.Width / means.Length;
+        // The mean of every arrow number across the bars, and in red the numbers that fall short of it.
+        var known = means.Where(m => m != null).Select(m => m!.Value).ToList();
+        double overall = known.Count == 0 ? 0 : known.Average();
+        float full = bars.Height - l.Text * 0.9f;
+        if (known.Count > 0)
+            s.Line(new Vector2(bars.X, bars.Top - full * (float)(overall / JournalStats.Ten)), new Vector2(bars.Right, bars.Top - full * (float)(overall / JournalStats.Ten)),
+                   l.Hairline, MenuPalette.Cream.WithAlpha(140));
+        for (int n = 0; n < means.Length; n++)
+        {
+            float x = bars.X + slot * (n + 0.5f);
+            SketchText.Centred(s, Numbers.Text(n + 1), new Vector2(x, bars.Top + l.Text * 0.5f), l.Text * 0.75f, Dim);
+            if (means[n] is not double m) continue;
+            // Room above a full bar for its figure, inside the box and clear of the caption.
+            float h = full * (float)(m / JournalStats.Ten);
+            s.Box(new RectF(x - slot * 0.3f, bars.Top - h, slot * 0.6f, h), m <= overall - ShortOfMean ? MenuPalette.Far : Line);
+            SketchText.Centred(s, m.ToString("0.0", CultureInfo.InvariantCulture), new Vector2(x, bars.Top - h - l.Text * 0.45f), l.Text * 0.7f, MenuPalette.Cream);
+        }
     }
 
     private static void ImpactScatter(MenuSketch s, JournalLayout l, DistanceStats d, bool russian)
     {
         var r = l.Scatter;
-        var impacts = d.Impacts.ToList();
-        var shown = impacts.Count > MaxScattered ? impacts.GetRange(impacts.Count - MaxScattered, MaxScattered) : impacts;
-        string caption = Texts.Journal.ImpactsAt.Format(russian, d.Distance, impacts.Count);
+        var shown = d.NewestImpacts(MaxScattered);
+        var group = d.Group();
+        int count = group?.Hits ?? 0;
+        string caption = Texts.Journal.ImpactsAt.Format(russian, d.Distance, count);
         SketchText.Centred(s, caption, new Vector2(r.X + r.Width / 2f, r.Y + l.Text * 0.6f), l.Text * 1.1f, MenuPalette.BrassLight);
         float radius = MathF.Min(r.Width / 2f, (r.Height - l.Text * 4.4f) / 2f);
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + l.Text * 1.6f + radius);
@@ -247,7 +351,6 @@ public static class JournalPictures
         foreach (var a in shown) s.Circle(centre + new Vector2(a.X, -a.Y) * perCm, dot, MenuPalette.Ink.WithAlpha(190));
         foreach (var a in shown) s.Circle(centre + new Vector2(a.X, -a.Y) * perCm, dot * 0.55f, MenuPalette.Cream.WithAlpha(220));
 
-        var group = Group.Of(impacts);
         float below = centre.Y + radius + l.Text * 0.9f;
         if (group is not { } g)
         {
@@ -261,8 +364,43 @@ public static class JournalPictures
         SketchText.Centred(s, axes, new Vector2(centre.X, below + l.Text * 1.05f), l.Text * 0.7f, Dim);
     }
 
+    /// <summary>The newest impacts each small face shows at the most.</summary>
+    public const int MaxPerArrow = 300;
+
+    /// <summary>
+    /// A small face per arrow number, two rows of five, each with that arrow's impacts over the period, its mean
+    /// point and a circle of its mean radius, all at one scale so their spreads compare.
+    /// </summary>
+    private static void Dispersion(MenuSketch s, JournalLayout l, DistanceStats d, bool russian)
+    {
+        var r = l.Scatter;
+        string caption = Texts.Journal.DispersionCaption.Format(russian, d.Distance);
+        SketchText.Centred(s, caption, new Vector2(r.X + r.Width / 2f, r.Y + l.Text * 0.6f),
+                           MathF.Min(l.Text * 1.1f, r.Width / MenuSketch.LetteringWidth(caption, 1f)), MenuPalette.BrassLight);
+        var shown = Enumerable.Range(1, basicModule.ArrowsPerSeries).Select(n => d.NewestImpacts(MaxPerArrow, n)).ToArray();
+        float view = FaceView.Around(shown.SelectMany(x => x));
+        const int PerRow = 5;
+        float cellW = r.Width / PerRow, cellH = (r.Height - l.Text * 1.6f) / 2f;
+        float radius = MathF.Min(cellW * 0.42f, (cellH - l.Text * 2.2f) / 2f), perCm = radius / view;
+        float dot = MathF.Max(1.2f, l.Text * 0.1f);
+        for (int n = 0; n < shown.Length; n++)
+        {
+            var centre = new Vector2(r.X + cellW * (n % PerRow + 0.5f), r.Y + l.Text * 1.6f + cellH * (n / PerRow) + l.Text * 1f + radius);
+            SketchText.Centred(s, Numbers.Text(n + 1), new Vector2(centre.X, centre.Y - radius - l.Text * 0.55f), l.Text * 0.8f, Dim);
+            FaceView.Paint(s, centre, radius, view);
+            foreach (var a in shown[n]) s.Circle(centre + new Vector2(a.X, -a.Y) * perCm, dot, MenuPalette.Ink.WithAlpha(200));
+            if (d.Group(n + 1) is not { } g) continue;
+            var mean = centre + new Vector2(g.MeanX, -g.MeanY) * perCm;
+            s.Ring(mean, g.MeanRadius * perCm - l.Hairline, g.MeanRadius * perCm + l.Hairline, MenuPalette.Cream);
+            s.Circle(mean, dot * 1.6f, MenuPalette.Selection);
+            SketchText.Centred(s, Cm(g.MeanRadius), new Vector2(centre.X, centre.Y + radius + l.Text * 0.6f), l.Text * 0.75f, MenuPalette.Cream);
+        }
+    }
+
     // The font the game loads has the en dash, not the minus sign.
     private static string Signed(float cm) => (cm >= 0 ? "+" : "–") + Cm(MathF.Abs(cm));
+
+    private static string Percent(double share) => (share * 100).ToString("0", CultureInfo.InvariantCulture) + " %";
 
     private static string Cm(float cm) => cm.ToString("0.0", CultureInfo.InvariantCulture);
 }

@@ -20,6 +20,9 @@ public static class JournalScene
 
     private static readonly Rgba Dimmed = new(0, 0, 0, 120);
 
+    /// <summary>Panels for the board's strips: enough for a board at 2560 x 1440 to paint a strip in a tenth of a frame.</summary>
+    private const int MostStrips = 28;
+
     internal static ShootingJournal Build(World world)
     {
         var journal = world.CreateObject("journal").Add(new ShootingJournal());
@@ -33,36 +36,50 @@ public static class JournalScene
     {
         var root = world.CreateObject("journalScreen");
         var veil = root.Add(new ImagePanel { Color = Dimmed, Order = VeilOrder, Enabled = false });
-        var board = root.Add(new ImagePanel { Order = BoardOrder, BlocksPointer = false, Enabled = false });
-        var controller = root.Add(new JournalScreen { journal = journal, veil = veil, board = board });
+        var strips = new ImagePanel[MostStrips];
+        for (int i = 0; i < strips.Length; i++) strips[i] = root.Add(new ImagePanel { Order = BoardOrder, BlocksPointer = false, Enabled = false });
+        var controller = root.Add(new JournalScreen { journal = journal, veil = veil, strips = strips });
 
-        var close = Press(world, root, controller, "journalClose", null);
+        var close = Press(world, root, controller, "journalClose", static s => s.Close());
         var columns = new ImagePanel[JournalStats.Distances.Length];
         for (int i = 0; i < columns.Length; i++)
-            columns[i] = Press(world, root, controller, $"journalDistance{JournalStats.Distances[i]}", JournalStats.Distances[i]);
+        {
+            int distance = JournalStats.Distances[i];
+            columns[i] = Press(world, root, controller, $"journalDistance{distance}", s => s.Choose(distance));
+        }
+        var chips = new ImagePanel[Periods.Offered.Length];
+        for (int i = 0; i < chips.Length; i++)
+        {
+            var period = Periods.Offered[i];
+            chips[i] = Press(world, root, controller, $"journalPeriod{period}", s => s.ChoosePeriod(period));
+        }
+        var dispersion = Press(world, root, controller, "journalByArrow", static s => s.ToggleByArrow());
 
+        RectF? laidOut = null;
         // The board's picture is painted at its size on screen, so a resized window gets a new one, painted afresh.
         LaidOut.On(world, "journalLayout", screen =>
         {
             float kw = screen.Width / ReferenceScreen.Width, kh = screen.Height / ReferenceScreen.Height;
             var r = MenuLayout.JournalBoard;
             var area = new RectF(MathF.Round(r.X * kw), MathF.Round(r.Y * kh), MathF.Round(r.Width * kw), MathF.Round(r.Height * kh));
-            if (controller.layout != null && board.Inset == area) return;
+            if (controller.layout is { } known && known.Width == area.Width && known.Height == area.Height && laidOut == area) return;
+            laidOut = area;
             var layout = new JournalLayout(area.Width, area.Height);
             veil.Inset = new RectF(0, 0, screen.Width, screen.Height);
-            board.Inset = area;
             close.Inset = ToScreen(layout.Close, area);
             for (int i = 0; i < columns.Length; i++) columns[i].Inset = ToScreen(layout.Column(i), area);
-            controller.LayOut(new PaintedPicture("journal/board", (int)area.Width, (int)area.Height), layout);
+            for (int i = 0; i < chips.Length; i++) chips[i].Inset = ToScreen(layout.PeriodChip(i), area);
+            dispersion.Inset = ToScreen(layout.DispersionChip, area);
+            controller.LayOut(new PaintedPicture("journal/board", (int)area.Width, (int)area.Height), layout, r => ToScreen(r, area));
         });
     }
 
     /// <summary>A place a press acts on: an empty panel, never drawn, over what the board shows there.</summary>
-    private static ImagePanel Press(World world, Engine.Scene.SceneObject root, JournalScreen screen, string name, int? distance)
+    private static ImagePanel Press(World world, Engine.Scene.SceneObject root, JournalScreen screen, string name, Action<JournalScreen> act)
     {
         var o = world.CreateObject(name, root);
         var panel = o.Add(new ImagePanel { Color = Rgba.Transparent, Order = PressOrder });
-        o.Add(new JournalPress(screen, distance));
+        o.Add(new JournalPress(screen, act));
         o.SetActive(false);
         return panel;
     }
