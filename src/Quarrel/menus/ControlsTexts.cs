@@ -23,6 +23,7 @@ public static class ControlsTexts
     public static readonly Words Large = new("КРУПНЫЙ ПРИЦЕЛ", "LARGE RETICLE");
     public static readonly Words Quick = new("БЫСТРЫЙ ОСМОТР", "QUICK REVIEW");
     public static readonly Words Ballistic = new("БАЛЛИСТИЧЕСКАЯ СЕТКА", "BALLISTIC RETICLE");
+    public static readonly Words FinePost = new("ТОНКАЯ МУШКА", "FINE FRONT POST");
 
     /// <summary>Reference font size of the list of controls.</summary>
     public const int ListFont = 13;
