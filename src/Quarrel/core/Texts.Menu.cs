@@ -68,6 +68,7 @@ public static partial class Texts
         public static readonly Words Large = new("КРУПНЫЙ ПРИЦЕЛ", "LARGE RETICLE");
         public static readonly Words Quick = new("БЫСТРЫЙ ОСМОТР", "QUICK REVIEW");
         public static readonly Words Ballistic = new("БАЛЛИСТИЧЕСКАЯ СЕТКА", "BALLISTIC RETICLE");
+        public static readonly Words FinePost = new("ТОНКАЯ МУШКА", "FINE FRONT POST");
 
         public static readonly KeyLine[] JoystickLines =
         [

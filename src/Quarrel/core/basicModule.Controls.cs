@@ -14,6 +14,8 @@ public sealed partial class basicModule
     public static int quickReview;
     /// <summary>Hold-over marks for 30 to 90 m on the collimator and the optical reticle: 1 on, 0 off. Stored.</summary>
     public static int ballisticReticle;
+    /// <summary>The iron sight's front post narrower than the 10 ring looks at long range: 1 on, 0 off. Stored.</summary>
+    public static int finePost;
 
     /// <summary>The desktop's settings in load and save order, after the records.</summary>
     private static readonly StoredSetting[] controlSettings =
@@ -24,9 +26,10 @@ public sealed partial class basicModule
         new("quickReview", OnOff.Off, [OnOff.Off, OnOff.On], () => ref quickReview),
     ];
 
-    /// <summary>The controls screen's switch that came after the challenges, stored after theirs so older files keep their order.</summary>
+    /// <summary>The controls screen's switches that came after the challenges, stored after theirs so older files keep their order.</summary>
     private static readonly StoredSetting[] laterControlSettings =
     [
         new("ballisticReticle", OnOff.Off, [OnOff.Off, OnOff.On], () => ref ballisticReticle),
+        new("finePost", OnOff.Off, [OnOff.Off, OnOff.On], () => ref finePost),
     ];
 }

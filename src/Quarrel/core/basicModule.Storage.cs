@@ -45,7 +45,7 @@ public sealed partial class basicModule
         return keys;
     }
 
-    /// <summary>The desktop's settings after the records: the controls', the challenges, then the ballistic reticle.</summary>
+    /// <summary>The desktop's settings after the records: the controls', the challenges, then the controls' later switches.</summary>
     private static IEnumerable<StoredSetting> DesktopSettings => controlSettings.Concat(challengeSettings).Concat(laterControlSettings);
 
     /// <summary>Every stored key in its order: the phone's 106, then the desktop's own, then the challenges.</summary>

@@ -27,6 +27,7 @@ public sealed class controlsScreen : MenuScreenVeil<controlsScreen>
         controlsLarge.sost_Object_New = shown;
         controlsQuick.sost_Object_New = shown;
         controlsBallistic.sost_Object_New = shown;
+        controlsFinePost.sost_Object_New = shown;
         controlsClose.sost_Object_New = shown;
         controlsListKeys.sost_Object_New = shown;
         controlsListActions.sost_Object_New = shown;
@@ -56,7 +57,8 @@ public sealed class controlsMouse() : AimMethodButton<controlsMouse>(AimingMetho
 public sealed class controlsKeys() : AimMethodButton<controlsKeys>(AimingMethod.Keys);
 
 /// <summary>One of the screen's on-off settings, shown with its state.</summary>
-public abstract class ControlsSwitch<TSelf>() : SettingButton<TSelf>(new RectF(-88, -28, 176, 56)) where TSelf : ControlsSwitch<TSelf>
+public abstract class ControlsSwitch<TSelf>(float width = ControlsSwitch.Width) : SettingButton<TSelf>(new RectF(-width / 2, -28, width, 56))
+    where TSelf : ControlsSwitch<TSelf>
 {
     public Picture? textureOn, textureOff;
 
@@ -85,6 +87,18 @@ public sealed class controlsQuick : ControlsSwitch<controlsQuick>
 public sealed class controlsBallistic : ControlsSwitch<controlsBallistic>
 {
     protected override ref int Setting => ref basicModule.ballisticReticle;
+}
+
+/// <summary>Beside the title, where only a narrower switch fits between it and the close button.</summary>
+public sealed class controlsFinePost() : ControlsSwitch<controlsFinePost>(ControlsSwitch.NarrowWidth)
+{
+    protected override ref int Setting => ref basicModule.finePost;
+}
+
+/// <summary>The switches' sizes in reference pixels.</summary>
+public static class ControlsSwitch
+{
+    public const float Width = 176, NarrowWidth = 140;
 }
 
 public sealed class controlsClose : MenuScreenClose<controlsClose>

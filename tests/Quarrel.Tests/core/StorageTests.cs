@@ -33,8 +33,8 @@ public sealed class StorageTests
     /// <summary>The challenges, after the controls' settings.</summary>
     private static readonly string[] ChallengeKeys = ["aimSway", "windGusts", "shotClock"];
 
-    /// <summary>The controls screen's switch added after the challenges, stored after them.</summary>
-    private static readonly string[] LaterControlKeys = ["ballisticReticle"];
+    /// <summary>The controls screen's switches added after the challenges, stored after them in the order they came.</summary>
+    private static readonly string[] LaterControlKeys = ["ballisticReticle", "finePost"];
 
     [Fact]
     public void A_first_start_writes_all_106_keys_in_order_then_the_desktops_own_with_the_fields_initial_values()
@@ -48,9 +48,9 @@ public sealed class StorageTests
             new[] { 10, 11, 17, 18, 41, 42, 105 }.Select(i => store.Written[i]));
         Assert.Equal([1, 1, 0, 0, 270, 1, 1, 40, 0, 0], SettingKeys.Select(k => store.GetInt(k, -1)));
         Assert.All(store.Written.Skip(10).Take(96), k => Assert.Equal(0, store.GetInt(k, -1)));
-        // The joystick, an outlined reticle of the usual size, the review's own timing, and no hold-over marks.
+        // The joystick, an outlined reticle of the usual size, the review's own timing, no hold-over marks and the usual post.
         Assert.Equal([.. ControlKeys, .. ChallengeKeys, .. LaterControlKeys], store.Written.Skip(106));
-        Assert.Equal([AimingMethod.Joystick, OnOff.On, OnOff.Off, OnOff.Off, OnOff.Off], ControlKeys.Concat(LaterControlKeys).Select(k => store.GetInt(k, -1)));
+        Assert.Equal([AimingMethod.Joystick, OnOff.On, OnOff.Off, OnOff.Off, OnOff.Off, OnOff.Off], ControlKeys.Concat(LaterControlKeys).Select(k => store.GetInt(k, -1)));
         // Every challenge off.
         Assert.All(ChallengeKeys, k => Assert.Equal(OnOff.Off, store.GetInt(k, -1)));
         Assert.Equal((SightKind.Iron, TargetKind.Fixed, 270, 20), (basicModule.tipPricel, basicModule.tipMishen, basicModule.chuvUpr, basicModule.fireDistance));
@@ -273,6 +273,32 @@ public sealed class StorageTests
         game.Frames();
         _ = new GameRun(store: new JsonFileStore(path, NullLogger.Instance, basicModule.StoredKeyRules()));
         Assert.Equal((AimingMethod.Mouse, 3), (basicModule.aimMethod, basicModule.tipPricel));
+    }
+
+    [Fact]
+    public void A_file_from_before_the_fine_front_post_loads_with_it_off_writes_it_last_and_keeps_it_on_over_a_restart()
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("quarrel-store-").FullName, "settings.json");
+        // A first start's file with the hold-over marks and the shot clock on, as it was before the fine post's key.
+        _ = new GameRun(store: new JsonFileStore(path, NullLogger.Instance, basicModule.StoredKeyRules()));
+        var old = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))!;
+        old.Remove("finePost");
+        (old["ballisticReticle"], old["shotClock"]) = (1, 1);
+        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(old));
+        var logging = new CapturingLogging();
+        var game = new GameRun(store: new JsonFileStore(path, NullLogger.Instance, basicModule.StoredKeyRules()), logging: logging);
+
+        Assert.Equal((OnOff.On, OnOff.On, OnOff.Off), (basicModule.ballisticReticle, basicModule.shotClock, basicModule.finePost));
+        Assert.Empty(logging.Warnings);
+        var saved = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))!;
+        Assert.Equal(["ballisticReticle", "finePost"], saved.Keys.Skip(old.Count - 1));
+        Assert.All(old, kv => Assert.Equal(kv.Value, saved[kv.Key]));
+
+        basicModule.finePost = OnOff.On;
+        basicModule.saveDan = true;
+        game.Frames();
+        _ = new GameRun(store: new JsonFileStore(path, NullLogger.Instance, basicModule.StoredKeyRules()));
+        Assert.Equal((OnOff.On, OnOff.On), (basicModule.finePost, basicModule.ballisticReticle));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class ControlsScreenTests
     private static readonly string[] Parts =
     [
         "controlsScreen", "controlsCard", "controlsJoystick", "controlsMouse", "controlsKeys", "controlsOutline",
-        "controlsLarge", "controlsQuick", "controlsBallistic", "controlsClose", "controlsListKeys", "controlsListActions",
+        "controlsLarge", "controlsQuick", "controlsBallistic", "controlsFinePost", "controlsClose", "controlsListKeys", "controlsListActions",
     ];
 
     private static bool Open(GameRun game) => Parts.All(game.Shown);
@@ -94,14 +94,16 @@ public sealed class ControlsScreenTests
         game.Tap("controlsOutline");
         game.Tap("controlsLarge");
         game.Tap("controlsQuick");
+        game.Tap("controlsFinePost");
         game.Frames();
-        Assert.Equal((AimingMethod.Mouse, 0, 1, 1), (basicModule.aimMethod, basicModule.reticleOutline, basicModule.largeReticle, basicModule.quickReview));
+        Assert.Equal((AimingMethod.Mouse, 0, 1, 1, 1), (basicModule.aimMethod, basicModule.reticleOutline, basicModule.largeReticle, basicModule.quickReview, basicModule.finePost));
         Assert.NotEqual(joystickChosen, game.PictureOf("controlsJoystick"));
         Assert.Equal("menu/aim1-chosen-en", game.PictureOf("controlsMouse"));
         Assert.Equal("menu/outline-off-en", game.PictureOf("controlsOutline"));
+        Assert.Equal("menu/finepost-on-en", game.PictureOf("controlsFinePost"));
 
         _ = new GameRun(store: new JsonFileStore(path, NullLogger.Instance, basicModule.StoredKeyRules()));
-        Assert.Equal((AimingMethod.Mouse, 0, 1, 1), (basicModule.aimMethod, basicModule.reticleOutline, basicModule.largeReticle, basicModule.quickReview));
+        Assert.Equal((AimingMethod.Mouse, 0, 1, 1, 1), (basicModule.aimMethod, basicModule.reticleOutline, basicModule.largeReticle, basicModule.quickReview, basicModule.finePost));
     }
 
     [Theory]
@@ -139,7 +141,7 @@ public sealed class ControlsScreenTests
                 .Select(p => (p.ObjectName, p.Bounds))
                 .Concat(game.Host.VisibleLabels().Where(l => l.ObjectName.StartsWith("controls")).Select(l => (l.ObjectName, l.Bounds)))
                 .ToList();
-            Assert.Equal(10, parts.Count); // three methods, four switches, the close button and the list's two columns
+            Assert.Equal(11, parts.Count); // three methods, five switches, the close button and the list's two columns
             foreach (var (name, b) in parts)
                 Assert.True(b.X >= card.X && b.Right <= card.Right && b.Y >= card.Y && b.Top <= card.Top, $"{name} leaves the card: {b} on {card}");
             foreach (var (a, ab) in parts)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarrel.Core;
 using Quarrel.Engine.Headless;
 using Quarrel.Engine.Loop;
 using Quarrel.Engine.Physics;
@@ -194,9 +195,9 @@ public sealed class ModelsTests
     // ---- crossbow and arrow ----
 
     /// <summary>The crossbow raised under a level camera at the origin, as the game holds it to aim.</summary>
-    private static (World World, SceneObject Eye, CrossbowModel Crossbow) Raised(int sight)
+    private static (World World, SceneObject Eye, CrossbowModel Crossbow) Raised(int sight, HeadlessHost? host = null)
     {
-        var world = NewWorld();
+        var world = host?.World ?? NewWorld();
         var eye = world.CreateObject("playerCamera");
         eye.Add(new Camera { FieldOfView = RangeScene.EyeFieldOfView, Near = 0.05f });
         var crossbow = CrossbowModel.Build(world, eye);
@@ -304,6 +305,51 @@ public sealed class ModelsTests
                 seen++;
             }
         Assert.True(seen > 40, $"only {seen} points looked at");
+    }
+
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(90f)]
+    public void The_fine_front_post_looks_narrower_than_the_10_ring_at_long_range_and_the_usual_one_comes_back_with_the_switch_off(float metres)
+    {
+        var host = new HeadlessHost();
+        var (_, eye, crossbow) = Raised(1, host);
+        // The 10 ring's radius as the scoring reads it: the farthest hit from the middle that still scores 10.
+        float ten = Enumerable.Range(1, 1000).Select(mm => mm / 10000f).Last(r => basicModule.RingPoints(r) == 10);
+        float postDistance = arbalet.RaisedPosition.Z + CrossbowModel.FrontPostZ;
+        string[] usual = ["pricel1Celik", "pricel1CelikStenka", "pricel1CelikStenka", "pricel1CelikUho", "pricel1CelikUho", "pricel1Mushka", "pricel1MushkaOsnova"];
+        try
+        {
+            foreach (var (fine, step) in new[] { (OnOff.Off, 0), (OnOff.On, 1), (OnOff.Off, 2) })
+            {
+                basicModule.finePost = fine;
+                host.Frame();
+                // Rows across the 10 ring below the mark, where the post stands: how wide it covers the face there.
+                foreach (float below in new[] { ten * 0.3f, ten * 0.9f })
+                {
+                    float width = PostWidthOnFace(crossbow.IronSight, eye.Position, metres, below);
+                    if (fine == OnOff.On) Assert.InRange(width, 0.001f, 2 * ten * 0.9f);
+                    else Assert.Equal(CrossbowModel.PostWidth * metres / postDistance, width, 0.003f);
+                }
+                if (fine == OnOff.Off)
+                    Assert.True(usual.SequenceEqual(crossbow.IronSight.World.Renderers.Where(r => r.IsLive && IsUnder(r.Object, crossbow.IronSight))
+                                                    .Select(r => r.Object.Name).Order()), $"step {step}: the usual sight's parts and no others");
+            }
+        }
+        finally
+        {
+            basicModule.finePost = OnOff.Off;
+        }
+    }
+
+    /// <summary>Metres across a face this far away that the iron sight hides along a level row this far below the mark, by rays from the eye a millimetre apart.</summary>
+    private static float PostWidthOnFace(SceneObject sight, Vector3 eye, float metres, float below)
+    {
+        const float step = 0.001f;
+        int hidden = 0;
+        for (float x = -0.3f; x <= 0.3f; x += step)
+            if (MeshCast(sight, eye, new Vector3(x, -below, metres) - eye) != null) hidden++;
+        return hidden * step;
     }
 
     [Fact]

@@ -87,11 +87,12 @@ public static partial class MenuPictures
         return k.Done($"menu/aim{method}-{(chosen ? "chosen" : "other")}-{Language(russian)}");
     }
 
-    /// <summary>A switch of the controls screen: its name over a lamp and the word for its state.</summary>
-    public static DrawnPicture ControlsSwitch(Words name, string id, bool on, bool russian)
+    /// <summary>A switch of the controls screen, <paramref name="width"/> reference pixels wide: its name over a lamp and the word for its state.</summary>
+    public static DrawnPicture ControlsSwitch(Words name, string id, bool on, bool russian, float width = Menus.ControlsSwitch.Width)
     {
-        var k = new MenuSketch(352, 112);
-        var wood = k.Plate(new RectF(0, 0, 352, 112), 18f, 7f, seed: 75);
+        int w = (int)(width * 2);
+        var k = new MenuSketch(w, 112);
+        var wood = k.Plate(new RectF(0, 0, w, 112), 18f, 7f, seed: 75);
         string caption = name.For(russian);
         k.Lettering(caption, new Vector2(wood.X + wood.Width / 2f, wood.Y + 24f), MenuSketch.Fit(caption, wood.Width - 20f, 26f));
         var well = new RectF(wood.X + 40, wood.Y + 44, wood.Width - 80, wood.Height - 52);

@@ -48,6 +48,9 @@ public static class MenuLayout
     /// <summary>The ballistic reticle's switch, above the methods left of the title, clear of the card's corner.</summary>
     public static readonly Vector2 ControlsBallistic = new(0.27f, 0.88f);
 
+    /// <summary>The fine front post's switch, right of the title, in the room left before the close button.</summary>
+    public static readonly Vector2 ControlsFinePost = new(0.705f, 0.88f);
+
     /// <summary>The middle of the list's gap: its controls end just left of it and their actions start just right of it.</summary>
     public static readonly Vector2 ControlsList = new(0.36f, 0.468f);
 

@@ -124,6 +124,8 @@ public static class MenuScene
         Switch(b, b.Button<controlsLarge>(MenuLayout.ControlsSwitch(1), order: ElementBuilder.SheetParts), Texts.Controls.Large, "large");
         Switch(b, b.Button<controlsQuick>(MenuLayout.ControlsSwitch(2), order: ElementBuilder.SheetParts), Texts.Controls.Quick, "quick");
         Switch(b, b.Button<controlsBallistic>(MenuLayout.ControlsBallistic, order: ElementBuilder.SheetParts), Texts.Controls.Ballistic, "ballistic");
+        Switch(b, b.Button<controlsFinePost>(MenuLayout.ControlsFinePost, order: ElementBuilder.SheetParts), Texts.Controls.FinePost, "finepost",
+               ControlsSwitch.NarrowWidth);
         b.Button<controlsClose>(MenuLayout.ControlsClose, order: ElementBuilder.SheetParts).texture = b.OnFirstShow(MenuPictures.CloseButton);
         b.Text<controlsListKeys>(MenuLayout.ControlsList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleRight);
         b.Text<controlsListActions>(MenuLayout.ControlsList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleLeft);
@@ -164,10 +166,11 @@ public static class MenuScene
     }
 
     /// <summary>An on-off switch of a screen over the menu, its two pictures made when it first shows.</summary>
-    private static void Switch<T>(ElementBuilder b, ControlsSwitch<T> button, Words name, string id) where T : ControlsSwitch<T>
+    private static void Switch<T>(ElementBuilder b, ControlsSwitch<T> button, Words name, string id, float width = ControlsSwitch.Width)
+        where T : ControlsSwitch<T>
     {
-        button.textureOn = b.OnFirstShow(ru => MenuPictures.ControlsSwitch(name, id, on: true, ru));
-        button.textureOff = b.OnFirstShow(ru => MenuPictures.ControlsSwitch(name, id, on: false, ru));
+        button.textureOn = b.OnFirstShow(ru => MenuPictures.ControlsSwitch(name, id, on: true, ru, width));
+        button.textureOff = b.OnFirstShow(ru => MenuPictures.ControlsSwitch(name, id, on: false, ru, width));
     }
 
     private static void Distances(ElementBuilder b)

@@ -4,6 +4,7 @@ using Quarrel.Engine.Physics;
 using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Scene;
 using Quarrel.Shooting;
+using Quarrel.Sights;
 
 namespace Quarrel.Scene.Art;
 
@@ -48,6 +49,12 @@ public sealed record CrossbowModel(
     public const float RearSightZ = 0.07f, FrontPostZ = 0.47f;
     /// <summary>The rear notch, cut down from the line of sight, and the front post, as thick as the gold looks at 90 m.</summary>
     public const float NotchHalfWidth = 0.004f, NotchDepth = 0.008f, PostWidth = 0.0016f;
+    /// <summary>
+    /// The fine post's blade, narrower than the 10 ring looks at 90 m, and how far down from its tip it runs before the
+    /// post takes its usual width: long enough to leave the face's lower half clear at long range, while the wide
+    /// part below still leads the eye to it.
+    /// </summary>
+    public const float FinePostWidth = 0.0006f, FineBladeLength = 0.004f;
     public const float CollimatorFront = 0.33f, CollimatorBack = 0.25f, CollimatorRadius = 0.018f, MarkZ = 0.32f, MarkRadius = 0.0012f;
     public const float EyepieceZ = 0.09f, EyepieceRadius = 0.03f;
     // The turret shows over the eyepiece up to behind the wind's number, which lets presses through; its collider
@@ -159,8 +166,18 @@ public sealed record CrossbowModel(
                 new Vector3(side * (half - wall / 2), (bandBottom + StockTop) / 2, z));
         }
 
-        Box("pricel1Mushka", new Vector3(PostWidth, SightLine - 0.01f, PostWidth), new Vector3(0, (SightLine + 0.01f) / 2, FrontPostZ));
+        var post = Box("pricel1Mushka", new Vector3(PostWidth, SightLine - 0.01f, PostWidth), new Vector3(0, (SightLine + 0.01f) / 2, FrontPostZ));
         Box("pricel1MushkaOsnova", new Vector3(0.012f, 0.012f, 0.012f), new Vector3(0, 0f, FrontPostZ));
+
+        // Built last and put away, so with the usual post the sight is drawn as it always was.
+        var fine = world.CreateObject("pricel1MushkaTonkaya", sight);
+        const float bladeBottom = SightLine - FineBladeLength;
+        ModelParts.Block(world, fine, "pricel1MushkaLezvie", new Vector3(FinePostWidth, FineBladeLength, FinePostWidth),
+                         new Vector3(0, SightLine - FineBladeLength / 2, FrontPostZ), black, layer: layer);
+        ModelParts.Block(world, fine, "pricel1MushkaStoyka", new Vector3(PostWidth, bladeBottom - 0.01f, PostWidth),
+                         new Vector3(0, (bladeBottom + 0.01f) / 2, FrontPostZ), black, layer: layer);
+        fine.SetActive(false);
+        sight.Add(new FrontPost(post, fine));
         return sight;
     }
 
