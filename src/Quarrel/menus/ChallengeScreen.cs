@@ -1,4 +1,5 @@
 using Quarrel.Core;
+using Quarrel.Engine.Input;
 using Quarrel.Engine.Rendering;
 
 namespace Quarrel.Menus;
@@ -11,10 +12,9 @@ public sealed class menyChallenge() : MenuScreenButton<menyChallenge>(new RectF(
 
 /// <summary>
 /// The challenge screen over the dimmed main menu: a switch for each challenge and what each does. As the controls
-/// screen, its veil brings its parts with it; F2 opens and closes it, Escape and its button close it (the phase
-/// machine reads the keys).
+/// screen, its veil brings its parts with it; F2 opens and closes it, Escape and its button close it.
 /// </summary>
-public sealed class challengeScreen : MenuScreenVeil<challengeScreen>
+public sealed class challengeScreen() : MenuScreenVeil<challengeScreen>(Key.F2)
 {
     protected override void PassOn(bool shown)
     {

@@ -1,4 +1,5 @@
 using Quarrel.Core;
+using Quarrel.Engine.Input;
 using Quarrel.Engine.Rendering;
 
 namespace Quarrel.Menus;
@@ -12,10 +13,9 @@ public sealed class menyControls() : MenuScreenButton<menyControls>(new RectF(-8
 /// <summary>
 /// The controls screen over the dimmed main menu: the aiming methods to choose from, the controls of the chosen
 /// one, the reticle and review switches. This dark veil behind it stops presses from reaching the menu, and brings
-/// the screen's parts with it. F1 opens and closes it, Escape and its button close it (the phase machine reads the
-/// keys, so that Escape here never also asks to leave the game); it never outlives the main menu.
+/// the screen's parts with it. F1 opens and closes it, Escape and its button close it; it never outlives the main menu.
 /// </summary>
-public sealed class controlsScreen : MenuScreenVeil<controlsScreen>
+public sealed class controlsScreen() : MenuScreenVeil<controlsScreen>(Key.F1)
 {
     protected override void PassOn(bool shown)
     {

@@ -12,28 +12,21 @@ namespace Quarrel.Menus;
 /// <summary>
 /// The shooting journal's board over the main menu, for the selected target and sight: opened by its button or the
 /// J key, closed by Escape, J or its close mark. Left and right, or a press on a distance's column, choose the
-/// distance its plots show. While it is up the dimmed menu under it takes no press, and Escape is its own.
+/// distance its plots show. While it is up the dimmed menu under it takes no press.
 /// </summary>
-public sealed class JournalScreen : Component
+public sealed class JournalScreen : Component, IOverlay
 {
     /// <summary>The board is up.</summary>
     public static bool open;
 
-    /// <summary>A press on the menu's journal button asks for the board; it opens in the next update.</summary>
+    /// <summary>A press on the menu's journal button asks for the board; the screen stack opens it.</summary>
     public static bool openRequested;
-
-    /// <summary>The frame the board last closed in: the Escape that closed it must not open the exit dialog as well.</summary>
-    public static long closedInFrame = -1;
 
     static JournalScreen() => Statics.OnReset(static () =>
     {
         open = false;
         openRequested = false;
-        closedInFrame = -1;
     });
-
-    /// <summary>Whether the board has the back key in this frame: it is up, or closed on it in this very frame.</summary>
-    public static bool HasBackKey(long frame) => open || closedInFrame == frame;
 
     public ShootingJournal? journal;
     public ImagePanel? veil, board;
@@ -53,24 +46,35 @@ public sealed class JournalScreen : Component
     /// <summary>The board has just opened: once the figures are there, it shows the distance last shot at.</summary>
     private bool chooseLatest;
 
-    protected override void Update()
+    public int Layer => ScreenLayer.Menu;
+
+    public bool IsUp => open;
+
+    public bool Opens(Input input) => basicModule.faza_Game == Phase.Menu && (openRequested || input.WasPressed(Key.J));
+
+    public void Keys(Input input)
     {
-        var input = World.Input;
-        bool menuFree = basicModule.faza_Game == Phase.Menu && !menyExitGame.sost_Object_New;
-        if (!open)
-        {
-            if (menuFree && (openRequested || input.WasPressed(Key.J))) Open();
-            openRequested = false;
-            return;
-        }
-        if (input.BackPressed || input.WasPressed(Key.J) || basicModule.faza_Game != Phase.Menu)
+        if (input.WasPressed(Key.J))
         {
             Close();
             return;
         }
         if (input.WasPressed(Key.Left)) Step(-1);
         if (input.WasPressed(Key.Right)) Step(+1);
-        PaintIfChanged();
+    }
+
+    public void Back() => Close();
+
+    protected override void Awake() => ScreenStack.Of(World).Add(this);
+
+    protected override void Update()
+    {
+        ScreenStack.Of(World).Settle();
+        // A request the stack did not take, under another screen or outside the menu, is dropped.
+        openRequested = false;
+        if (!open) return;
+        if (basicModule.faza_Game != Phase.Menu) Close();
+        else PaintIfChanged();
     }
 
     /// <summary>A board of a new size: its picture and the places on it; an open board is painted again at once.</summary>
@@ -83,8 +87,9 @@ public sealed class JournalScreen : Component
         if (open) PaintIfChanged();
     }
 
-    private void Open()
+    public void Open()
     {
+        openRequested = false;
         open = true;
         chooseLatest = true;
         Show(true);
@@ -94,7 +99,6 @@ public sealed class JournalScreen : Component
     public void Close()
     {
         open = false;
-        closedInFrame = World.Time.FrameCount;
         Show(false);
     }
 

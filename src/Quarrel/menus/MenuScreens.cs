@@ -1,4 +1,5 @@
 using Quarrel.Core;
+using Quarrel.Engine.Input;
 using Quarrel.Engine.Rendering;
 
 namespace Quarrel.Menus;
@@ -29,13 +30,40 @@ public abstract class MenuScreenButton<TSelf>(RectF inset) : GameButton<TSelf>(i
     }
 }
 
-/// <summary>A screen's veil over the dimmed menu: it stops presses from reaching the menu and never outlives it.</summary>
-public abstract class MenuScreenVeil<TSelf>() : GamePanel<TSelf>(
-    new RectF(-ReferenceScreen.Width / 2, -ReferenceScreen.Height / 2, ReferenceScreen.Width, ReferenceScreen.Height))
+/// <summary>
+/// A screen's veil over the dimmed menu, and the screen on the stack: it stops presses from reaching the menu and
+/// never outlives it. Its key opens and closes it in the main menu, the back key closes it, each with a click.
+/// </summary>
+public abstract class MenuScreenVeil<TSelf>(Key key) : GamePanel<TSelf>(
+    new RectF(-ReferenceScreen.Width / 2, -ReferenceScreen.Height / 2, ReferenceScreen.Width, ReferenceScreen.Height)), IOverlay
     where TSelf : MenuScreenVeil<TSelf>
 {
+    public int Layer => ScreenLayer.Menu;
+
+    public bool IsUp => sost_Object_New;
+
+    public bool Opens(Input input) => basicModule.faza_Game == Phase.Menu && input.WasPressed(key);
+
+    public void Open() => Switch(true);
+
+    public void Keys(Input input)
+    {
+        if (input.WasPressed(key)) Switch(false);
+    }
+
+    public void Back() => Switch(false);
+
+    private void Switch(bool shown)
+    {
+        sost_Object_New = shown;
+        Click();
+    }
+
+    protected override void Awake() => ScreenStack.Of(World).Add(this);
+
     protected override void Update()
     {
+        ScreenStack.Of(World).Settle();
         if (basicModule.faza_Game != Phase.Menu) sost_Object_New = false;
         base.Update();
     }

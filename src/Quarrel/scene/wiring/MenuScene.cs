@@ -108,7 +108,7 @@ public static class MenuScene
         var open = b.Button<menyControls>(MenuLayout.ControlsButton);
         (open.textureRus, open.textureEng) = b.Worded(MenuPictures.ControlsButton);
 
-        b.Decoration<controlsScreen>(MenuLayout.ScreenCentre, ElementBuilder.Veil, dimming, blocksPointer: true);
+        b.ScreenVeil<controlsScreen>(MenuLayout.ScreenCentre, dimming);
         // The list's recess on the card, in reference pixels from the card's bottom-left corner.
         float listY = (MenuLayout.ControlsList.Y - MenuLayout.ControlsCard.Y) * ReferenceScreen.Height + controlsCard.Height / 2;
         var recess = new RectF(24, listY - 80, controlsCard.Width - 48, 160);
@@ -139,7 +139,7 @@ public static class MenuScene
         var open = b.Button<menyChallenge>(MenuLayout.ChallengeButton);
         (open.textureRus, open.textureEng) = b.Worded(MenuPictures.ChallengeButton);
 
-        b.Decoration<challengeScreen>(MenuLayout.ScreenCentre, ElementBuilder.Veil, dimming, blocksPointer: true);
+        b.ScreenVeil<challengeScreen>(MenuLayout.ScreenCentre, dimming);
         float listY = (MenuLayout.ChallengeList.Y - MenuLayout.ChallengeCard.Y) * ReferenceScreen.Height + challengeCard.Height / 2;
         var recess = new RectF(24, listY - 66, challengeCard.Width - 48, 132);
         b.Decoration<challengeCard>(MenuLayout.ChallengeCard, ElementBuilder.Sheet).texture =
