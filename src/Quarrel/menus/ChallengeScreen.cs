@@ -56,19 +56,7 @@ public sealed class challengeClose : MenuScreenClose<challengeClose>
 }
 
 /// <summary>The list's left column: the challenges and their key, right-aligned against what they do.</summary>
-public sealed class challengeListNames() : GameLabel<challengeListNames>(ControlsTexts.ListFont, -ControlsTexts.ColumnGap / 2)
-{
-    protected override void EachFrame()
-    {
-        if (sost_Object_Tek) Write(ChallengeTexts.Columns(Russian).Names);
-    }
-}
+public sealed class challengeListNames() : MenuScreenColumn<challengeListNames>(right: false, ChallengeTexts.Columns);
 
 /// <summary>The list's right column: what each does, line for line with the left one.</summary>
-public sealed class challengeListActions() : GameLabel<challengeListActions>(ControlsTexts.ListFont, ControlsTexts.ColumnGap / 2)
-{
-    protected override void EachFrame()
-    {
-        if (sost_Object_Tek) Write(ChallengeTexts.Columns(Russian).Actions);
-    }
-}
+public sealed class challengeListActions() : MenuScreenColumn<challengeListActions>(right: true, ChallengeTexts.Columns);

@@ -93,19 +93,7 @@ public sealed class controlsClose : MenuScreenClose<controlsClose>
 }
 
 /// <summary>The list's left column: the controls of the chosen method, right-aligned against the actions.</summary>
-public sealed class controlsListKeys() : GameLabel<controlsListKeys>(ControlsTexts.ListFont, -ControlsTexts.ColumnGap / 2)
-{
-    protected override void EachFrame()
-    {
-        if (sost_Object_Tek) Write(ControlsTexts.Columns(basicModule.aimMethod, Russian).Controls);
-    }
-}
+public sealed class controlsListKeys() : MenuScreenColumn<controlsListKeys>(right: false, static ru => ControlsTexts.Columns(basicModule.aimMethod, ru));
 
 /// <summary>The list's right column: what each control does, line for line with the left one.</summary>
-public sealed class controlsListActions() : GameLabel<controlsListActions>(ControlsTexts.ListFont, ControlsTexts.ColumnGap / 2)
-{
-    protected override void EachFrame()
-    {
-        if (sost_Object_Tek) Write(ControlsTexts.Columns(basicModule.aimMethod, Russian).Actions);
-    }
-}
+public sealed class controlsListActions() : MenuScreenColumn<controlsListActions>(right: true, static ru => ControlsTexts.Columns(basicModule.aimMethod, ru));

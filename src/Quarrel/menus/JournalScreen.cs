@@ -46,7 +46,7 @@ public sealed class JournalScreen : Component, IOverlay
     /// <summary>The board has just opened: once the figures are there, it shows the distance last shot at.</summary>
     private bool chooseLatest;
 
-    public int Layer => ScreenLayer.Menu;
+    public int Layer => ScreenLayer.Page;
 
     public bool IsUp => open;
 

@@ -38,7 +38,7 @@ public abstract class MenuScreenVeil<TSelf>(Key key) : GamePanel<TSelf>(
     new RectF(-ReferenceScreen.Width / 2, -ReferenceScreen.Height / 2, ReferenceScreen.Width, ReferenceScreen.Height)), IOverlay
     where TSelf : MenuScreenVeil<TSelf>
 {
-    public int Layer => ScreenLayer.Menu;
+    public int Layer => ScreenLayer.Page;
 
     public bool IsUp => sost_Object_New;
 
@@ -93,5 +93,21 @@ public abstract class MenuScreenClose<TSelf>() : GameButton<TSelf>(new RectF(-48
     {
         Screen = false;
         Click();
+    }
+}
+
+/// <summary>
+/// One of a screen's list's two columns, the left right-aligned against the right, line for line with it; both
+/// columns come from <paramref name="columns"/> in the player's language, joined once so that showing them allocates nothing.
+/// </summary>
+public abstract class MenuScreenColumn<TSelf>(bool right, Func<bool, (string Left, string Right)> columns)
+    : GameLabel<TSelf>(ControlsTexts.ListFont, right ? ControlsTexts.ColumnGap / 2 : -ControlsTexts.ColumnGap / 2)
+    where TSelf : MenuScreenColumn<TSelf>
+{
+    protected override void EachFrame()
+    {
+        if (!sost_Object_Tek) return;
+        var both = columns(Russian);
+        Write(right ? both.Right : both.Left);
     }
 }
