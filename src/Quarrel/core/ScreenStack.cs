@@ -51,9 +51,9 @@ public interface IOverlay
 /// it settles what the frame's input does to them: the top screen has the back key first, then, if still up, its
 /// other keys; then a key may open a screen over the top one; a back key pressed when none was up goes to a screen
 /// that this very frame opened.
-/// A back key with no screen up is the game's, unless a screen was up when the frame began or at the end of the
-/// last one (closed since by a press): the key meant for it does not reach what lay under it. The stack alone
-/// sets the input's holder, to the highest screen up that holds the input.
+/// A back key with no screen up is the game's, unless one was up at the end of the last frame (closed since by a
+/// press): the key meant for it does not reach what lay under it. The stack alone sets the input's holder, to the
+/// highest screen up that holds the input; the screens' keys come from the holder's input while there is one.
 /// </summary>
 public sealed class ScreenStack
 {
@@ -68,7 +68,10 @@ public sealed class ScreenStack
     private readonly List<IOverlay> screens = [];
 
     private long settledFrame = -1;
-    private bool backTaken, upAtEnd, hadFocus = true;
+    private bool backTaken, hadFocus = true;
+
+    /// <summary>A screen was up when the stack last looked: at the end of the last settling, or as one last showed or hid itself.</summary>
+    private bool upAtEnd;
 
     private ScreenStack(World world) => this.world = world;
 
@@ -112,9 +115,6 @@ public sealed class ScreenStack
         }
     }
 
-    /// <summary>The input a screen reads: the frame's, held for it while it holds the input; the game's otherwise.</summary>
-    public Input InputOf(IOverlay screen) => ReferenceEquals(world.InputHolder, screen) ? world.HeldInput : world.Input;
-
     /// <summary>Settles this frame's input once; every later call in the frame finds it settled.</summary>
     public void Settle()
     {
@@ -143,7 +143,7 @@ public sealed class ScreenStack
         if (back && !backTaken)
         {
             if (Top is { } opened) Take(opened);
-            else backTaken = top != null || upAtEnd;
+            else backTaken = upAtEnd;
         }
         Changed();
     }
