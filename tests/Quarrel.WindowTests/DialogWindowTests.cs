@@ -32,4 +32,17 @@ public sealed class DialogWindowTests(VirtualScreen screen)
         Assert.True(Light(up) < Light(untouched) - 60, $"the veil should dim the sky under the dialog: {up} against {untouched}");
         Assert.True(MathF.Abs(Light(answered) - Light(untouched)) < 30, $"the screen should be back undimmed: {answered} against {untouched}");
     }
+
+    /// <summary>The pause over the finish-shooting dialog has the back key; the dialog under it answers the first one after the pause.</summary>
+    [Fact]
+    public void Escape_over_the_pause_leaves_the_dialog_under_it_for_the_next_one()
+    {
+        string paused = $"{ToSeries},540=Escape,550=P,560=Escape,570=P";
+        var kept = Sky(590, paused);
+        var answered = Sky(600, $"{paused},585=Escape");
+        var untouched = Sky(600, ToSeries);
+
+        Assert.True(Light(kept) < Light(untouched) - 60, $"the dialog's veil should still dim the sky: {kept} against {untouched}");
+        Assert.True(MathF.Abs(Light(answered) - Light(untouched)) < 30, $"the next Escape should answer it: {answered} against {untouched}");
+    }
 }

@@ -60,10 +60,7 @@ public sealed partial class basicModule
 
     private void Menu()
     {
-        bool controlsKey = ControlsKeys();
-        // The journal's board, beyond the menu's own screens, takes the back key while it is up.
-        if (World.Input.BackPressed && !controlsKey && !JournalScreen.HasBackKey(World.Time.FrameCount) && !ExitDialogs.TakesBackKey)
-            menyExitGame.sost_Object_New = true;
+        if (BackPressed) menyExitGame.sost_Object_New = true;
         upravlenie.RelaxAim();
         AdStepB();
     }
@@ -82,7 +79,7 @@ public sealed partial class basicModule
 
     private void Distances()
     {
-        if (!World.Input.BackPressed) return;
+        if (!BackPressed) return;
         ElementGroups.Distances(false);
         faza_Game = Phase.EnterMenu;
         PlayClick();
@@ -110,7 +107,7 @@ public sealed partial class basicModule
 
     private void Shot()
     {
-        if (strela.mestoStrela == ArrowCode.Loaded && World.Input.BackPressed && !ExitDialogs.TakesBackKey) menyExitShooting.sost_Object_New = true;
+        if (strela.mestoStrela == ArrowCode.Loaded && BackPressed) menyExitShooting.sost_Object_New = true;
         DispatchShot();
     }
 
@@ -256,4 +253,7 @@ public sealed partial class basicModule
     }
 
     private void PlayClick() => GameSound.Play(this, clickSound);
+
+    /// <summary>The back key of this frame, unless a screen over the game had it.</summary>
+    private bool BackPressed => ScreenStack.Of(World).BackForGame;
 }

@@ -110,6 +110,8 @@ public sealed partial class basicModule : Component
 
     protected override void Update()
     {
+        // The screens over the game have this frame's keys before any phase reads the back key.
+        ScreenStack.Of(World).Settle();
         SkipWaits();
         RunPhases();
         if (saveDan)

@@ -30,7 +30,7 @@ public sealed record ReplayParts(
 /// the arrow recorded as it flew. The replay owns its parts and holds the input while it is up, so it stands on its
 /// own over whatever is below.
 /// </summary>
-public sealed class ShotReplay(ReplayParts parts) : Component
+public sealed class ShotReplay(ReplayParts parts) : Component, IOverlay
 {
     /// <summary>Seconds of the flight shown per real second.</summary>
     public const float SlowMotion = 0.25f;
@@ -68,6 +68,18 @@ public sealed class ShotReplay(ReplayParts parts) : Component
 
     protected override bool RunsWhilePaused => true;
 
+    // Over the review or the result, standing the game's time still as the pause does; it opens itself on its own keys and button.
+    public int Layer => ScreenLayer.Pause;
+
+    public bool IsUp => Shown;
+
+    public bool HoldsInput => true;
+
+    /// <summary>The back key over the replay is ignored, as every key but its own: R or a release ends it.</summary>
+    public void Back() { }
+
+    protected override void Awake() => ScreenStack.Of(World).Add(this);
+
     protected override void Start()
     {
         panelPicture = new PaintedPicture("replay/panel", 1, 1);
@@ -81,6 +93,7 @@ public sealed class ShotReplay(ReplayParts parts) : Component
 
     protected override void Update()
     {
+        ScreenStack.Of(World).Settle();
         if (Shown)
         {
             Run();
@@ -116,7 +129,7 @@ public sealed class ShotReplay(ReplayParts parts) : Component
         held = 0f;
         pressSeen = false;
         World.Paused = true;
-        World.InputHolder = this;
+        ScreenStack.Of(World).Changed();
         ShowButton(false);
         HideArrow(true);
         parts.Ghost.SetActive(true);
@@ -135,8 +148,8 @@ public sealed class ShotReplay(ReplayParts parts) : Component
         parts.Ghost.SetActive(false);
         parts.Eye.Enabled = false;
         HideArrow(false);
-        if (World.InputHolder == this) World.InputHolder = null;
         World.Paused = false;
+        ScreenStack.Of(World).Changed();
     }
 
     private void Run()

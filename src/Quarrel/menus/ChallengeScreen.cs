@@ -1,4 +1,5 @@
 using Quarrel.Core;
+using Quarrel.Engine.Input;
 using Quarrel.Engine.Rendering;
 
 namespace Quarrel.Menus;
@@ -11,10 +12,9 @@ public sealed class menyChallenge() : MenuScreenButton<menyChallenge>(new RectF(
 
 /// <summary>
 /// The challenge screen over the dimmed main menu: a switch for each challenge and what each does. As the controls
-/// screen, its veil brings its parts with it; F2 opens and closes it, Escape and its button close it (the phase
-/// machine reads the keys).
+/// screen, its veil brings its parts with it; F2 opens and closes it, Escape and its button close it.
 /// </summary>
-public sealed class challengeScreen : MenuScreenVeil<challengeScreen>
+public sealed class challengeScreen() : MenuScreenVeil<challengeScreen>(Key.F2)
 {
     protected override void PassOn(bool shown)
     {
@@ -56,19 +56,7 @@ public sealed class challengeClose : MenuScreenClose<challengeClose>
 }
 
 /// <summary>The list's left column: the challenges and their key, right-aligned against what they do.</summary>
-public sealed class challengeListNames() : GameLabel<challengeListNames>(ControlsTexts.ListFont, -ControlsTexts.ColumnGap / 2)
-{
-    protected override void EachFrame()
-    {
-        if (sost_Object_Tek) Write(ChallengeTexts.Columns(Russian).Names);
-    }
-}
+public sealed class challengeListNames() : MenuScreenColumn<challengeListNames>(right: false, ChallengeTexts.Columns);
 
 /// <summary>The list's right column: what each does, line for line with the left one.</summary>
-public sealed class challengeListActions() : GameLabel<challengeListActions>(ControlsTexts.ListFont, ControlsTexts.ColumnGap / 2)
-{
-    protected override void EachFrame()
-    {
-        if (sost_Object_Tek) Write(ChallengeTexts.Columns(Russian).Actions);
-    }
-}
+public sealed class challengeListActions() : MenuScreenColumn<challengeListActions>(right: true, ChallengeTexts.Columns);

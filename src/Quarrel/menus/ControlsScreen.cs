@@ -1,4 +1,5 @@
 using Quarrel.Core;
+using Quarrel.Engine.Input;
 using Quarrel.Engine.Rendering;
 
 namespace Quarrel.Menus;
@@ -12,10 +13,9 @@ public sealed class menyControls() : MenuScreenButton<menyControls>(new RectF(-8
 /// <summary>
 /// The controls screen over the dimmed main menu: the aiming methods to choose from, the controls of the chosen
 /// one, the reticle and review switches. This dark veil behind it stops presses from reaching the menu, and brings
-/// the screen's parts with it. F1 opens and closes it, Escape and its button close it (the phase machine reads the
-/// keys, so that Escape here never also asks to leave the game); it never outlives the main menu.
+/// the screen's parts with it. F1 opens and closes it, Escape and its button close it; it never outlives the main menu.
 /// </summary>
-public sealed class controlsScreen : MenuScreenVeil<controlsScreen>
+public sealed class controlsScreen() : MenuScreenVeil<controlsScreen>(Key.F1)
 {
     protected override void PassOn(bool shown)
     {
@@ -107,19 +107,7 @@ public sealed class controlsClose : MenuScreenClose<controlsClose>
 }
 
 /// <summary>The list's left column: the controls of the chosen method, right-aligned against the actions.</summary>
-public sealed class controlsListKeys() : GameLabel<controlsListKeys>(ControlsTexts.ListFont, -ControlsTexts.ColumnGap / 2)
-{
-    protected override void EachFrame()
-    {
-        if (sost_Object_Tek) Write(ControlsTexts.Columns(basicModule.aimMethod, Russian).Controls);
-    }
-}
+public sealed class controlsListKeys() : MenuScreenColumn<controlsListKeys>(right: false, static ru => ControlsTexts.Columns(basicModule.aimMethod, ru));
 
 /// <summary>The list's right column: what each control does, line for line with the left one.</summary>
-public sealed class controlsListActions() : GameLabel<controlsListActions>(ControlsTexts.ListFont, ControlsTexts.ColumnGap / 2)
-{
-    protected override void EachFrame()
-    {
-        if (sost_Object_Tek) Write(ControlsTexts.Columns(basicModule.aimMethod, Russian).Actions);
-    }
-}
+public sealed class controlsListActions() : MenuScreenColumn<controlsListActions>(right: true, static ru => ControlsTexts.Columns(basicModule.aimMethod, ru));

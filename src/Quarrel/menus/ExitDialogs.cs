@@ -8,13 +8,6 @@ public static class ExitDialogs
 {
     /// <summary>Reference font size of both dialogs; the scene centres them by its line height.</summary>
     public const int FontSize = 50;
-
-    /// <summary>
-    /// A dialog is up, or one answered in this frame has yet to hide: the back key is its answer, not a request to
-    /// open one. Both dialogs copy their visibility to the veil when they apply it, so this holds until the frame
-    /// after an answer, whichever of the dialog and the phase machine runs first.
-    /// </summary>
-    public static bool TakesBackKey => menyTen.sost_Object_New;
 }
 
 /// <summary>Where a release on a dialog answers.</summary>
@@ -30,14 +23,27 @@ public interface IAnswerZones
 
 /// <summary>
 /// A question with YES and NO on the line below. It answers by where the pointer is when a press that began on
-/// it ends; a release anywhere outside both answer zones does nothing.
+/// it ends; a release anywhere outside both answer zones does nothing. The phase machine opens it; on the screen
+/// stack the back key answers NO.
 /// </summary>
-public abstract class ExitDialog<TSelf>(Words question, float rowBottom, float rowTop) : GameLabel<TSelf>(ExitDialogs.FontSize), IAnswerZones
+public abstract class ExitDialog<TSelf>(Words question, float rowBottom, float rowTop) : GameLabel<TSelf>(ExitDialogs.FontSize), IAnswerZones, IOverlay
     where TSelf : ExitDialog<TSelf>
 {
     public const float YesLeft = 0.3f, Middle = 0.5f, NoRight = 0.7f;
 
-    protected override void PassOn(bool shown) => menyTen.sost_Object_New = shown;
+    public int Layer => ScreenLayer.Dialog;
+
+    public bool IsUp => sost_Object_New;
+
+    public void Back() => No();
+
+    protected override void Awake() => ScreenStack.Of(World).Add(this);
+
+    protected override void PassOn(bool shown)
+    {
+        menyTen.sost_Object_New = shown;
+        ScreenStack.Of(World).Changed();
+    }
 
     // The joined texts are made once, so writing them every frame allocates nothing.
     protected override void EachFrame() => Write(Russian ? RussianText : EnglishText);
@@ -72,12 +78,10 @@ public abstract class ExitDialog<TSelf>(Words question, float rowBottom, float r
 
     protected override bool Pressable => sost_Object_Tek;
 
-    /// <summary>The back key answers NO; only on a dialog that was up before this frame, so the press that opened it is not its answer.</summary>
     protected override void Update()
     {
-        bool wasUp = sost_Object_Tek;
+        ScreenStack.Of(World).Settle();
         base.Update();
-        if (wasUp && sost_Object_New && World.Input.BackPressed) No();
     }
 
     protected abstract void Yes();

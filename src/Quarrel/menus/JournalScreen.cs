@@ -14,29 +14,22 @@ namespace Quarrel.Menus;
 /// The shooting journal's board over the main menu, for the selected target and sight: opened by its button or the
 /// J key, closed by Escape, J or its close mark. Left and right, or a press on a distance's column, choose the
 /// distance its plots show; P or a period chip the period its figures take in, D or its chip each arrow number's
-/// spread instead of every impact. While it is up the dimmed menu under it takes no press, and Escape is its own.
+/// spread instead of every impact. While it is up the dimmed menu under it takes no press.
 /// The board is shown in strips, one painted a frame, so opening it on a journal of any size holds no frame up.
 /// </summary>
-public sealed class JournalScreen : Component
+public sealed class JournalScreen : Component, IOverlay
 {
     /// <summary>The board is up.</summary>
     public static bool open;
 
-    /// <summary>A press on the menu's journal button asks for the board; it opens in the next update.</summary>
+    /// <summary>A press on the menu's journal button asks for the board; the screen stack opens it.</summary>
     public static bool openRequested;
-
-    /// <summary>The frame the board last closed in: the Escape that closed it must not open the exit dialog as well.</summary>
-    public static long closedInFrame = -1;
 
     static JournalScreen() => Statics.OnReset(static () =>
     {
         open = false;
         openRequested = false;
-        closedInFrame = -1;
     });
-
-    /// <summary>Whether the board has the back key in this frame: it is up, or closed on it in this very frame.</summary>
-    public static bool HasBackKey(long frame) => open || closedInFrame == frame;
 
     public ShootingJournal? journal;
     public ImagePanel? veil;
@@ -70,19 +63,15 @@ public sealed class JournalScreen : Component
     /// <summary>The board has just opened: once the figures are there, it shows the distance last shot at.</summary>
     private bool chooseLatest;
 
-    protected override void Update()
+    public int Layer => ScreenLayer.Page;
+
+    public bool IsUp => open;
+
+    public bool Opens(Input input) => basicModule.faza_Game == Phase.Menu && (openRequested || input.WasPressed(Key.J));
+
+    public void Keys(Input input)
     {
-        var input = World.Input;
-        bool menuFree = basicModule.faza_Game == Phase.Menu && !menyExitGame.sost_Object_New;
-        if (!open)
-        {
-            // Never under the controls or the challenge screen, whose keys in turn leave the board alone.
-            bool screenUp = controlsScreen.sost_Object_New || challengeScreen.sost_Object_New;
-            if (menuFree && !screenUp && (openRequested || input.WasPressed(Key.J))) Open();
-            openRequested = false;
-            return;
-        }
-        if (input.BackPressed || input.WasPressed(Key.J) || basicModule.faza_Game != Phase.Menu)
+        if (input.WasPressed(Key.J))
         {
             Close();
             return;
@@ -91,6 +80,23 @@ public sealed class JournalScreen : Component
         if (input.WasPressed(Key.Right)) Step(+1);
         if (input.WasPressed(Key.P)) NextPeriod();
         if (input.WasPressed(Key.D)) ToggleByArrow();
+    }
+
+    public void Back() => Close();
+
+    protected override void Awake() => ScreenStack.Of(World).Add(this);
+
+    protected override void Update()
+    {
+        ScreenStack.Of(World).Settle();
+        // A request the stack did not take, under another screen or outside the menu, is dropped.
+        openRequested = false;
+        if (!open) return;
+        if (basicModule.faza_Game != Phase.Menu)
+        {
+            Close();
+            return;
+        }
         PaintIfChanged();
         PaintAStrip();
     }
@@ -143,19 +149,18 @@ public sealed class JournalScreen : Component
 
     public void ToggleByArrow() => byArrow = !byArrow;
 
-    private void Open()
+    public void Open()
     {
+        openRequested = false;
         open = true;
         chooseLatest = true;
         Show(true);
         PaintIfChanged();
-        PaintAStrip();
     }
 
     public void Close()
     {
         open = false;
-        closedInFrame = World.Time.FrameCount;
         Show(false);
     }
 

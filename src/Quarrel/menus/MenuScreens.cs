@@ -1,4 +1,5 @@
 using Quarrel.Core;
+using Quarrel.Engine.Input;
 using Quarrel.Engine.Rendering;
 
 namespace Quarrel.Menus;
@@ -29,13 +30,40 @@ public abstract class MenuScreenButton<TSelf>(RectF inset) : GameButton<TSelf>(i
     }
 }
 
-/// <summary>A screen's veil over the dimmed menu: it stops presses from reaching the menu and never outlives it.</summary>
-public abstract class MenuScreenVeil<TSelf>() : GamePanel<TSelf>(
-    new RectF(-ReferenceScreen.Width / 2, -ReferenceScreen.Height / 2, ReferenceScreen.Width, ReferenceScreen.Height))
+/// <summary>
+/// A screen's veil over the dimmed menu, and the screen on the stack: it stops presses from reaching the menu and
+/// never outlives it. Its key opens and closes it in the main menu, the back key closes it, each with a click.
+/// </summary>
+public abstract class MenuScreenVeil<TSelf>(Key key) : GamePanel<TSelf>(
+    new RectF(-ReferenceScreen.Width / 2, -ReferenceScreen.Height / 2, ReferenceScreen.Width, ReferenceScreen.Height)), IOverlay
     where TSelf : MenuScreenVeil<TSelf>
 {
+    public int Layer => ScreenLayer.Page;
+
+    public bool IsUp => sost_Object_New;
+
+    public bool Opens(Input input) => basicModule.faza_Game == Phase.Menu && input.WasPressed(key);
+
+    public void Open() => Switch(true);
+
+    public void Keys(Input input)
+    {
+        if (input.WasPressed(key)) Switch(false);
+    }
+
+    public void Back() => Switch(false);
+
+    private void Switch(bool shown)
+    {
+        sost_Object_New = shown;
+        Click();
+    }
+
+    protected override void Awake() => ScreenStack.Of(World).Add(this);
+
     protected override void Update()
     {
+        ScreenStack.Of(World).Settle();
         if (basicModule.faza_Game != Phase.Menu) sost_Object_New = false;
         base.Update();
     }
@@ -65,5 +93,21 @@ public abstract class MenuScreenClose<TSelf>() : GameButton<TSelf>(new RectF(-48
     {
         Screen = false;
         Click();
+    }
+}
+
+/// <summary>
+/// One of a screen's list's two columns, the left right-aligned against the right, line for line with it; both
+/// columns come from <paramref name="columns"/> in the player's language, joined once so that showing them allocates nothing.
+/// </summary>
+public abstract class MenuScreenColumn<TSelf>(bool right, Func<bool, (string Left, string Right)> columns)
+    : GameLabel<TSelf>(ControlsTexts.ListFont, right ? ControlsTexts.ColumnGap / 2 : -ControlsTexts.ColumnGap / 2)
+    where TSelf : MenuScreenColumn<TSelf>
+{
+    protected override void EachFrame()
+    {
+        if (!sost_Object_Tek) return;
+        var both = columns(Russian);
+        Write(right ? both.Right : both.Left);
     }
 }

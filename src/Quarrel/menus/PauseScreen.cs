@@ -12,7 +12,7 @@ namespace Quarrel.Menus;
 /// or a whole click lets it go on from exactly where it stopped. The screen owns its veil, card and two lines and
 /// lays them out for the window's size each time it comes up, so it stands on its own over whatever is below.
 /// </summary>
-public sealed class PauseScreen : Component
+public sealed class PauseScreen : Component, IOverlay
 {
     /// <summary>Reference font sizes of the two lines, and the card's margin round them as a fraction of the hint's size.</summary>
     public const int TitleFont = 44, HintFont = 20;
@@ -21,7 +21,6 @@ public sealed class PauseScreen : Component
 
     private ImagePanel veil = null!, card = null!;
     private ScreenLabel title = null!, hint = null!;
-    private bool hadFocus = true;
     /// <summary>The pointer went down while paused, so its release is a whole click and not the end of a held aim.</summary>
     private bool pressSeen;
 
@@ -49,33 +48,38 @@ public sealed class PauseScreen : Component
     /// <summary>Between the series' set-up and its last star: the time a pause can keep.</summary>
     private static bool InSeries => basicModule.faza_Game is >= Phase.SeriesSetUp and <= Phase.FifthStar;
 
-    protected override void Update()
+    public int Layer => ScreenLayer.Pause;
+
+    public bool IsUp => Shown;
+
+    public bool HoldsInput => true;
+
+    public bool Opens(Input input) => !World.Paused && InSeries && (input.WasPressed(Key.P) || ScreenStack.Of(World).LostFocus);
+
+    public void Keys(Input input)
     {
-        var input = Shown ? World.HeldInput : World.Input;
-        bool lostFocus = hadFocus && !input.HasFocus;
-        hadFocus = input.HasFocus;
-        if (Shown)
-        {
-            if (input.PointerPressed) pressSeen = true;
-            if (input.WasPressed(Key.P) || input.WasPressed(Key.Enter) || (pressSeen && input.PointerReleased)) GoOn();
-            return;
-        }
-        // Another layer holding the input (a full-screen ad) is already a pause of its own.
-        if (World.Paused || World.InputHolder != null || !InSeries) return;
-        if (input.WasPressed(Key.P) || lostFocus) Pause();
+        if (input.PointerPressed) pressSeen = true;
+        if (input.WasPressed(Key.P) || input.WasPressed(Key.Enter) || (pressSeen && input.PointerReleased)) GoOn();
     }
+
+    /// <summary>The back key goes on from nothing: what lies under the pause waits for it to end.</summary>
+    public void Back() { }
+
+    protected override void Awake() => ScreenStack.Of(World).Add(this);
+
+    protected override void Update() => ScreenStack.Of(World).Settle();
 
     protected override void ScreenResized()
     {
         if (Shown) Layout();
     }
 
-    private void Pause()
+    public void Open()
     {
         Shown = true;
         pressSeen = false;
         World.Paused = true;
-        World.InputHolder = this;
+        ScreenStack.Of(World).Changed();
         // The mouse's aim holds the cursor; the player needs it to click the game back, or to use another window.
         World.Cursor.Hold(false);
         Layout();
@@ -86,7 +90,7 @@ public sealed class PauseScreen : Component
     {
         Shown = false;
         SetParts(false);
-        if (World.InputHolder == this) World.InputHolder = null;
+        ScreenStack.Of(World).Changed();
         World.Paused = false;
     }
 

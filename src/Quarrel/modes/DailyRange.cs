@@ -67,9 +67,7 @@ public sealed class DailyRange : Component
     public static DateOnly Today(World world) => DateOnly.FromDateTime(world.WallClock.GetUtcNow().UtcDateTime);
 
     /// <summary>Nothing over the main menu that the key or the button would reach past.</summary>
-    private static bool MenuFree =>
-        basicModule.faza_Game == Phase.Menu && !menyExitGame.sost_Object_New && !JournalScreen.open
-        && !controlsScreen.sost_Object_New && !challengeScreen.sost_Object_New;
+    private bool MenuFree => basicModule.faza_Game == Phase.Menu && ScreenStack.Of(World).Top == null;
 
     protected override void Update()
     {

@@ -13,7 +13,7 @@ namespace Quarrel.Platform;
 /// While the interstitial is up it holds the input, so presses and the back key reach it alone; the close button
 /// or the back key closes it.
 /// </summary>
-public sealed class LocalAdService(AdMode mode) : Component, IAdService
+public sealed class LocalAdService(AdMode mode) : Component, IAdService, IOverlay
 {
     /// <summary>Seconds from initialising to a loaded banner and interstitial, and from closing one to the next.</summary>
     public readonly record struct Delays(float Banner, float Interstitial, float Reload);
@@ -148,14 +148,14 @@ public sealed class LocalAdService(AdMode mode) : Component, IAdService
             interstitial.Root.SetActive(true);
         }
         // From the next frame the player's presses and keys come here, and the game under it hears none.
-        World.InputHolder = this;
+        ScreenStack.Of(World).Changed();
         listener?.OnInterstitialShown();
     }
 
     protected override void Update()
     {
         Load(DeltaTime);
-        if (IsInterstitialShown) Answer(World.HeldInput);
+        ScreenStack.Of(World).Settle();
         if (IsBannerShown && banner != null && AdContext.Selected is var now && now != bannerFor) WriteBanner(banner, now);
     }
 
@@ -187,14 +187,19 @@ public sealed class LocalAdService(AdMode mode) : Component, IAdService
         listener?.OnInterstitialLoaded();
     }
 
-    /// <summary>The back key, or a press and release on the close button, closes it; a press elsewhere is a click on the ad.</summary>
-    private void Answer(Engine.Input.Input input)
+    public int Layer => ScreenLayer.Interstitial;
+
+    public bool IsUp => IsInterstitialShown;
+
+    public bool HoldsInput => true;
+
+    protected override void Awake() => ScreenStack.Of(World).Add(this);
+
+    public void Back() => Close();
+
+    /// <summary>A press and release on the close button closes it; a press elsewhere is a click on the ad.</summary>
+    public void Keys(Engine.Input.Input input)
     {
-        if (input.BackPressed)
-        {
-            Close();
-            return;
-        }
         bool onClose = interstitial == null || interstitial.Close.Bounds(World.Screen, World.Text).Contains(input.PointerPosition);
         if (input.PointerPressed)
         {
@@ -212,7 +217,7 @@ public sealed class LocalAdService(AdMode mode) : Component, IAdService
     {
         IsInterstitialShown = InterstitialOnScreen = false;
         interstitial?.Root.SetActive(false);
-        if (World.InputHolder == this) World.InputHolder = null;
+        ScreenStack.Of(World).Changed();
         interstitialWait = DelaysOf(Mode).Reload;
         listener?.OnInterstitialClosed();
     }

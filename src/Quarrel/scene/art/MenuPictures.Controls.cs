@@ -24,14 +24,10 @@ public static partial class MenuPictures
     }
 
     /// <summary>
-    /// The card the controls screen stands on, <paramref name="width"/> by <paramref name="height"/> reference pixels, with
-    /// its title and a dark recess where the list of controls is written; the recess is given in reference pixels from
-    /// the card's bottom-left corner.
+    /// The card a screen over the menu stands on, <paramref name="width"/> by <paramref name="height"/> reference
+    /// pixels, with <paramref name="title"/> and a dark recess where its list is written; the recess is given in
+    /// reference pixels from the card's bottom-left corner.
     /// </summary>
-    public static DrawnPicture ControlsCard(bool russian, float width, float height, RectF list) =>
-        ListCard(Texts.Controls.Title, "controlsCard", russian, width, height, list);
-
-    /// <summary>A card titled <paramref name="title"/>, with a recess for its list, as <see cref="ControlsCard"/>.</summary>
     public static DrawnPicture ListCard(Words title, string id, bool russian, float width, float height, RectF list)
     {
         int w = (int)(width * CardScale), h = (int)(height * CardScale);

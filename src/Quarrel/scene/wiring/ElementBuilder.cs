@@ -83,6 +83,10 @@ internal sealed class ElementBuilder(World world, SoundClip click)
         where T : GameElement<T>, new() =>
         Add<T>(new ImagePanel { Anchor = anchor, Order = order, Picture = picture, BlocksPointer = blocksPointer });
 
+    /// <summary>The veil of a screen over the menu: it covers the screen, takes the presses and clicks as its key opens and closes it.</summary>
+    public T ScreenVeil<T>(Vector2 centre, Picture dimming) where T : GameElement<T>, new() =>
+        Touchable(Decoration<T>(centre, Veil, dimming, blocksPointer: true));
+
     /// <summary>
     /// A board behind an element's label, named after it; it lets presses through to what lies under it. The
     /// element must be in the scene already.

@@ -104,57 +104,80 @@ public static class MenuScene
         b.Caption<textPolicyAddress, textPolicyAddressTen1, textPolicyAddressTen2, textPolicyAddressTen3, textPolicyAddressTen4>(MenuLayout.PolicyAddress);
     }
 
-    /// <summary>The menu's button to the controls screen, and the screen, whose pictures are made when it first opens.</summary>
-    private static void Controls(ElementBuilder b, Picture dimming)
-    {
-        var open = b.Button<menyControls>(MenuLayout.ControlsButton);
-        (open.textureRus, open.textureEng) = b.Worded(MenuPictures.ControlsButton);
+    /// <summary>
+    /// A screen over the menu as the scene puts it in: the menu's button to it, its card with the title, the list's
+    /// recess and the close button beside the title. The controls and challenge screens differ only in these and
+    /// in their own buttons on the card.
+    /// </summary>
+    private sealed record Sheet(
+        Vector2 Button, Func<bool, DrawnPicture> ButtonPicture, Words Title, string CardId, Vector2 Card, float CardWidth, float CardHeight,
+        Vector2 List, float ListHeight, Vector2 Close);
 
-        b.Decoration<controlsScreen>(MenuLayout.ScreenCentre, ElementBuilder.Veil, dimming, blocksPointer: true);
-        // The list's recess on the card, in reference pixels from the card's bottom-left corner.
-        float listY = (MenuLayout.ControlsList.Y - MenuLayout.ControlsCard.Y) * ReferenceScreen.Height + controlsCard.Height / 2;
-        var recess = new RectF(24, listY - 80, controlsCard.Width - 48, 160);
-        b.Decoration<controlsCard>(MenuLayout.ControlsCard, ElementBuilder.Sheet).texture =
-            b.OnFirstShow(ru => MenuPictures.ControlsCard(ru, controlsCard.Width, controlsCard.Height, recess));
+    private static readonly Sheet ControlsSheet = new(
+        MenuLayout.ControlsButton, MenuPictures.ControlsButton, Texts.Controls.Title, "controlsCard", MenuLayout.ControlsCard,
+        controlsCard.Width, controlsCard.Height, MenuLayout.ControlsList, 160, MenuLayout.ControlsClose);
 
-        Method(b.Button<controlsJoystick>(MenuLayout.ControlsMethod(AimingMethod.Joystick), order: ElementBuilder.SheetParts), AimingMethod.Joystick);
-        Method(b.Button<controlsMouse>(MenuLayout.ControlsMethod(AimingMethod.Mouse), order: ElementBuilder.SheetParts), AimingMethod.Mouse);
-        Method(b.Button<controlsKeys>(MenuLayout.ControlsMethod(AimingMethod.Keys), order: ElementBuilder.SheetParts), AimingMethod.Keys);
-        Switch(b, b.Button<controlsOutline>(MenuLayout.ControlsSwitch(0), order: ElementBuilder.SheetParts), Texts.Controls.Outline, "outline");
-        Switch(b, b.Button<controlsLarge>(MenuLayout.ControlsSwitch(1), order: ElementBuilder.SheetParts), Texts.Controls.Large, "large");
-        Switch(b, b.Button<controlsQuick>(MenuLayout.ControlsSwitch(2), order: ElementBuilder.SheetParts), Texts.Controls.Quick, "quick");
-        Switch(b, b.Button<controlsBallistic>(MenuLayout.ControlsBallistic, order: ElementBuilder.SheetParts), Texts.Controls.Ballistic, "ballistic");
-        Switch(b, b.Button<controlsFinePost>(MenuLayout.ControlsFinePost, order: ElementBuilder.SheetParts), Texts.Controls.FinePost, "finepost",
-               ControlsSwitch.NarrowWidth);
-        b.Button<controlsClose>(MenuLayout.ControlsClose, order: ElementBuilder.SheetParts).texture = b.OnFirstShow(MenuPictures.CloseButton);
-        b.Text<controlsListKeys>(MenuLayout.ControlsList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleRight);
-        b.Text<controlsListActions>(MenuLayout.ControlsList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleLeft);
+    private static readonly Sheet ChallengeSheet = new(
+        MenuLayout.ChallengeButton, MenuPictures.ChallengeButton, Texts.Challenge.Title, "challengeCard", MenuLayout.ChallengeCard,
+        challengeCard.Width, challengeCard.Height, MenuLayout.ChallengeList, 132, MenuLayout.ChallengeClose);
 
-        void Method<T>(AimMethodButton<T> button, int method) where T : AimMethodButton<T>
+    /// <summary>The controls screen: the aiming methods, then the switches.</summary>
+    private static void Controls(ElementBuilder b, Picture dimming) =>
+        Screen<menyControls, controlsScreen, controlsCard, controlsClose, controlsListKeys, controlsListActions>(b, dimming, ControlsSheet, () =>
         {
-            button.textureChosen = b.OnFirstShow(ru => MenuPictures.AimMethodButton(method, chosen: true, ru));
-            button.textureOther = b.OnFirstShow(ru => MenuPictures.AimMethodButton(method, chosen: false, ru));
-        }
-    }
+            Method(b.Button<controlsJoystick>(MenuLayout.ControlsMethod(AimingMethod.Joystick), order: ElementBuilder.SheetParts), AimingMethod.Joystick);
+            Method(b.Button<controlsMouse>(MenuLayout.ControlsMethod(AimingMethod.Mouse), order: ElementBuilder.SheetParts), AimingMethod.Mouse);
+            Method(b.Button<controlsKeys>(MenuLayout.ControlsMethod(AimingMethod.Keys), order: ElementBuilder.SheetParts), AimingMethod.Keys);
+            Switch(b, b.Button<controlsOutline>(MenuLayout.ControlsSwitch(0), order: ElementBuilder.SheetParts), Texts.Controls.Outline, "outline");
+            Switch(b, b.Button<controlsLarge>(MenuLayout.ControlsSwitch(1), order: ElementBuilder.SheetParts), Texts.Controls.Large, "large");
+            Switch(b, b.Button<controlsQuick>(MenuLayout.ControlsSwitch(2), order: ElementBuilder.SheetParts), Texts.Controls.Quick, "quick");
+            Switch(b, b.Button<controlsBallistic>(MenuLayout.ControlsBallistic, order: ElementBuilder.SheetParts), Texts.Controls.Ballistic, "ballistic");
+            Switch(b, b.Button<controlsFinePost>(MenuLayout.ControlsFinePost, order: ElementBuilder.SheetParts), Texts.Controls.FinePost, "finepost",
+                   ControlsSwitch.NarrowWidth);
 
-    /// <summary>The menu's button to the challenge screen, and the screen, laid out as the controls screen is.</summary>
-    private static void Challenges(ElementBuilder b, Picture dimming)
+            void Method<T>(AimMethodButton<T> button, int method) where T : AimMethodButton<T>
+            {
+                button.textureChosen = b.OnFirstShow(ru => MenuPictures.AimMethodButton(method, chosen: true, ru));
+                button.textureOther = b.OnFirstShow(ru => MenuPictures.AimMethodButton(method, chosen: false, ru));
+            }
+        });
+
+    /// <summary>The challenge screen: a switch for each challenge.</summary>
+    private static void Challenges(ElementBuilder b, Picture dimming) =>
+        Screen<menyChallenge, challengeScreen, challengeCard, challengeClose, challengeListNames, challengeListActions>(b, dimming, ChallengeSheet, () =>
+        {
+            Switch(b, b.Button<challengeSway>(MenuLayout.ChallengeSwitch(0), order: ElementBuilder.SheetParts), Texts.Challenge.Sway, "sway");
+            Switch(b, b.Button<challengeGusts>(MenuLayout.ChallengeSwitch(1), order: ElementBuilder.SheetParts), Texts.Challenge.Gusts, "gusts");
+            Switch(b, b.Button<challengeClock>(MenuLayout.ChallengeSwitch(2), order: ElementBuilder.SheetParts), Texts.Challenge.Clock, "clock");
+        });
+
+    /// <summary>
+    /// A screen over the menu by its sheet: the menu's button, the veil, the card, then the screen's own buttons
+    /// from <paramref name="parts"/>, the close button and the list's two columns. The pictures on the card are made
+    /// when it first opens.
+    /// </summary>
+    private static void Screen<TButton, TVeil, TCard, TClose, TLeft, TRight>(ElementBuilder b, Picture dimming, Sheet sheet, Action parts)
+        where TButton : MenuScreenButton<TButton>, new()
+        where TVeil : MenuScreenVeil<TVeil>, new()
+        where TCard : MenuScreenCard<TCard>, new()
+        where TClose : MenuScreenClose<TClose>, new()
+        where TLeft : MenuScreenColumn<TLeft>, new()
+        where TRight : MenuScreenColumn<TRight>, new()
     {
-        var open = b.Button<menyChallenge>(MenuLayout.ChallengeButton);
-        (open.textureRus, open.textureEng) = b.Worded(MenuPictures.ChallengeButton);
+        var open = b.Button<TButton>(sheet.Button);
+        (open.textureRus, open.textureEng) = b.Worded(sheet.ButtonPicture);
 
-        b.Decoration<challengeScreen>(MenuLayout.ScreenCentre, ElementBuilder.Veil, dimming, blocksPointer: true);
-        float listY = (MenuLayout.ChallengeList.Y - MenuLayout.ChallengeCard.Y) * ReferenceScreen.Height + challengeCard.Height / 2;
-        var recess = new RectF(24, listY - 66, challengeCard.Width - 48, 132);
-        b.Decoration<challengeCard>(MenuLayout.ChallengeCard, ElementBuilder.Sheet).texture =
-            b.OnFirstShow(ru => MenuPictures.ListCard(Texts.Challenge.Title, "challengeCard", ru, challengeCard.Width, challengeCard.Height, recess));
+        b.ScreenVeil<TVeil>(MenuLayout.ScreenCentre, dimming);
+        // The list's recess on the card, in reference pixels from the card's bottom-left corner.
+        float listY = (sheet.List.Y - sheet.Card.Y) * ReferenceScreen.Height + sheet.CardHeight / 2;
+        var recess = new RectF(24, listY - sheet.ListHeight / 2, sheet.CardWidth - 48, sheet.ListHeight);
+        b.Decoration<TCard>(sheet.Card, ElementBuilder.Sheet).texture =
+            b.OnFirstShow(ru => MenuPictures.ListCard(sheet.Title, sheet.CardId, ru, sheet.CardWidth, sheet.CardHeight, recess));
 
-        Switch(b, b.Button<challengeSway>(MenuLayout.ChallengeSwitch(0), order: ElementBuilder.SheetParts), Texts.Challenge.Sway, "sway");
-        Switch(b, b.Button<challengeGusts>(MenuLayout.ChallengeSwitch(1), order: ElementBuilder.SheetParts), Texts.Challenge.Gusts, "gusts");
-        Switch(b, b.Button<challengeClock>(MenuLayout.ChallengeSwitch(2), order: ElementBuilder.SheetParts), Texts.Challenge.Clock, "clock");
-        b.Button<challengeClose>(MenuLayout.ChallengeClose, order: ElementBuilder.SheetParts).texture = b.OnFirstShow(MenuPictures.CloseButton);
-        b.Text<challengeListNames>(MenuLayout.ChallengeList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleRight);
-        b.Text<challengeListActions>(MenuLayout.ChallengeList, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleLeft);
+        parts();
+        b.Button<TClose>(sheet.Close, order: ElementBuilder.SheetParts).texture = b.OnFirstShow(MenuPictures.CloseButton);
+        b.Text<TLeft>(sheet.List, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleRight);
+        b.Text<TRight>(sheet.List, ElementBuilder.SheetParts, Palette.Caption, TextAnchor.MiddleLeft);
     }
 
     /// <summary>The menu's button to the daily range, and the mode that runs it.</summary>
