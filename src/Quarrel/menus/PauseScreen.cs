@@ -8,8 +8,8 @@ using Quarrel.Engine.Ui;
 namespace Quarrel.Menus;
 
 /// <summary>
-/// The pause over a series: P, or the window losing the focus, stops the game's time and holds its sounds; P, Enter
-/// or a whole click lets it go on from exactly where it stopped. The screen owns its veil, card and two lines and
+/// The pause over a series: P, or the window losing the focus, stops the game's time and holds its sounds; P, Enter,
+/// the back key or a whole click lets it go on from exactly where it stopped. The screen owns its veil, card and two lines and
 /// lays them out for the window's size each time it comes up, so it stands on its own over whatever is below.
 /// </summary>
 public sealed class PauseScreen : Component, IOverlay
@@ -62,8 +62,8 @@ public sealed class PauseScreen : Component, IOverlay
         if (input.WasPressed(Key.P) || input.WasPressed(Key.Enter) || (pressSeen && input.PointerReleased)) GoOn();
     }
 
-    /// <summary>The back key goes on from nothing: what lies under the pause waits for it to end.</summary>
-    public void Back() { }
+    /// <summary>The back key goes on, as a desktop player expects of a pause; what lies under it does not hear the key.</summary>
+    public void Back() => GoOn();
 
     protected override void Awake() => ScreenStack.Of(World).Add(this);
 
