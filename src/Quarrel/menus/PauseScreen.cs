@@ -19,6 +19,12 @@ public sealed class PauseScreen : Component, IOverlay
     private const float Margin = 1.2f, Rim = 0.6f;
     private static readonly Rgba Dimmed = new(0, 0, 0, 140);
 
+    /// <summary>
+    /// Where the two lines stand, as fractions of the screen from its bottom-left: low, over the crossbow, so the card
+    /// leaves the target and the range round it in view.
+    /// </summary>
+    private static readonly Vector2 TitleAt = new(0.5f, 0.27f), HintAt = new(0.5f, 0.17f);
+
     private ImagePanel veil = null!, card = null!;
     private ScreenLabel title = null!, hint = null!;
     /// <summary>The pointer went down while paused, so its release is a whole click and not the end of a held aim.</summary>
@@ -35,8 +41,8 @@ public sealed class PauseScreen : Component, IOverlay
         screen.veil = world.CreateObject("pauseVeil", root).Add(new ImagePanel { Color = Dimmed, Order = order, Enabled = false });
         screen.card = world.CreateObject("pauseCard", root).Add(
             new ImagePanel { Picture = board, Edge = boardEdge, Order = order + 1, BlocksPointer = false, Enabled = false });
-        screen.title = world.CreateObject("pauseTitle", root).Add(Line(order + 2, ink, new Vector2(0.5f, 0.54f)));
-        screen.hint = world.CreateObject("pauseHint", root).Add(Line(order + 2, ink, new Vector2(0.5f, 0.44f)));
+        screen.title = world.CreateObject("pauseTitle", root).Add(Line(order + 2, ink, TitleAt));
+        screen.hint = world.CreateObject("pauseHint", root).Add(Line(order + 2, ink, HintAt));
         return screen;
     }
 

@@ -168,6 +168,23 @@ public sealed class PauseScreenTests
         Assert.True(Inside(card, new Engine.Rendering.RectF(0, 0, 1024, 768)), "the card runs off the window");
     }
 
+    /// <summary>The card stands low, over the crossbow: the middle of the screen, where the sights and the target are, stays in view.</summary>
+    [Theory]
+    [InlineData(800, 480, "Russian")]
+    [InlineData(800, 480, "English")]
+    [InlineData(1920, 1080, "Russian")]
+    [InlineData(1280, 720, "English")]
+    public void The_card_leaves_the_middle_of_the_screen_in_view(int width, int height, string language)
+    {
+        var game = new GameRun(width: width, height: height, language: language).StartSeries();
+        PressP(game);
+        var card = game.Host.VisiblePanels().Single(p => p.ObjectName == "pauseCard").Bounds;
+        Assert.True(card.Top <= 0.4f * height, $"the card {card} reaches the middle of a {width} x {height} screen");
+        Assert.True(Inside(card, new Engine.Rendering.RectF(0, 0, width, height)), "the card runs off the window");
+        foreach (var name in new[] { "pauseTitle", "pauseHint" })
+            Assert.True(Inside(game.Host.Label(name)!.Bounds, card), $"{name} runs off its card");
+    }
+
     private static bool Inside(Engine.Rendering.RectF inner, Engine.Rendering.RectF outer) =>
         inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
 }
