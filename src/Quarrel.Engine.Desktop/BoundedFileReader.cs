@@ -29,6 +29,9 @@ internal sealed record FileReading(ReadOutcome Outcome, byte[] Bytes, string Det
 /// </summary>
 internal static class BoundedFileReader
 {
+    /// <summary>The least a buffer grows by when a file turns out longer than it said.</summary>
+    private const int GrowthBytes = 4096;
+
     public static FileReading Read(string path, int maxBytes) => Read(path, handle => ReadAtMost(handle, maxBytes));
 
     private static FileReading Read(string path, Func<SafeFileHandle, FileReading> read)
@@ -99,21 +102,26 @@ internal static class BoundedFileReader
             long length = RandomAccess.GetLength(handle);
             if (length > maxBytes) return TooLarge(length, maxBytes);
 
-            // The file may grow while it is read, so the bound is checked on what arrives, not on the length.
-            var bytes = new byte[length + 1];
+            // Sized to the file as it stands, so the usual read fills it and hands it over without a copy. The file
+            // may grow while it is read (and some report no length at all), so the bound is checked on what arrives.
+            var bytes = new byte[length];
+            Span<byte> probe = stackalloc byte[1];
             int total = 0;
             while (true)
             {
                 if (total == bytes.Length)
                 {
-                    if (total > maxBytes) return TooLarge(total, maxBytes);
-                    Array.Resize(ref bytes, (int)Math.Min(2L * bytes.Length, maxBytes + 1L));
+                    if (RandomAccess.Read(handle, probe, total) == 0) return new FileReading(ReadOutcome.Read, bytes);
+                    if (total >= maxBytes) return TooLarge(total + 1L, maxBytes);
+                    Array.Resize(ref bytes, (int)Math.Min(Math.Max(2L * total, GrowthBytes), maxBytes));
+                    bytes[total++] = probe[0];
+                    continue;
                 }
                 int count = RandomAccess.Read(handle, bytes.AsSpan(total), total);
-                if (count == 0) break;
+                // Shorter than it was, or than the buffer grown for it.
+                if (count == 0) return new FileReading(ReadOutcome.Read, bytes[..total]);
                 total += count;
             }
-            return new FileReading(ReadOutcome.Read, bytes[..total]);
         }
         catch (NotSupportedException)
         {

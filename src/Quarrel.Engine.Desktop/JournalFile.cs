@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Microsoft.Extensions.Logging;
 using Microsoft.Win32.SafeHandles;
@@ -15,13 +14,6 @@ namespace Quarrel.Engine.Desktop;
 public sealed class JournalFile : IJournal
 {
     /// <summary>
-    /// The most of the file that is read for play, its newest part: some 40,000 series, years of play. A file this
-    /// large is not one the game wrote in any ordinary way, and holding more would cost the player memory for
-    /// nothing; the export, which holds none of it, reads it all.
-    /// </summary>
-    internal const int MaxReadBytes = 64 << 20;
-
-    /// <summary>
     /// What closes a line torn by a crash or a full disk, before the next entry's line break. The torn line was
     /// reported when it was read as the last one; closed, it is known and skipped quietly. No line the game
     /// writes ends so: each ends with the brace of its JSON object.
@@ -37,17 +29,11 @@ public sealed class JournalFile : IJournal
     /// <summary>Appends that failed: the first is reported, later ones are quiet.</summary>
     private readonly WriteFailures appendFailures;
 
-    /// <summary>How much of the file's end <see cref="ReadAll"/> reads.</summary>
-    private readonly long readWindow;
-
-    public JournalFile(string path, ILogger logger) : this(path, logger, MaxReadBytes) { }
-
-    internal JournalFile(string path, ILogger logger, long readWindow)
+    public JournalFile(string path, ILogger logger)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         this.path = Path.GetFullPath(path);
         this.logger = logger;
-        this.readWindow = readWindow;
         appendFailures = new WriteFailures(logger, "add to the shooting journal", "this run's series are kept for the session only");
     }
 
@@ -125,22 +111,15 @@ public sealed class JournalFile : IJournal
         stream.Flush(flushToDisk: true);
     }
 
-    public Task<IReadOnlyList<string>> ReadAll()
-    {
-        string real = RealPath();
-        // Taken now, on the caller's side, so an entry appended while the task reads is not read as well.
-        long length = LengthNow(real);
-        return Task.Run(() => (IReadOnlyList<string>)[.. Lines(real, length, readWindow)]);
-    }
-
     public IEnumerable<string> ReadEveryLine()
     {
         string real = RealPath();
-        return Lines(real, LengthNow(real), long.MaxValue);
+        // Taken now, on the caller's side, so an entry appended while the lines are walked is not read as well.
+        return Lines(real, LengthNow(real));
     }
 
-    /// <summary>The lines of up to <paramref name="window"/> bytes before <paramref name="upTo"/>, read as they are walked.</summary>
-    private IEnumerable<string> Lines(string real, long upTo, long window)
+    /// <summary>The lines before <paramref name="upTo"/>, read as they are walked.</summary>
+    private IEnumerable<string> Lines(string real, long upTo)
     {
         var (handle, failed) = BoundedFileReader.OpenFile(real);
         if (handle == null)
@@ -150,11 +129,7 @@ public sealed class JournalFile : IJournal
         }
         using (handle)
         {
-            long end = Math.Min(upTo, LengthOf(handle)), start = Math.Max(0, end - window);
-            if (start > 0)
-                logger.LogWarning("The shooting journal {Path} holds {Size} MB; the game shows the series of its newest {Read} MB, and the export takes them all",
-                                  Shown, (end >> 20).ToString(CultureInfo.InvariantCulture), (window >> 20).ToString(CultureInfo.InvariantCulture));
-            using var lines = JournalLines.Read(handle, start, end).GetEnumerator();
+            using var lines = JournalLines.Read(handle, Math.Min(upTo, LengthOf(handle))).GetEnumerator();
             int count = 0, closedTorn = 0;
             while (true)
             {

@@ -17,17 +17,13 @@ internal static class JournalLines
     /// </summary>
     internal const int MaxLineBytes = 1 << 20;
 
-    /// <summary>
-    /// The lines of bytes <paramref name="start"/> to <paramref name="end"/>. A read that starts mid-file
-    /// begins at the byte before <paramref name="start"/> and drops everything up to the first line break:
-    /// the line the start cut into is lost, and a line that begins exactly at it is kept.
-    /// </summary>
-    public static IEnumerable<string> Read(SafeFileHandle file, long start, long end, int bufferBytes = BufferBytes, int maxLineBytes = MaxLineBytes)
+    /// <summary>The lines of the file's first <paramref name="end"/> bytes.</summary>
+    public static IEnumerable<string> Read(SafeFileHandle file, long end, int bufferBytes = BufferBytes, int maxLineBytes = MaxLineBytes)
     {
-        long at = Math.Max(0, start - 1);
-        // The bytes before the first line break belong to a line the start cut into.
-        bool dropping = start > 0;
-        bool atFileStart = start == 0;
+        long at = 0;
+        // Past an overlong line's kept head, the bytes up to its line break.
+        bool dropping = false;
+        bool atFileStart = true;
         var buffer = new byte[Math.Min(bufferBytes, maxLineBytes)];
         // The bytes of the line being read, at the buffer's front.
         int kept = 0;

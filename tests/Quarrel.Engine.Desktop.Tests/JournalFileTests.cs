@@ -23,78 +23,58 @@ public sealed class JournalFileTests : IDisposable
     }
 
     [Fact]
-    public async Task Entries_are_added_one_a_line_in_new_folders_and_read_back_in_order_after_a_restart()
+    public void Entries_are_added_one_a_line_in_new_folders_and_read_back_in_order_after_a_restart()
     {
         var journal = Open();
-        Assert.Empty(await journal.ReadAll());
+        Assert.Empty(journal.ReadEveryLine());
         journal.Append("{\"n\":1}");
         journal.Append("{\"n\":2,\"name\":\"Ёлка\"}");
 
         Assert.Equal("{\"n\":1}\n{\"n\":2,\"name\":\"Ёлка\"}\n", File.ReadAllText(JournalPath, Encoding.UTF8));
-        Assert.Equal(["{\"n\":1}", "{\"n\":2,\"name\":\"Ёлка\"}"], await Open().ReadAll());
+        Assert.Equal(["{\"n\":1}", "{\"n\":2,\"name\":\"Ёлка\"}"], Open().ReadEveryLine());
         Assert.Empty(log.Warnings);
     }
 
     [Fact]
-    public async Task After_a_line_torn_by_a_crash_the_next_entry_starts_a_line_of_its_own_and_the_torn_line_is_closed_for_good()
+    public void After_a_line_torn_by_a_crash_the_next_entry_starts_a_line_of_its_own_and_the_torn_line_is_closed_for_good()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(JournalPath)!);
         File.WriteAllText(JournalPath, "{\"n\":1}\n{\"n\":2,\"arr");
         // Read as the last line, the fragment goes to the game, which reports it.
-        Assert.Equal(["{\"n\":1}", "{\"n\":2,\"arr"], await Open().ReadAll());
+        Assert.Equal(["{\"n\":1}", "{\"n\":2,\"arr"], Open().ReadEveryLine());
         Open().Append("{\"n\":3}");
         Open().Append("{\"n\":4}");
 
         Assert.Equal("{\"n\":1}\n{\"n\":2,\"arr" + JournalFile.TornMark + "\n{\"n\":3}\n{\"n\":4}\n", File.ReadAllText(JournalPath));
-        // Closed, it is known and reported no more, by the game nor by the export.
-        Assert.Equal(["{\"n\":1}", "{\"n\":3}", "{\"n\":4}"], await Open().ReadAll());
+        // Closed, it is known and reported no more.
         Assert.Equal(["{\"n\":1}", "{\"n\":3}", "{\"n\":4}"], Open().ReadEveryLine());
         Assert.Empty(log.Warnings);
     }
 
     [Fact]
-    public async Task A_read_holds_the_lines_there_were_when_it_was_asked_for_and_none_appended_while_it_ran()
+    public void A_read_holds_the_lines_there_were_when_it_was_asked_for_and_none_appended_while_it_was_walked()
     {
         var journal = Open();
         journal.Append("first");
-        var reading = journal.ReadAll();
+        var reading = journal.ReadEveryLine();
         journal.Append("second");
-        Assert.Equal(["first"], await reading);
-        Assert.Equal(["first", "second"], await journal.ReadAll());
+        Assert.Equal(["first"], reading);
+        Assert.Equal(["first", "second"], journal.ReadEveryLine());
     }
 
     [Theory]
-    [InlineData("\uFEFFa\r\n\n  \t\nb", 0, "a|b")]
-    [InlineData("abcdefghij\nk\n", 0, "abcdefghij|k")]
-    [InlineData("Ёлка и ёж\n", 0, "Ёлка и ёж")]
-    [InlineData("a line longer than a series\nnext\n", 0, "a line longer th|next")]
-    [InlineData("part of a line\nwhole\n", 3, "whole")]
-    [InlineData("first\nsecond\n", 5, "second")]
-    [InlineData("first\nsecond\n", 6, "second")]
-    [InlineData("first\nsecond\nthird", 13, "third")]
-    [InlineData("first\n\uFEFFsecond\n", 6, "\uFEFFsecond")]
-    public void Lines_are_read_a_small_buffer_at_a_time_and_a_read_from_mid_file_drops_only_the_line_it_cut(string text, int start, string lines)
+    [InlineData("\uFEFFa\r\n\n  \t\nb", "a|b")]
+    [InlineData("abcdefghij\nk\n", "abcdefghij|k")]
+    [InlineData("Ёлка и ёж\n", "Ёлка и ёж")]
+    [InlineData("a line longer than a series\nnext\n", "a line longer th|next")]
+    [InlineData("first\n\uFEFFsecond\n", "first|\uFEFFsecond")]
+    public void Lines_are_read_a_small_buffer_at_a_time_and_an_overlong_one_keeps_only_its_head(string text, string lines)
     {
         // A 4-byte buffer and 16-byte lines, so that lines cross buffers and outgrow the limit.
         string file = Path.Combine(folder.FullName, "lines");
         File.WriteAllText(file, text);
         using var handle = File.OpenHandle(file);
-        Assert.Equal(lines.Split('|'), JournalLines.Read(handle, start, RandomAccess.GetLength(handle), bufferBytes: 4, maxLineBytes: 16));
-    }
-
-    [Theory]
-    [InlineData(6, "three")]
-    [InlineData(7, "three")]
-    [InlineData(10, "two|three")]
-    public async Task Play_reads_the_newest_part_whole_lines_from_the_one_the_window_starts_at_and_the_export_reads_every_line(int window, string newest)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(JournalPath)!);
-        File.WriteAllText(JournalPath, "one\ntwo\nthree\n");
-        var journal = new JournalFile(JournalPath, log, readWindow: window);
-
-        Assert.Equal(newest.Split('|'), await journal.ReadAll());
-        Assert.Contains(log.Warnings, w => w.Message.Contains("the export takes them all"));
-        Assert.Equal(["one", "two", "three"], journal.ReadEveryLine());
+        Assert.Equal(lines.Split('|'), JournalLines.Read(handle, RandomAccess.GetLength(handle), bufferBytes: 4, maxLineBytes: 16));
     }
 
     [Fact]
@@ -137,7 +117,7 @@ public sealed class JournalFileTests : IDisposable
 
     [PrivateMountFact]
     [UnsupportedOSPlatform("windows")]
-    public async Task A_full_disk_tears_a_line_reported_once_and_the_next_entry_after_room_is_made_closes_it()
+    public void A_full_disk_tears_a_line_reported_once_and_the_next_entry_after_room_is_made_closes_it()
     {
         // A disk of four pages, half of them taken: the eighth entry of about a kilobyte is cut where the disk ends.
         string disk = folder.CreateSubdirectory("disk").FullName, kept = Path.Combine(folder.FullName, "kept.jsonl");
@@ -160,7 +140,7 @@ public sealed class JournalFileTests : IDisposable
         var lines = File.ReadAllLines(kept);
         Assert.Equal(9, lines.Length);
         Assert.EndsWith(JournalFile.TornMark, lines[7]);
-        var read = await new JournalFile(kept, log).ReadAll();
+        var read = new JournalFile(kept, log).ReadEveryLine();
         Assert.Equal([.. Enumerable.Repeat("{\"writer\":1", 7), "{\"writer\":2"], read.Select(l => l[..11]));
         Assert.Empty(log.Warnings);
     }
@@ -198,10 +178,9 @@ public sealed class JournalFileTests : IDisposable
         using (var mkfifo = Process.Start("mkfifo", pipe)) mkfifo.WaitForExit();
         var journal = new JournalFile(pipe, log);
 
-        Assert.Empty(await journal.ReadAll().WaitAsync(TimeSpan.FromSeconds(30)));
         Assert.Empty(await Task.Run(() => journal.ReadEveryLine().ToList()).WaitAsync(TimeSpan.FromSeconds(30)));
         await Task.Run(() => journal.Append("entry")).WaitAsync(TimeSpan.FromSeconds(30));
-        Assert.Equal(3, log.Warnings.Count());
+        Assert.Equal(2, log.Warnings.Count());
         Assert.All(log.Warnings, w => Assert.Contains("named pipe", w.Message));
         Assert.All(log.Warnings, w => Assert.Contains("journal?[2J.jsonl", w.Message));
     }

@@ -33,11 +33,11 @@ public sealed class DialogWindowTests(VirtualScreen screen)
         Assert.True(MathF.Abs(Light(answered) - Light(untouched)) < 30, $"the screen should be back undimmed: {answered} against {untouched}");
     }
 
-    /// <summary>The pause over the finish-shooting dialog has the back key; the dialog under it answers the first one after the pause.</summary>
+    /// <summary>The pause over the finish-shooting dialog has the back key and goes on; the dialog under it answers the next one.</summary>
     [Fact]
-    public void Escape_over_the_pause_leaves_the_dialog_under_it_for_the_next_one()
+    public void Escape_over_the_pause_goes_on_and_leaves_the_dialog_under_it_for_the_next_one()
     {
-        string paused = $"{ToSeries},540=Escape,550=P,560=Escape,570=P";
+        string paused = $"{ToSeries},540=Escape,550=P,560=Escape";
         var kept = Sky(590, paused);
         var answered = Sky(600, $"{paused},585=Escape");
         var untouched = Sky(600, ToSeries);

@@ -2,7 +2,6 @@ namespace Quarrel.Engine.Platform;
 
 /// <summary>
 /// A journal kept across runs as lines of text, one entry a line: appended to as things happen, read back whole.
-/// Reading never holds up a frame: it runs on a task and hands over every line there was when it was asked for.
 /// </summary>
 public interface IJournal
 {
@@ -10,15 +9,10 @@ public interface IJournal
     void Append(string line);
 
     /// <summary>
-    /// Starts reading and returns at once. The task gives the lines, oldest first, as they stood when this was
-    /// called: entries appended afterwards are not among them, so a reader that keeps its own appends counts none
-    /// twice. What keeps the journal from being read is the journal's to report; its lines are then fewer or none.
-    /// </summary>
-    Task<IReadOnlyList<string>> ReadAll();
-
-    /// <summary>
-    /// Every line there is, however many, oldest first, read as they are walked: for a reader that keeps none of
-    /// them, such as an export. <see cref="ReadAll"/> may leave the oldest out of a journal too large to hold.
+    /// Every line there is, oldest first, as they stood when this was called: entries appended afterwards are not
+    /// among them, so a reader that keeps its own appends counts none twice. The lines are read as they are walked,
+    /// so the walk belongs off the frame loop. What keeps the journal from being read is the journal's to report;
+    /// its lines are then fewer or none.
     /// </summary>
     IEnumerable<string> ReadEveryLine();
 }
@@ -34,8 +28,6 @@ public sealed class MemoryJournal : IJournal
     public IReadOnlyList<string> Lines => lines;
 
     public void Append(string line) => lines.Add(line);
-
-    public Task<IReadOnlyList<string>> ReadAll() => Task.FromResult<IReadOnlyList<string>>([.. lines]);
 
     public IEnumerable<string> ReadEveryLine() => [.. lines];
 }

@@ -67,6 +67,8 @@ public static partial class Texts
 
         public static readonly Words Reading = new("Журнал читается…", "Reading the journal…");
         public static readonly Words Empty = new("Серий пока нет: сыграйте одну, и она будет здесь.", "No series yet: shoot one and it will be here.");
+        /// <summary>The same, short enough for the plot's narrowed room beside the daily range's board.</summary>
+        public static readonly Words EmptyShort = new("Серий пока нет: сыграйте одну.", "No series yet: shoot one.");
         public static readonly Words EmptyNote = new("Очки, группы и попадания каждой серии собираются в этом журнале.",
                                                      "The scores, groups and impacts of every series are gathered in this journal.");
 

@@ -75,8 +75,8 @@ public sealed class ShotReplay(ReplayParts parts) : Component, IOverlay
 
     public bool HoldsInput => true;
 
-    /// <summary>The back key over the replay is ignored, as every key but its own: R or a release ends it.</summary>
-    public void Back() { }
+    /// <summary>The back key ends the replay, as R or a release does; what lies under it does not hear the key.</summary>
+    public void Back() => Close();
 
     protected override void Awake() => ScreenStack.Of(World).Add(this);
 

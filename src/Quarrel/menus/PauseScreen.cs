@@ -8,8 +8,8 @@ using Quarrel.Engine.Ui;
 namespace Quarrel.Menus;
 
 /// <summary>
-/// The pause over a series: P, or the window losing the focus, stops the game's time and holds its sounds; P, Enter
-/// or a whole click lets it go on from exactly where it stopped. The screen owns its veil, card and two lines and
+/// The pause over a series: P, or the window losing the focus, stops the game's time and holds its sounds; P, Enter,
+/// the back key or a whole click lets it go on from exactly where it stopped. The screen owns its veil, card and two lines and
 /// lays them out for the window's size each time it comes up, so it stands on its own over whatever is below.
 /// </summary>
 public sealed class PauseScreen : Component, IOverlay
@@ -18,6 +18,12 @@ public sealed class PauseScreen : Component, IOverlay
     public const int TitleFont = 44, HintFont = 20;
     private const float Margin = 1.2f, Rim = 0.6f;
     private static readonly Rgba Dimmed = new(0, 0, 0, 140);
+
+    /// <summary>
+    /// Where the two lines stand, as fractions of the screen from its bottom-left: low, over the crossbow, so the card
+    /// leaves the target and the range round it in view.
+    /// </summary>
+    private static readonly Vector2 TitleAt = new(0.5f, 0.27f), HintAt = new(0.5f, 0.17f);
 
     private ImagePanel veil = null!, card = null!;
     private ScreenLabel title = null!, hint = null!;
@@ -35,8 +41,8 @@ public sealed class PauseScreen : Component, IOverlay
         screen.veil = world.CreateObject("pauseVeil", root).Add(new ImagePanel { Color = Dimmed, Order = order, Enabled = false });
         screen.card = world.CreateObject("pauseCard", root).Add(
             new ImagePanel { Picture = board, Edge = boardEdge, Order = order + 1, BlocksPointer = false, Enabled = false });
-        screen.title = world.CreateObject("pauseTitle", root).Add(Line(order + 2, ink, new Vector2(0.5f, 0.54f)));
-        screen.hint = world.CreateObject("pauseHint", root).Add(Line(order + 2, ink, new Vector2(0.5f, 0.44f)));
+        screen.title = world.CreateObject("pauseTitle", root).Add(Line(order + 2, ink, TitleAt));
+        screen.hint = world.CreateObject("pauseHint", root).Add(Line(order + 2, ink, HintAt));
         return screen;
     }
 
@@ -62,8 +68,8 @@ public sealed class PauseScreen : Component, IOverlay
         if (input.WasPressed(Key.P) || input.WasPressed(Key.Enter) || (pressSeen && input.PointerReleased)) GoOn();
     }
 
-    /// <summary>The back key goes on from nothing: what lies under the pause waits for it to end.</summary>
-    public void Back() { }
+    /// <summary>The back key goes on, as a desktop player expects of a pause; what lies under it does not hear the key.</summary>
+    public void Back() => GoOn();
 
     protected override void Awake() => ScreenStack.Of(World).Add(this);
 

@@ -147,7 +147,7 @@ public sealed class ScreenStackTests
     }
 
     [Fact]
-    public void The_pause_has_the_back_key_over_the_finish_dialog_which_answers_it_once_the_series_goes_on()
+    public void The_pause_has_the_back_key_over_the_finish_dialog_which_answers_the_next_one()
     {
         var game = Shuffled(GameRun.Aiming());
         game.Back();
@@ -158,10 +158,13 @@ public sealed class ScreenStackTests
 
         game.Back();
         game.Frames(3);
-        Assert.True(menyExitShooting.sost_Object_New, "the pause is the top screen: the dialog under it keeps waiting");
+        Assert.Null(game.Host.World.InputHolder);
+        Assert.True(menyExitShooting.sost_Object_New, "the pause is the top screen: it goes on, and the dialog under it keeps waiting");
         Assert.True(basicModule.exitShooting);
 
         // The back key and P in one frame: the pause has both, and only the pause goes.
+        Press(game, Key.P);
+        Assert.Same(Top(game), game.Host.World.InputHolder);
         Press(game, Key.Escape, Key.P);
         Assert.Null(game.Host.World.InputHolder);
         Assert.True(menyExitShooting.sost_Object_New);

@@ -147,6 +147,31 @@ public sealed class ShotReplayTests
         Assert.Equal(9, basicModule.kolStrel);
     }
 
+    /// <summary>R and the back key end a replay alike: the review is as it was left and goes on as it would have.</summary>
+    [Theory]
+    [InlineData(Key.R)]
+    [InlineData(Key.Escape)]
+    public void A_key_that_ends_the_replay_early_leaves_the_review_as_it_was(Key key)
+    {
+        var game = RealShots.Series(30, SightKind.Collimator, TargetKind.Moving);
+        AimAt(game, new Vector3(0f, 0.1f, 0f));
+        RealShots.Fire(game, wind: 2);
+        game.Until(() => cifraRezultat.sost_Object_New);
+        game.Host.PressKey(Key.R);
+        game.Frames();
+        var before = Review(game);
+        game.Frames(10);
+        Assert.True(Replay(game).Shown);
+        game.Host.PressKey(key);
+        game.Frames();
+        Assert.False(Replay(game).Shown);
+        Assert.False(game.Host.World.Paused);
+        Assert.Equal(before, Review(game));
+
+        RealShots.Next(game);
+        Assert.Equal((9, Phase.Shot), (basicModule.kolStrel, game.Phase));
+    }
+
     [Fact]
     public void The_button_replays_until_the_prompt_comes_and_then_makes_way_for_the_release_that_continues()
     {

@@ -42,7 +42,7 @@ public sealed class PauseScreenTests
         game.Frames();
     }
 
-    public static TheoryData<string> WaysOn => ["P", "Enter", "click"];
+    public static TheoryData<string> WaysOn => ["P", "Enter", "Escape", "click"];
 
     private static void GoOn(GameRun game, string way)
     {
@@ -53,6 +53,7 @@ public sealed class PauseScreenTests
                 game.Host.PressKey(Key.Enter);
                 game.Frames();
                 break;
+            case "Escape": game.Back(); break;
             default:
                 // Over the joystick's zone: a release there would fire, had the click reached the game.
                 game.Host.TapFraction(0.85f, 0.2f);
@@ -89,6 +90,31 @@ public sealed class PauseScreenTests
     }
 
     private const int ArrowsLeftAfterOneShot = 9;
+
+    /// <summary>
+    /// The back key on the pause, Escape or the gamepad's, goes on and is the pause's alone, whichever runs first: the
+    /// dialog that offers to finish the series does not open under it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_back_key_goes_on_and_reaches_nothing_under_the_pause(bool shuffled, bool gamepad)
+    {
+        var game = GameRun.Aiming();
+        game.Host.World.ShuffleCallOrder = shuffled;
+        PressP(game);
+        if (gamepad) game.Host.PressPadButton(PadButton.B);
+        else game.Host.PressKey(Key.Escape);
+        game.Frames(4);
+        Assert.False(Screen(game).Shown || game.Host.World.Paused);
+        Assert.False(basicModule.exitShooting || game.Shown("menyExitShooting"), "the key reached the series under the pause");
+        Assert.Equal((Phase.Shot, 10, ArrowCode.Loaded), (game.Phase, basicModule.kolStrel, strela.mestoStrela));
+
+        game.Back();
+        game.Frames(2);
+        Assert.True(basicModule.exitShooting && game.Shown("menyExitShooting"), "with no pause up the key offers to finish");
+    }
 
     [Fact]
     public void Losing_the_focus_pauses_a_series_and_the_focus_coming_back_alone_does_not_go_on()
@@ -140,6 +166,23 @@ public sealed class PauseScreenTests
         foreach (var name in new[] { "pauseTitle", "pauseHint" })
             Assert.True(Inside(game.Host.Label(name)!.Bounds, card), $"{name} runs off its card");
         Assert.True(Inside(card, new Engine.Rendering.RectF(0, 0, 1024, 768)), "the card runs off the window");
+    }
+
+    /// <summary>The card stands low, over the crossbow: the middle of the screen, where the sights and the target are, stays in view.</summary>
+    [Theory]
+    [InlineData(800, 480, "Russian")]
+    [InlineData(800, 480, "English")]
+    [InlineData(1920, 1080, "Russian")]
+    [InlineData(1280, 720, "English")]
+    public void The_card_leaves_the_middle_of_the_screen_in_view(int width, int height, string language)
+    {
+        var game = new GameRun(width: width, height: height, language: language).StartSeries();
+        PressP(game);
+        var card = game.Host.VisiblePanels().Single(p => p.ObjectName == "pauseCard").Bounds;
+        Assert.True(card.Top <= 0.4f * height, $"the card {card} reaches the middle of a {width} x {height} screen");
+        Assert.True(Inside(card, new Engine.Rendering.RectF(0, 0, width, height)), "the card runs off the window");
+        foreach (var name in new[] { "pauseTitle", "pauseHint" })
+            Assert.True(Inside(game.Host.Label(name)!.Bounds, card), $"{name} runs off its card");
     }
 
     private static bool Inside(Engine.Rendering.RectF inner, Engine.Rendering.RectF outer) =>

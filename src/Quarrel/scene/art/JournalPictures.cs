@@ -106,7 +106,7 @@ public static class JournalPictures
         if (withDaily) DailyScores(s, l, daily!, russian);
         if (stats.Empty && withDaily)
         {
-            string none = stats.Period != Period.All ? Texts.Journal.NoneInPeriod.For(russian) : russian ? "Серий пока нет: сыграйте одну." : "No series yet: shoot one.";
+            string none = stats.Period != Period.All ? Texts.Journal.NoneInPeriod.For(russian) : Texts.Journal.EmptyShort.For(russian);
             SketchText.Centred(s, none, new Vector2(plot.X + plot.Width / 2f, plot.Y + plot.Height * 0.45f), l.Text * 1.1f, MenuPalette.Cream);
             return s.Ops;
         }
