@@ -13,7 +13,7 @@ public static class JournalCsv
     public static readonly string[] Columns =
     [
         "series", "series_started", "series_ended", "distance_m", "target", "sight", "abandoned", "series_score",
-        "arrow", "shot_at", "wind", "points", "struck", "x_cm", "y_cm", "flight_s", "drop_cm", "drift_cm", ChallengesColumn,
+        "arrow", "shot_at", "wind", "points", "struck", "x_cm", "y_cm", "flight_s", "drop_cm", "drift_cm", ChallengesColumn, PlayerColumn,
     ];
 
     private static readonly string[] TargetNames = ["fixed", "pop-up", "moving", "swinging"];
@@ -24,6 +24,9 @@ public static class JournalCsv
     /// others, so a reader that takes the columns it knows by position reads them as before.
     /// </summary>
     public const string ChallengesColumn = "challenges";
+
+    /// <summary>After the challenges: the match player whose series it was, empty for an ordinary series.</summary>
+    public const string PlayerColumn = "player";
 
     /// <summary>
     /// Writes the header and a row per arrow, each series as it comes, so a journal of any size is never held whole;
@@ -43,6 +46,7 @@ public static class JournalCsv
                 row.Clear();
                 Row(row, count, series, a + 1, series.Arrows[a]);
                 row.Append(',').AppendJoin('+', ChallengeNames.Of(series.Challenges));
+                row.Append(',').Append(series.Player);
                 to.Write(row);
                 to.Write("\r\n");
                 arrows++;

@@ -74,6 +74,9 @@ public sealed record SeriesRecord(DateTimeOffset Started, DateTimeOffset Ended, 
     /// <summary>The challenges it was shot with; none for a series from before they existed.</summary>
     public Challenges Challenges { get; init; }
 
+    /// <summary>Whose series it was in a match; empty for the one player of an ordinary series, and for every older line.</summary>
+    public string Player { get; init; } = "";
+
     public int Score
     {
         get

@@ -56,7 +56,7 @@ public sealed class JournalScreen : Component
     protected override void Update()
     {
         var input = World.Input;
-        bool menuFree = basicModule.faza_Game == Phase.Menu && !menyExitGame.sost_Object_New;
+        bool menuFree = basicModule.faza_Game == Phase.Menu && !menyExitGame.sost_Object_New && !MatchScreen.HasKeys(World.Time.FrameCount);
         if (!open)
         {
             if (menuFree && (openRequested || input.WasPressed(Key.J))) Open();
@@ -164,23 +164,10 @@ public sealed class JournalPress(JournalScreen screen, int? distance) : Componen
     protected override bool Pressable => JournalScreen.open;
 }
 
-/// <summary>The main menu's button that opens the journal; it comes and goes with the play button.</summary>
-public sealed class menyJournal() : GameButton<menyJournal>(new RectF(-88, -15, 177, 30))
+/// <summary>The main menu's button that opens the journal.</summary>
+public sealed class menyJournal() : MenuBoardButton<menyJournal>(new RectF(-88, -15, 177, 30))
 {
-    public Picture? textureRus, textureEng;
+    protected override bool BoardOpen => JournalScreen.open;
 
-    protected override void Update()
-    {
-        sost_Object_New = menyPlay.sost_Object_New;
-        base.Update();
-    }
-
-    protected override void EachFrame() => Show(Russian ? textureRus : textureEng);
-
-    protected override void Pressed()
-    {
-        if (basicModule.faza_Game != Phase.Menu || JournalScreen.open) return;
-        JournalScreen.openRequested = true;
-        Click();
-    }
+    protected override void Ask() => JournalScreen.openRequested = true;
 }

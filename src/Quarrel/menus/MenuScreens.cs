@@ -67,3 +67,30 @@ public abstract class MenuScreenClose<TSelf>() : GameButton<TSelf>(new RectF(-48
         Click();
     }
 }
+
+/// <summary>A main menu button that asks for a board over the menu; it comes and goes with the play button.</summary>
+public abstract class MenuBoardButton<TSelf>(RectF inset) : GameButton<TSelf>(inset) where TSelf : MenuBoardButton<TSelf>
+{
+    public Picture? textureRus, textureEng;
+
+    /// <summary>The board is up already.</summary>
+    protected abstract bool BoardOpen { get; }
+
+    /// <summary>Asks for the board, which opens in its next update.</summary>
+    protected abstract void Ask();
+
+    protected override void Update()
+    {
+        sost_Object_New = menyPlay.sost_Object_New;
+        base.Update();
+    }
+
+    protected override void EachFrame() => Show(Russian ? textureRus : textureEng);
+
+    protected override void Pressed()
+    {
+        if (basicModule.faza_Game != Phase.Menu || BoardOpen) return;
+        Ask();
+        Click();
+    }
+}

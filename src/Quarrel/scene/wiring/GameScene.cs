@@ -31,6 +31,7 @@ public static class GameScene
         MenuScene.Build(elements, world);
         HudScene.Build(elements, world.Assets.Add(Sounds.Coin()));
         ChallengeScene.Build(elements, world);
+        MatchScene.Build(elements, world, click);
         AdScene.Build(world, ads);
         JournalScene.Build(world);
         PauseScreen.Add(world, world.Assets.Add(MenuPictures.Board()), MenuPictures.BoardEdge, Palette.Caption, ElementBuilder.Pause);

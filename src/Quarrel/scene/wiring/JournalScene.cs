@@ -16,9 +16,7 @@ namespace Quarrel.Scene;
 public static class JournalScene
 {
     /// <summary>Over the menu and its captions, under the dialogs' veil and the ads: the board is a part of the menu.</summary>
-    private const int VeilOrder = ElementBuilder.Captions + 17, BoardOrder = VeilOrder + 1, PressOrder = VeilOrder + 2;
-
-    private static readonly Rgba Dimmed = new(0, 0, 0, 120);
+    private const int VeilOrder = BoardPlaces.VeilOrder, BoardOrder = VeilOrder + 1;
 
     internal static ShootingJournal Build(World world)
     {
@@ -32,42 +30,26 @@ public static class JournalScene
     private static void Board(World world, ShootingJournal journal)
     {
         var root = world.CreateObject("journalScreen");
-        var veil = root.Add(new ImagePanel { Color = Dimmed, Order = VeilOrder, Enabled = false });
+        var veil = root.Add(new ImagePanel { Color = BoardPlaces.Dimmed, Order = VeilOrder, Enabled = false });
         var board = root.Add(new ImagePanel { Order = BoardOrder, BlocksPointer = false, Enabled = false });
         var controller = root.Add(new JournalScreen { journal = journal, veil = veil, board = board });
 
-        var close = Press(world, root, controller, "journalClose", null);
+        var close = BoardPlaces.Press(world, root, "journalClose", new JournalPress(controller, null));
         var columns = new ImagePanel[JournalStats.Distances.Length];
         for (int i = 0; i < columns.Length; i++)
-            columns[i] = Press(world, root, controller, $"journalDistance{JournalStats.Distances[i]}", JournalStats.Distances[i]);
+            columns[i] = BoardPlaces.Press(world, root, $"journalDistance{JournalStats.Distances[i]}", new JournalPress(controller, JournalStats.Distances[i]));
 
         // The board's picture is painted at its size on screen, so a resized window gets a new one, painted afresh.
         LaidOut.On(world, "journalLayout", screen =>
         {
-            float kw = screen.Width / ReferenceScreen.Width, kh = screen.Height / ReferenceScreen.Height;
-            var r = MenuLayout.JournalBoard;
-            var area = new RectF(MathF.Round(r.X * kw), MathF.Round(r.Y * kh), MathF.Round(r.Width * kw), MathF.Round(r.Height * kh));
+            var area = BoardPlaces.Area(screen, MenuLayout.JournalBoard);
             if (controller.layout != null && board.Inset == area) return;
             var layout = new JournalLayout(area.Width, area.Height);
             veil.Inset = new RectF(0, 0, screen.Width, screen.Height);
             board.Inset = area;
-            close.Inset = ToScreen(layout.Close, area);
-            for (int i = 0; i < columns.Length; i++) columns[i].Inset = ToScreen(layout.Column(i), area);
+            close.Inset = BoardPlaces.ToScreen(layout.Close, area);
+            for (int i = 0; i < columns.Length; i++) columns[i].Inset = BoardPlaces.ToScreen(layout.Column(i), area);
             controller.LayOut(new PaintedPicture("journal/board", (int)area.Width, (int)area.Height), layout);
         });
     }
-
-    /// <summary>A place a press acts on: an empty panel, never drawn, over what the board shows there.</summary>
-    private static ImagePanel Press(World world, Engine.Scene.SceneObject root, JournalScreen screen, string name, int? distance)
-    {
-        var o = world.CreateObject(name, root);
-        var panel = o.Add(new ImagePanel { Color = Rgba.Transparent, Order = PressOrder });
-        o.Add(new JournalPress(screen, distance));
-        o.SetActive(false);
-        return panel;
-    }
-
-    /// <summary>A rectangle of the board picture, whose pixels run down from its top-left, on the screen, whose run up.</summary>
-    private static RectF ToScreen(RectF inPicture, RectF board) =>
-        new(board.X + inPicture.X, board.Y + board.Height - inPicture.Y - inPicture.Height, inPicture.Width, inPicture.Height);
 }

@@ -62,6 +62,15 @@ public static class MenuLayout
     public static Vector2 ChallengeSwitch(int index) => new(0.27f + 0.23f * index, 0.66f);
     public static readonly Vector2 ChallengeList = new(0.25f, 0.36f);
 
+    /// <summary>Left of PLAY and level with it, between it and the privacy button, clear of the banner's strip.</summary>
+    public static readonly Vector2 MatchButton = new(0.24f, Play.Y);
+
+    /// <summary>The match screen's and the scoreboard's board, in reference pixels from the bottom-left, clear of the banner's strip.</summary>
+    public static readonly RectF MatchBoard = new(140f, 56f, 520f, 416f);
+
+    /// <summary>The player at the line: under the shooting display's top row, over the gusts' gauge.</summary>
+    public static readonly Vector2 MatchTurn = new(0.5f, 0.84f);
+
     /// <summary>The journal's board, in reference pixels from the bottom-left: all the screen but its edges and the banner's strip.</summary>
     public static readonly RectF JournalBoard = new(8f, 56f, 784f, 416f);
 
