@@ -199,6 +199,8 @@ public sealed partial class basicModule
         if (!leaveMatch && Match.TakesResult())
         {
             timerZad = 0f;
+            // No banner over the board, nor over the next player's aim.
+            AdStepE();
             PlayClick();
             return;
         }

@@ -5,6 +5,7 @@ using Quarrel.Engine.Platform;
 using Quarrel.Journal;
 using Quarrel.Menus;
 using Quarrel.Modes;
+using Quarrel.Platform;
 using Quarrel.Scene.Review;
 using Quarrel.Tests.Support;
 
@@ -14,9 +15,12 @@ namespace Quarrel.Tests.Modes;
 public sealed class MatchTests
 {
     /// <summary>Opens the match screen with F4 and names the players as a keyboard types them, one field after the other.</summary>
-    private static GameRun SetUp(MemoryJournal journal, int players, int order, params string[] names)
+    private static GameRun SetUp(MemoryJournal journal, int players, int order, params string[] names) =>
+        SetUp(new GameRun(journal: journal), players, order, names);
+
+    private static GameRun SetUp(GameRun game, int players, int order, params string[] names)
     {
-        var game = new GameRun(journal: journal).ToMainMenu();
+        game.ToMainMenu();
         game.Host.PressKey(Key.F4);
         game.Frames(2);
         Assert.True(MatchScreen.open);
@@ -102,6 +106,26 @@ public sealed class MatchTests
         game.Until(() => game.Phase == Phase.Menu);
         Assert.Equal((false, false), (Match.On, game.Shown("menyExitGame")));
         Assert.Contains(",\"player\":\"Player 1\"", Assert.Single(journal.Lines));
+    }
+
+    [Fact]
+    public void The_banner_of_a_result_leaves_with_it_and_stays_away_from_the_board_and_the_next_players_aim()
+    {
+        var game = SetUp(new GameRun(ads: AdMode.On), 2, TurnOrder.BySeries);
+        game.Tap("menyDistance20");
+        game.Until(() => game.Phase == Phase.Shot);
+        for (int i = 0; i < 10; i++) game.Shoot(ArrowCode.FixedFace, 0.01f);
+        game.Until(() => game.Phase == Phase.Result);
+        game.Until(() => game.Shown("adBannerPlate"), seconds: 5f);
+
+        game.Host.PressKey(Key.Enter);
+        game.Frames(30);
+        Assert.True(Match.boardUp);
+        Assert.False(game.Shown("adBannerPlate"), "a banner over the board");
+        game.Host.PressKey(Key.Enter);
+        game.Until(() => game.Phase == Phase.Shot);
+        game.Frames(30);
+        Assert.Equal((1, false), (Match.current, game.Shown("adBannerPlate")));
     }
 
     [Fact]
