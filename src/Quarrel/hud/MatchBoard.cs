@@ -55,10 +55,16 @@ public sealed class MatchBoard : Component
     }
 }
 
-/// <summary>The player at the line, over the shooting display, while a match is on.</summary>
+/// <summary>
+/// The player at the line, over the shooting display, while a match is on; taking turns by arrow, everyone's score so
+/// far under it, since no board comes between their arrows.
+/// </summary>
 public sealed class matchTurn() : GameLabel<matchTurn>(Font)
 {
     public const int Font = 24;
+
+    /// <summary>What the text was made from: the match, the player, the score at the line and the language; made again only when it changes.</summary>
+    private (IReadOnlyList<MatchPlayer> Field, int Player, int Score, bool Russian)? written;
 
     protected override void Update()
     {
@@ -68,6 +74,13 @@ public sealed class matchTurn() : GameLabel<matchTurn>(Font)
 
     protected override void EachFrame()
     {
-        if (sost_Object_Tek && Match.Current is { } player) Write(MatchTexts.AtTheLine(player.Name, Russian));
+        if (!sost_Object_Tek || Match.Current is not { } player) return;
+        var now = (Match.Players, Match.current, basicModule.tekScore, Russian);
+        if (written == now) return;
+        written = now;
+        string text = MatchTexts.AtTheLine(player.Name, Russian);
+        if (Match.turnOrder == TurnOrder.ByArrow)
+            text += "\n" + string.Join(MatchTexts.Between, Match.Players.Select(p => $"{p.Name} {(p == player ? basicModule.tekScore : p.Score)}"));
+        Write(text);
     }
 }

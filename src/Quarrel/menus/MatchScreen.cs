@@ -174,7 +174,7 @@ public sealed class MatchPress(MatchScreen screen, MatchPlace place, int index) 
 }
 
 /// <summary>The main menu's button that opens the match screen.</summary>
-public sealed class menyMatch() : MenuBoardButton<menyMatch>(new RectF(-72, -14, 144, 28))
+public sealed class menyMatch() : MenuBoardButton<menyMatch>(new RectF(-72, -13, 144, 26))
 {
     protected override bool BoardOpen => MatchScreen.open;
 

@@ -21,6 +21,9 @@ public static class MatchTexts
     public static readonly Words GoOn = new("Щелчок, пробел или Enter — дальше · Esc — выйти из матча", "Click, Space or Enter to go on · Esc leaves the match");
     public static readonly Words ToMenu = new("Щелчок, пробел или Enter — в меню", "Click, Space or Enter for the menu");
 
+    /// <summary>Between the players' scores on the shooting display.</summary>
+    public const string Between = "  ·  ";
+
     /// <summary>A score not yet shot.</summary>
     public const string NoScore = "—";
 

@@ -40,16 +40,20 @@ public sealed class MatchTests
     }
 
     /// <summary>Lets the autopilot play until the match's last board is up; records who was at the line for each arrow.</summary>
-    private static List<int> PlayToTheEnd(GameRun game)
+    private static List<(int Player, string? Shown)> PlayToTheEnd(GameRun game)
     {
         var pilot = new Autopilot();
-        var atTheLine = new List<int>();
+        var atTheLine = new List<(int, string?)>();
         int before = game.Phase;
         for (int frame = 0; frame < 60 * 900 && !(Match.Over && Match.boardUp); frame++)
         {
             game.Follow(pilot.Next());
             game.Frames();
-            if (before != Phase.Shot && game.Phase == Phase.Shot) atTheLine.Add(Match.current);
+            if (before != Phase.Shot && game.Phase == Phase.Shot)
+            {
+                game.Frames();
+                atTheLine.Add((Match.current, game.TextOf("matchTurn")));
+            }
             before = game.Phase;
         }
         Assert.True(Match.Over && Match.boardUp, $"the match did not reach its last board (phase {game.Phase})");
@@ -68,7 +72,11 @@ public sealed class MatchTests
         int[] expected = order == TurnOrder.ByArrow
             ? [.. Enumerable.Range(0, 30).Select(i => i % 3)]
             : [.. Enumerable.Range(0, 30).Select(i => i / 10)];
-        Assert.Equal(expected, atTheLine);
+        Assert.Equal(expected, atTheLine.Select(a => a.Player));
+        string[] named = ["Anna", "Борис", "Player 3"];
+        Assert.All(atTheLine, a => Assert.StartsWith($"{named[a.Player]} to shoot", a.Shown));
+        // By arrow no board comes between the arrows: everyone's score stands under the name.
+        Assert.All(atTheLine, a => Assert.Equal(order == TurnOrder.ByArrow, named.All(n => a.Shown!.Contains($"{n} "))));
 
         var series = journal.Lines.Select(l => JournalFormat.Parse(l, out _)!).ToList();
         Assert.Equal(["Anna", "Борис", "Player 3"], series.Select(s => s.Player));

@@ -56,9 +56,9 @@ public static partial class MenuPictures
     /// <summary>The main menu's way to the match screen: two little figures and the word, on a slim plate.</summary>
     public static DrawnPicture MatchButton(bool russian)
     {
-        var k = new MenuSketch(288, 56);
-        var wood = k.Plate(new RectF(0, 0, 288, 56), 14f, 6f, seed: 78);
-        var c = new Vector2(wood.X + 28, wood.Y + wood.Height / 2f);
+        var k = new MenuSketch(288, 52);
+        var wood = k.Plate(new RectF(0, 0, 288, 52), 14f, 6f, seed: 78);
+        var c = new Vector2(wood.X + 28, wood.Y + wood.Height / 2f + 1f);
         foreach (float dx in new[] { -7f, 7f })
         {
             k.Circle(c + new Vector2(dx, -8f), 6f, MenuPalette.Ink);

@@ -62,8 +62,11 @@ public static class MenuLayout
     public static Vector2 ChallengeSwitch(int index) => new(0.27f + 0.23f * index, 0.66f);
     public static readonly Vector2 ChallengeList = new(0.25f, 0.36f);
 
-    /// <summary>Left of PLAY and level with it, between it and the privacy button, clear of the banner's strip.</summary>
-    public static readonly Vector2 MatchButton = new(0.24f, Play.Y);
+    /// <summary>
+    /// Left of PLAY, between it and the privacy button: under the journal's button (whose foot is 86 reference pixels up)
+    /// and over the banner's strip, a slim plate 26 high.
+    /// </summary>
+    public static readonly Vector2 MatchButton = new(0.24f, (AdLayout.BannerHeight + 22f) / ReferenceScreen.Height);
 
     /// <summary>The match screen's and the scoreboard's board, in reference pixels from the bottom-left, clear of the banner's strip.</summary>
     public static readonly RectF MatchBoard = new(140f, 56f, 520f, 416f);
