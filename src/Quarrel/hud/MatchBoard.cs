@@ -56,19 +56,20 @@ public sealed class MatchBoard : Component
 }
 
 /// <summary>
-/// The player at the line, over the shooting display, while a match is on; taking turns by arrow, everyone's score so
+/// The player at the line, under the shooting display, while a match is on; taking turns by arrow, everyone's score so
 /// far under it, since no board comes between their arrows.
 /// </summary>
 public sealed class matchTurn() : GameLabel<matchTurn>(Font)
 {
-    public const int Font = 24;
+    public const int Font = 20;
 
     /// <summary>What the text was made from: the match, the player, the score at the line and the language; made again only when it changes.</summary>
     private (IReadOnlyList<MatchPlayer> Field, int Player, int Score, bool Russian)? written;
 
     protected override void Update()
     {
-        sost_Object_New = Match.On && basicModule.faza_Game is >= Phase.SeriesSetUp and <= Phase.AfterReview;
+        // Up from the raised crossbow until the arrow is at rest: the review's prompt takes its place along the bottom.
+        sost_Object_New = Match.On && basicModule.faza_Game is >= Phase.SeriesSetUp and <= Phase.ArrowAtRest;
         base.Update();
     }
 

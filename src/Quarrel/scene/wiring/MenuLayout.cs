@@ -71,8 +71,11 @@ public static class MenuLayout
     /// <summary>The match screen's and the scoreboard's board, in reference pixels from the bottom-left, clear of the banner's strip.</summary>
     public static readonly RectF MatchBoard = new(140f, 56f, 520f, 416f);
 
-    /// <summary>The player at the line: under the shooting display's top row, over the gusts' gauge.</summary>
-    public static readonly Vector2 MatchTurn = new(0.5f, 0.84f);
+    /// <summary>
+    /// The player at the line: along the bottom edge, where the shooting display, the challenges' gauges and the
+    /// target leave room for two lines; it is down while the review's prompt stands there.
+    /// </summary>
+    public static readonly Vector2 MatchTurn = new(0.5f, 0.065f);
 
     /// <summary>The journal's board, in reference pixels from the bottom-left: all the screen but its edges and the banner's strip.</summary>
     public static readonly RectF JournalBoard = new(8f, 56f, 784f, 416f);
