@@ -16,8 +16,10 @@ public sealed partial class basicModule
     private bool ControlsKeys()
     {
         var input = World.Input;
-        if (!MenuScreenKey(input, Key.F1, ref controlsScreen.sost_Object_New, challengeScreen.sost_Object_New)
-            && !MenuScreenKey(input, Key.F2, ref challengeScreen.sost_Object_New, controlsScreen.sost_Object_New)) return false;
+        // The match screen holds the keys while it is up: its names are typed there.
+        bool matchScreen = MatchScreen.open;
+        if (!MenuScreenKey(input, Key.F1, ref controlsScreen.sost_Object_New, challengeScreen.sost_Object_New || matchScreen)
+            && !MenuScreenKey(input, Key.F2, ref challengeScreen.sost_Object_New, controlsScreen.sost_Object_New || matchScreen)) return false;
         PlayClick();
         return true;
     }

@@ -53,6 +53,8 @@ public sealed partial class basicModule
 
     private static void EnterMenu()
     {
+        // However the menu is reached, a match there is over.
+        Match.End();
         ElementGroups.MainMenu(true);
         AdStepA();
         faza_Game = Phase.Menu;
@@ -62,7 +64,8 @@ public sealed partial class basicModule
     {
         bool controlsKey = ControlsKeys();
         // The journal's board, beyond the menu's own screens, takes the back key while it is up.
-        if (World.Input.BackPressed && !controlsKey && !JournalScreen.HasBackKey(World.Time.FrameCount) && !ExitDialogs.TakesBackKey)
+        long frame = World.Time.FrameCount;
+        if (World.Input.BackPressed && !controlsKey && !JournalScreen.HasBackKey(frame) && !MatchScreen.HasKeys(frame) && !ExitDialogs.TakesBackKey)
             menyExitGame.sost_Object_New = true;
         upravlenie.RelaxAim();
         AdStepB();
@@ -145,6 +148,7 @@ public sealed partial class basicModule
     private void AfterReview()
     {
         if (!Waited(ReviewDelaySeconds)) return;
+        Match.PassTurn();
         if (kolStrel >= 1) NextArrow();
         else EndSeries();
     }
@@ -190,7 +194,17 @@ public sealed partial class basicModule
     {
         var input = World.Input;
         bool tapped = input.PointerPressed && input.PointerPosition.Y < ResultPressTop * World.Screen.Height;
-        if (!tapped && !ContinuePressed(input)) return;
+        // The back key leaves a match from its result or board; the series shot so far stay in the journal.
+        bool leaveMatch = Match.On && input.BackPressed;
+        if (!tapped && !ContinuePressed(input) && !leaveMatch) return;
+        if (!leaveMatch && Match.TakesResult())
+        {
+            timerZad = 0f;
+            // No banner over the board, nor over the next player's aim.
+            AdStepE();
+            PlayClick();
+            return;
+        }
         ElementGroups.ShootingDisplay(false);
         ElementGroups.ResultScreen(false);
         tekScore = 0;

@@ -73,7 +73,7 @@ public sealed class JournalScreen : Component
     protected override void Update()
     {
         var input = World.Input;
-        bool menuFree = basicModule.faza_Game == Phase.Menu && !menyExitGame.sost_Object_New;
+        bool menuFree = basicModule.faza_Game == Phase.Menu && !menyExitGame.sost_Object_New && !MatchScreen.HasKeys(World.Time.FrameCount);
         if (!open)
         {
             // Never under the controls or the challenge screen, whose keys in turn leave the board alone.

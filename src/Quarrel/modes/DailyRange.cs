@@ -67,9 +67,9 @@ public sealed class DailyRange : Component
     public static DateOnly Today(World world) => DateOnly.FromDateTime(world.WallClock.GetUtcNow().UtcDateTime);
 
     /// <summary>Nothing over the main menu that the key or the button would reach past.</summary>
-    private static bool MenuFree =>
+    private bool MenuFree =>
         basicModule.faza_Game == Phase.Menu && !menyExitGame.sost_Object_New && !JournalScreen.open
-        && !controlsScreen.sost_Object_New && !challengeScreen.sost_Object_New;
+        && !controlsScreen.sost_Object_New && !challengeScreen.sost_Object_New && !MatchScreen.HasKeys(World.Time.FrameCount);
 
     protected override void Update()
     {
