@@ -26,7 +26,8 @@ public sealed class TextsFitTests
     private const float Slack = 0.5f;
 
     /// <summary>Texts that hang on records and journals the walk does not make: their own tests lay them out.</summary>
-    private static readonly string[] NotWalked = ["Journal.", "Replay.", "Match.", "Advice.", "Ads.", "Review.", "Menu.PolicyNotOpened", "Result.Verdicts", "Result.MeanRadius"];
+    private static readonly string[] NotWalked = ["Journal.", "Replay.", "Match.", "Advice.", "Ads.", "Review.", "Menu.PolicyNotOpened", "Result.Verdicts", "Result.MeanRadius",
+        "Daily.BoardTitle", "Daily.Day", "Daily.Best"];
 
     private sealed class Walk(string language)
     {
