@@ -2,7 +2,7 @@ namespace Quarrel.Core;
 
 public static partial class Texts
 {
-    /// <summary>The daily range: the menu's button and the journal's board of daily scores; the README's section on it says the same.</summary>
+    /// <summary>The daily range: the menu's button, the shooting display's mark and the journal's board of daily scores; the README's section on it says the same.</summary>
     public static class Daily
     {
         /// <summary>The main menu's button.</summary>
@@ -13,5 +13,8 @@ public static partial class Texts
 
         /// <summary>The board's column heads: the day, in UTC, and its best score.</summary>
         public static readonly Words Day = new("день (UTC)", "day (UTC)"), Best = new("лучшая", "best");
+
+        /// <summary>The shooting display's mark of a daily series, with its day in UTC.</summary>
+        public static readonly Words Mark = new("СЕРИЯ ДНЯ {0}", "DAILY {0}");
     }
 }

@@ -7,6 +7,7 @@ using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Ui;
 using Quarrel.Hud;
 using Quarrel.Journal;
+using Quarrel.Modes;
 using Quarrel.Shooting;
 using Quarrel.Tests.Support;
 
@@ -140,6 +141,12 @@ public sealed class TextsFitTests
             game.Host.RunFor(3f);
             walk.Look(game, "result");
         }
+        // A daily series, for its mark on the shooting display.
+        var daily = new GameRun(Width, Height, language, journal: new MemoryJournal()).ToMainMenu();
+        daily.Host.PressKey(DailyRange.StartKey);
+        daily.Until(() => daily.Phase == Phase.Shot && upravlenie.sost_Object_New);
+        daily.Frames(3);
+        walk.Look(daily, "daily aiming");
         Assert.True(walk.Faults.Count == 0, string.Join("\n", walk.Faults.Distinct()));
 
         // Every walked text was measured: each line of it, its blanks standing for anything, was among those seen.
