@@ -10,14 +10,15 @@ namespace Quarrel.Desktop;
 /// frame 420, "430-470=Up" holds one from frame 430 to 470, "500=tap:0.5:0.18" presses at that screen fraction
 /// (from the bottom-left) and releases a frame later, and "510=mouse:40:-12" moves the mouse 40 pixels right and
 /// 12 down in frame 510. "520=xclick:0.5:0.18" and "530=xkey:Enter" go through the window system instead, a press
-/// and its release at once, as the quickest hand gives them: they need a shown window.
+/// and its release at once, as the quickest hand gives them: they need a shown window. "540=text:Anna" types those
+/// characters in frame 540, as a keyboard's layout gives them (anything but a comma, which ends the step).
 /// </summary>
 public sealed class InputScript
 {
-    private enum Kind { Key, Tap, Mouse, WindowClick, WindowKey }
+    private enum Kind { Key, Tap, Mouse, WindowClick, WindowKey, Text }
 
     /// <summary>One step: from its first frame to its last (the same for all but a held key), what it does.</summary>
-    private readonly record struct Step(long Frame, long Last, Kind Kind, Key Key, Vector2 Value);
+    private readonly record struct Step(long Frame, long Last, Kind Kind, Key Key, Vector2 Value, string Typed = "");
 
     private readonly List<Step> steps;
 
@@ -33,7 +34,7 @@ public sealed class InputScript
     /// <summary>The frame the first input comes in.</summary>
     public long FirstFrame => steps.Min(s => s.Frame);
 
-    private const string Forms = "use FRAME=KEY, FIRST-LAST=KEY, FRAME=tap:X:Y or FRAME=xclick:X:Y with X and Y from 0 to 1, FRAME=xkey:KEY, or FRAME=mouse:DX:DY in pixels";
+    private const string Forms = "use FRAME=KEY, FIRST-LAST=KEY, FRAME=tap:X:Y or FRAME=xclick:X:Y with X and Y from 0 to 1, FRAME=xkey:KEY, FRAME=mouse:DX:DY in pixels, or FRAME=text:CHARACTERS";
 
     /// <summary>Parses a comma-separated script of at least one step; the error says which part is wrong.</summary>
     public static InputScript? Parse(string text, out string? error)
@@ -68,6 +69,8 @@ public sealed class InputScript
             return new Step(frame, frame, tap == "tap" ? Kind.Tap : Kind.WindowClick, default, new Vector2(x, y));
         if (action.Split(':') is ["xkey", var name] && Enum.TryParse(name, ignoreCase: true, out key) && Enum.IsDefined(key))
             return new Step(frame, frame, Kind.WindowKey, key, default);
+        if (action.StartsWith("text:", StringComparison.Ordinal) && action.Length > "text:".Length)
+            return new Step(frame, frame, Kind.Text, default, default, action["text:".Length..]);
         if (action.Split(':') is ["mouse", var dxs, var dys] && Number(dxs, out float dx) && Number(dys, out float dy) && MathF.Abs(dx) <= 1e5f && MathF.Abs(dy) <= 1e5f)
             return new Step(frame, frame, Kind.Mouse, default, new Vector2(dx, dy));
         return null;
@@ -97,6 +100,9 @@ public sealed class InputScript
                     break;
                 case Kind.Key when frame >= s.Frame && frame <= s.Last:
                     input.SetKey(s.Key, true, frame == s.Frame);
+                    break;
+                case Kind.Text when frame == s.Frame:
+                    input.AddTyped(s.Typed);
                     break;
                 case Kind.Mouse when frame == s.Frame:
                     input.SetMouseDelta(input.MouseDelta + s.Value);

@@ -75,7 +75,7 @@ public static class CommandLine
         ["range", "probe", "gallery", "gallery2", "gallery3", "gallery4", "models", .. ModelGalleryScene.Views.Select(v => $"models-{v}")]);
     private static readonly Option<InputScript?> Input = new("--input")
     {
-        Description = "Timed inputs, e.g. \"420=Escape,430-470=Up,500=tap:0.5:0.18,510=mouse:40:-12\": a key pressed or held, a tap at screen fractions from the bottom-left, a mouse move in pixels, by frame.",
+        Description = "Timed inputs, e.g. \"420=Escape,430-470=Up,500=tap:0.5:0.18,510=mouse:40:-12\": a key pressed or held, a tap at screen fractions from the bottom-left, a mouse move in pixels, characters typed (600=text:Anna), by frame.",
         CustomParser = r =>
         {
             var script = InputScript.Parse(Token(r), out string? error);

@@ -42,6 +42,9 @@ public sealed class HeadlessHost
 
     private Vector2 padStick;
 
+    /// <summary>Characters typed for the next frame.</summary>
+    private string typed = "";
+
     /// <summary>Gamepad buttons held until the test lets them go, and presses queued for the next frame.</summary>
     private readonly HashSet<PadButton> padHeld = [], padQueued = [];
 
@@ -85,6 +88,8 @@ public sealed class HeadlessHost
             input.AddTouch(new Touch(0, pointer, pointerPressed ? TouchPhase.Began : TouchPhase.Held));
 
         keyReader.Read(keys, input);
+        input.AddTyped(typed);
+        typed = "";
         if (keyTilt != null) input.SetAcceleration(keyTilt.Step(seconds, input));
         input.SetSecondary(secondaryHeld || secondaryQueued, secondaryQueued || (secondaryHeld && !secondaryWasHeld));
         secondaryWasHeld = secondaryHeld;
@@ -166,6 +171,9 @@ public sealed class HeadlessHost
     public void PressKey(Key key) => keys.Queue(key);
 
     public void HoldKey(Key key, bool down) => keys.Hold(key, down);
+
+    /// <summary>Types these characters before the next frame, as a keyboard's layout gives them; types add up until it runs.</summary>
+    public void Type(string text) => typed += text;
 
     /// <summary>Moves the mouse by this many pixels, y up, before the next frame; moves add up until it runs.</summary>
     public void MoveMouse(Vector2 pixels) => mouseMotion += pixels;

@@ -47,6 +47,8 @@ internal sealed class RaylibInput : IKeySource
         >= Key.Digit1 and <= Key.Digit9 => KeyboardKey.One + (key - Key.Digit1),
         Key.Digit0 => KeyboardKey.Zero,
         Key.F3 => KeyboardKey.F3,
+        Key.Backspace => KeyboardKey.Backspace,
+        Key.F4 => KeyboardKey.F4,
         _ => throw new NotSupportedException($"No raylib key for {key}."),
     };
 
@@ -98,6 +100,7 @@ internal sealed class RaylibInput : IKeySource
         mouseWasHeld = held;
 
         keys.Read(this, input);
+        ReadTyped(input);
         input.SetAcceleration(tilt.Step(seconds, input));
         var secondary = buttons.Read(MouseButtonId.Secondary, Rl.IsMouseButtonDown(MouseButton.Right));
         input.SetSecondary(secondary.Held, secondary.Pressed);
@@ -106,6 +109,16 @@ internal sealed class RaylibInput : IKeySource
         input.SetMouseDelta(cursor.JustChanged ? Vector2.Zero : new Vector2(delta.X, -delta.Y));
         cursor.JustChanged = false;
         ReadPad(input);
+    }
+
+    /// <summary>The characters raylib queued since the last frame, as the layout typed them; a frame takes a bounded few.</summary>
+    private static void ReadTyped(Input.Input input)
+    {
+        Span<char> pair = stackalloc char[2];
+        var typed = new System.Text.StringBuilder();
+        for (int i = 0, c = Rl.GetCharPressed(); c != 0 && i < KeyReader.MaxPressesPerFrame; i++, c = Rl.GetCharPressed())
+            if (System.Text.Rune.TryCreate(c, out var rune)) typed.Append(pair[..rune.EncodeToUtf16(pair)]);
+        if (typed.Length > 0) input.AddTyped(typed.ToString());
     }
 
     private static void ReadPad(Input.Input input)

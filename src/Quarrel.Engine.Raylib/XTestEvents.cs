@@ -80,6 +80,8 @@ internal sealed partial class XTestEvents : IWindowEvents, IDisposable
         Key.F12 => 0xffc9,
         Key.F1 => 0xffbe,
         Key.J => 'j',
+        Key.F4 => 0xffc1,
+        Key.Backspace => 0xff08,
         _ => throw new NotSupportedException($"No X key for {key}."),
     };
 

@@ -73,6 +73,26 @@ public sealed class InputScriptTests
         Assert.Equal([(false, false, false), (true, true, false), (false, true, true), (false, false, false)], seen);
     }
 
+    [Fact]
+    public void Scripted_text_is_typed_in_its_frame_after_the_windows_own_colons_and_all()
+    {
+        var script = InputScript.Parse("4=text:Anna:2,5=Tab", out string? error)!;
+        Assert.Null(error);
+        var input = new Quarrel.Engine.Input.Input();
+        var screen = new Screen(800, 480);
+        var seen = new List<string>();
+        for (long frame = 3; frame <= 5; frame++)
+        {
+            input.BeginFrame(default, false, false, false, default);
+            if (frame == 4) input.AddTyped("Б");
+            script.Apply(frame, input, screen);
+            seen.Add(input.TypedText);
+        }
+        Assert.Equal(["", "БAnna:2", ""], seen);
+        Assert.Null(InputScript.Parse("4=text:", out error));
+        Assert.Contains("text:CHARACTERS", error);
+    }
+
     private sealed class WindowEvents : IWindowEvents
     {
         public readonly List<string> Sent = [];

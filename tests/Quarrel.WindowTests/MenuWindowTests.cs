@@ -124,6 +124,31 @@ public sealed class MenuWindowTests(VirtualScreen screen)
     }
 
     [Fact]
+    public void The_match_button_opens_the_match_screen_where_typed_letters_show_in_the_first_name_and_Escape_closes_it()
+    {
+        string open = Tap(MenuFrame, MenuLayout.MatchButton);
+        var empty = Capture(MenuFrame + 8, open).Shot;
+        var typed = Capture(MenuFrame + 8, $"{open},{MenuFrame + 4}=text:MMMMMMMMMMMM").Shot;
+        var closed = Capture(MenuFrame + 12, $"{open},{MenuFrame + 4}=Escape").Shot;
+        var menu = Capture(MenuFrame + 12).Shot;
+
+        // The board's place on a 1280 x 720 screen, and the first name's field on it.
+        var b = MenuLayout.MatchBoard;
+        float kw = 1280f / 800f, kh = 720f / 480f;
+        var field = new Scene.Art.MatchLayout(MathF.Round(b.Width * kw), MathF.Round(b.Height * kh)).Name(0);
+        int left = (int)(MathF.Round(b.X * kw) + field.X), top = (int)(720 - MathF.Round(b.Top * kh) + field.Y);
+        int Letters(Screenshot shot) => shot.CountPixels(left, top, left + (int)field.Width, top + (int)field.Height, Bright);
+        Assert.True(Letters(typed) > 5 * Letters(empty) + 300, $"the typed name should show in its field: {Letters(empty)} then {Letters(typed)} bright pixels");
+        var wood = empty.Mean(left - 30, top - 20, 3);
+        Assert.True(wood.R > 110 && wood.R > wood.B + 40, $"the board's wood should stand round the field, was {wood}");
+
+        // Closed by Escape: the menu as it was, with no exit dialog dimming it.
+        var sky = menu.Mean(1270, 10, 3);
+        var after = closed.Mean(1270, 10, 3);
+        Assert.True(Math.Abs(after.R + after.G + after.B - (sky.R + sky.G + sky.B)) < 30, $"the menu should be back as it was: {sky} then {after}");
+    }
+
+    [Fact]
     public void Choices_made_in_the_menu_are_in_the_settings_file_and_come_back_after_a_restart()
     {
         string home = Directory.CreateTempSubdirectory("quarrel-cfg-").FullName;

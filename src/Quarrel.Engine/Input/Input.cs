@@ -6,7 +6,8 @@ namespace Quarrel.Engine.Input;
 public enum Key
 {
     Escape, Tab, Space, Enter, Up, Down, Left, Right, W, A, S, D, F12, F1, J, F2, LeftShift, RightShift, P, F11, Alt, R,
-    Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9, Digit0, F3
+    Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9, Digit0, F3,
+    Backspace, F4
 }
 
 /// <summary>The gamepad's buttons the game reacts to; the right trigger counts as a button once pulled past halfway.</summary>
@@ -54,6 +55,9 @@ public sealed class Input
     public int TouchCount => touches.Count;
     public Touch GetTouch(int index) => touches[index];
 
+    /// <summary>The characters typed this frame, in order, as the keyboard's layout gives them; empty when none.</summary>
+    public string TypedText { get; private set; } = "";
+
     public bool IsDown(Key key) => down.Contains(key);
     public bool WasPressed(Key key) => pressed.Contains(key);
 
@@ -73,6 +77,7 @@ public sealed class Input
         padPressed.Clear();
         SecondaryPressed = false;
         MouseDelta = Vector2.Zero;
+        TypedText = "";
     }
 
     /// <summary>Lays another pointer over this frame's, without its touches, keeping the keys already in.</summary>
@@ -97,6 +102,9 @@ public sealed class Input
         down.Remove(key);
     }
 
+    /// <summary>Adds characters typed this frame after those already in.</summary>
+    internal void AddTyped(string text) => TypedText += text;
+
     internal void SetKey(Key key, bool isDown, bool pressedNow)
     {
         if (isDown) down.Add(key);
@@ -118,6 +126,7 @@ public sealed class Input
         holder.SecondaryHeld = SecondaryHeld;
         holder.SecondaryPressed = SecondaryPressed;
         holder.MouseDelta = MouseDelta;
+        holder.TypedText = TypedText;
         holder.HasFocus = HasFocus;
         holder.PadStick = PadStick;
         holder.padDown.Clear();

@@ -7,7 +7,7 @@ namespace Quarrel.Core;
 /// <summary>Where a screen stands over the game; a higher layer lies over a lower one.</summary>
 public static class ScreenLayer
 {
-    /// <summary>The screens a player opens over the menu, a review or the result (controls, challenge, journal): one at a time.</summary>
+    /// <summary>The screens a player opens over the menu, a review or the result (controls, challenge, journal, match, a match's scoreboard): one at a time.</summary>
     public const int Page = 1;
 
     /// <summary>The exit-game and finish-shooting dialogs.</summary>

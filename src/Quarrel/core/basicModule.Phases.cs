@@ -1,3 +1,4 @@
+using Quarrel.Engine.Input;
 using Quarrel.Hud;
 using Quarrel.Menus;
 using Quarrel.Modes;
@@ -53,6 +54,8 @@ public sealed partial class basicModule
 
     private static void EnterMenu()
     {
+        // However the menu is reached, a match there is over.
+        Match.End();
         ElementGroups.MainMenu(true);
         AdStepA();
         faza_Game = Phase.Menu;
@@ -142,6 +145,7 @@ public sealed partial class basicModule
     private void AfterReview()
     {
         if (!Waited(ReviewDelaySeconds)) return;
+        Match.PassTurn();
         if (kolStrel >= 1) NextArrow();
         else EndSeries();
     }
@@ -185,16 +189,33 @@ public sealed partial class basicModule
 
     private void Result()
     {
-        var input = World.Input;
-        bool tapped = input.PointerPressed && input.PointerPosition.Y < ResultPressTop * World.Screen.Height;
-        if (!tapped && !ContinuePressed(input)) return;
+        // The back key leaves a match from its result; the series shot so far stay in the journal.
+        bool leaveMatch = Match.On && BackPressed;
+        if (!ResultPressed(World.Input, World.Screen.Height) && !leaveMatch) return;
+        PlayClick();
+        if (!leaveMatch && MatchBoard.PutUp(World))
+        {
+            timerZad = 0f;
+            // No banner over the board, nor over the next player's aim.
+            AdStepE();
+            return;
+        }
+        LeaveResult();
+    }
+
+    /// <summary>A tap above the result's foot, or a continuing key: what closes the result.</summary>
+    public static bool ResultPressed(Input input, int screenHeight) =>
+        (input.PointerPressed && input.PointerPosition.Y < ResultPressTop * screenHeight) || ContinuePressed(input);
+
+    /// <summary>From the result back to the menu, as after any series.</summary>
+    public static void LeaveResult()
+    {
         ElementGroups.ShootingDisplay(false);
         ElementGroups.ResultScreen(false);
         tekScore = 0;
         rezVistrel = 0;
         faza_Game = Phase.EnterMenu;
         AdStepE();
-        PlayClick();
     }
 
     /// <summary>Adds this frame to the timer, the entering frame included, and says whether the delay is over.</summary>

@@ -15,17 +15,20 @@ public static class JournalCsv
     public static readonly string[] Columns =
     [
         "series", "series_started", "series_ended", "distance_m", "target", "sight", "abandoned", "series_score",
-        "arrow", "shot_at", "wind", "points", "struck", "x_cm", "y_cm", "flight_s", "drop_cm", "drift_cm", ChallengesColumn, DailyColumn,
+        "arrow", "shot_at", "wind", "points", "struck", "x_cm", "y_cm", "flight_s", "drop_cm", "drift_cm", ChallengesColumn, DailyColumn, PlayerColumn,
     ];
 
     /// <summary>
-    /// The challenges a series was shot with, joined by "+", empty for none. It and the daily column come after the
+    /// The challenges a series was shot with, joined by "+", empty for none. It, the daily and the player columns come after the
     /// others, so a reader that takes the columns it knows by position reads them as before.
     /// </summary>
     public const string ChallengesColumn = "challenges";
 
     /// <summary>After the challenges: the day of a daily series, empty for any other.</summary>
     public const string DailyColumn = "daily";
+
+    /// <summary>After the daily column: the match player whose series it was, empty for an ordinary series.</summary>
+    public const string PlayerColumn = "player";
 
     /// <summary>
     /// Writes the header and a row per arrow, each series as it comes, so a journal of any size is never held whole;
@@ -46,6 +49,7 @@ public static class JournalCsv
                 Row(row, count, series, a + 1, series.Arrows[a]);
                 row.Append(',').AppendJoin('+', ChallengeNames.Of(series.Challenges));
                 row.Append(',').Append(series.Daily is { } day ? JournalFormat.Day(day) : "");
+                row.Append(',').Append(series.Player);
                 to.Write(row);
                 to.Write("\r\n");
                 arrows++;

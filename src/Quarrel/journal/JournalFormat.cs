@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Quarrel.Core;
+using Quarrel.Modes;
 using Quarrel.Shooting;
 using Quarrel.Targets;
 
@@ -70,6 +71,8 @@ public static class JournalFormat
             }
             // Only for a daily series, likewise.
             if (series.Daily is { } day) w.WriteString("daily", Day(day));
+            // Only in a match, so an ordinary series is written as it always was.
+            if (series.Player.Length > 0) w.WriteString("player", series.Player);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
@@ -154,7 +157,7 @@ public static class JournalFormat
         if (!abandoned && arrows.Count != basicModule.ArrowsPerSeries) return Fail("a finished series without its ten arrows", out problem);
         var series = new SeriesRecord(started, ended, d, target!.Value, sight!.Value, abandoned, arrows);
         if (Int(root, "score") != series.Score) return Fail("a score that is not the sum of its arrows' points", out problem);
-        return series with { Challenges = ChallengesOf(root), Daily = DailyOf(root) };
+        return series with { Challenges = ChallengesOf(root), Daily = DailyOf(root), Player = PlayerOf(root) };
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -207,6 +210,10 @@ public static class JournalFormat
     private static DateOnly? DailyOf(JsonElement root) =>
         root.TryGetProperty("daily", out var v) && v.ValueKind == JsonValueKind.String
         && DateOnly.TryParseExact(v.GetString(), DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) ? day : null;
+
+    /// <summary>The match player named in a line, cleaned as a typed name is; no name, or nothing left of it, is the single player.</summary>
+    private static string PlayerOf(JsonElement root) =>
+        root.TryGetProperty("player", out var v) && v.ValueKind == JsonValueKind.String ? PlayerNames.Type("", v.GetString()!).TrimEnd() : "";
 
     private static int? Int(JsonElement o, string name) =>
         o.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : null;

@@ -74,6 +74,9 @@ public sealed record SeriesRecord(DateTimeOffset Started, DateTimeOffset Ended, 
     /// <summary>The day, in UTC, whose daily range this series was; null for any other series and those from before it.</summary>
     public DateOnly? Daily { get; init; }
 
+    /// <summary>Whose series it was in a match; empty for the one player of an ordinary series, and for every older line.</summary>
+    public string Player { get; init; } = "";
+
     public int Score
     {
         get

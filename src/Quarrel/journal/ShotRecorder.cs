@@ -38,14 +38,14 @@ public sealed class ShotRecorder : Component
     /// <summary>The journal the ended series go to; set by the scene.</summary>
     public ShootingJournal? journal;
 
-    /// <summary>The arrows of the open series so far, filled in place so an arrow at rest costs no allocation.</summary>
-    private readonly ArrowRecord[] arrows = new ArrowRecord[basicModule.ArrowsPerSeries];
-    private int arrowCount;
-    private bool seriesOpen;
-    private DateTimeOffset started;
-    private int distance, target, sight;
-    private Challenges challenges;
-    private DateOnly? daily;
+    /// <summary>
+    /// The open series of each player, filled in place so an arrow at rest costs no allocation: one outside a match,
+    /// and in a match taken by arrow every player's at once.
+    /// </summary>
+    private readonly OpenSeries[] open = [.. Enumerable.Range(0, Match.MaxPlayers).Select(_ => new OpenSeries())];
+
+    /// <summary>The series of the player at the line: the match's current one, or the only one.</summary>
+    private OpenSeries Shooting => open[Match.On ? Match.current : 0];
 
     private RestWatch rest;
 
@@ -54,7 +54,8 @@ public sealed class ShotRecorder : Component
         if (!rest.JustCameToRest(out int code)) return;
         var arrow = Measure(code);
         lastArrow = arrow;
-        if (seriesOpen && arrowCount < arrows.Length) arrows[arrowCount++] = arrow;
+        var series = Shooting;
+        if (series.Open && series.ArrowCount < series.Arrows.Length) series.Arrows[series.ArrowCount++] = arrow;
     }
 
     private ArrowRecord Measure(int code)
@@ -83,34 +84,53 @@ public sealed class ShotRecorder : Component
     {
         int phase = basicModule.faza_Game;
         bool shooting = phase is >= Phase.Shot and <= Phase.AfterReview;
-        if (shooting && !seriesOpen) Open();
-        else if (seriesOpen && phase >= Phase.FirstStar) Close(abandoned: false);
-        else if (seriesOpen && !shooting) Close(abandoned: true);
+        var current = Shooting;
+        if (shooting && !current.Open) Open(current);
+        else if (current.Open && phase >= Phase.FirstStar) Close(current, abandoned: false);
+        // Back before the line (the menu, the distances): every series still open was left.
+        foreach (var series in open)
+            if (series.Open && phase < Phase.Shot) Close(series, abandoned: true);
     }
 
-    private void Open()
+    private void Open(OpenSeries series)
     {
-        seriesOpen = true;
-        arrowCount = 0;
-        started = World.WallClock.GetLocalNow();
-        (distance, target, sight) = (basicModule.fireDistance, basicModule.tipMishen, basicModule.tipPricel);
-        challenges = ChallengeNames.Current;
-        daily = DailyRange.day;
+        series.Open = true;
+        series.ArrowCount = 0;
+        series.Started = World.WallClock.GetLocalNow();
+        (series.Distance, series.Target, series.Sight) = (basicModule.fireDistance, basicModule.tipMishen, basicModule.tipPricel);
+        series.Challenges = ChallengeNames.Current;
+        series.Player = Match.Current?.Name ?? "";
+        series.Daily = DailyRange.day;
     }
 
     /// <summary>A series left before its first arrow was shot leaves nothing to keep.</summary>
-    private void Close(bool abandoned)
+    private void Close(OpenSeries open, bool abandoned)
     {
-        seriesOpen = false;
-        if (abandoned && arrowCount == 0) return;
-        var series = new SeriesRecord(started, World.WallClock.GetLocalNow(), distance, target, sight, abandoned, arrows[..arrowCount])
+        open.Open = false;
+        if (abandoned && open.ArrowCount == 0) return;
+        var series = new SeriesRecord(open.Started, World.WallClock.GetLocalNow(), open.Distance, open.Target, open.Sight, abandoned,
+                                      open.Arrows[..open.ArrowCount])
         {
-            Challenges = challenges,
-            Daily = daily,
+            Challenges = open.Challenges,
+            Player = open.Player,
+            Daily = open.Daily,
         };
         lastSeries = series;
         seriesEnded++;
         journal?.Add(series);
         if (!abandoned) GroupCards.Show();
+    }
+
+    /// <summary>A series being shot: where, how and by whom, and its arrows so far.</summary>
+    private sealed class OpenSeries
+    {
+        public readonly ArrowRecord[] Arrows = new ArrowRecord[basicModule.ArrowsPerSeries];
+        public int ArrowCount;
+        public bool Open;
+        public DateTimeOffset Started;
+        public int Distance, Target, Sight;
+        public Challenges Challenges;
+        public DateOnly? Daily;
+        public string Player = "";
     }
 }

@@ -20,6 +20,7 @@ public sealed class ScreenStackTests
         { Key.F1, "controlsCard" },
         { Key.F2, "challengeCard" },
         { Key.J, "journalScreen" },
+        { Key.F4, "matchScreen" },
     };
 
     private static GameRun Shuffled(GameRun game)

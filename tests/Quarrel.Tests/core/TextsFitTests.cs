@@ -7,6 +7,7 @@ using Quarrel.Engine.Rendering;
 using Quarrel.Engine.Ui;
 using Quarrel.Hud;
 using Quarrel.Journal;
+using Quarrel.Modes;
 using Quarrel.Shooting;
 using Quarrel.Tests.Support;
 
@@ -26,7 +27,8 @@ public sealed class TextsFitTests
     private const float Slack = 0.5f;
 
     /// <summary>Texts that hang on records and journals the walk does not make: their own tests lay them out.</summary>
-    private static readonly string[] NotWalked = ["Journal.", "Replay.", "Advice.", "Ads.", "Review.", "Menu.PolicyNotOpened", "Result.Verdicts", "Result.MeanRadius"];
+    private static readonly string[] NotWalked = ["Journal.", "Replay.", "Match.", "Advice.", "Ads.", "Review.", "Menu.PolicyNotOpened", "Result.Verdicts", "Result.MeanRadius",
+        "Daily.BoardTitle", "Daily.Day", "Daily.Best"];
 
     private sealed class Walk(string language)
     {
@@ -139,6 +141,12 @@ public sealed class TextsFitTests
             game.Host.RunFor(3f);
             walk.Look(game, "result");
         }
+        // A daily series, for its mark on the shooting display.
+        var daily = new GameRun(Width, Height, language, journal: new MemoryJournal()).ToMainMenu();
+        daily.Host.PressKey(DailyRange.StartKey);
+        daily.Until(() => daily.Phase == Phase.Shot && upravlenie.sost_Object_New);
+        daily.Frames(3);
+        walk.Look(daily, "daily aiming");
         Assert.True(walk.Faults.Count == 0, string.Join("\n", walk.Faults.Distinct()));
 
         // Every walked text was measured: each line of it, its blanks standing for anything, was among those seen.

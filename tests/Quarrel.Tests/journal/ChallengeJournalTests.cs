@@ -59,8 +59,8 @@ public sealed class ChallengeJournalTests
         JournalCsv.Write(csv, [plain, challenged]);
         var lines = csv.ToString().Split("\r\n");
 
-        Assert.EndsWith(",challenges,daily", lines[0]);
-        Assert.EndsWith(",-4,10,face,-2.4,4.1,,,,,", lines[1]);
-        Assert.EndsWith(",-4,10,face,-2.4,4.1,,,,sway+gusts+clock,", lines[11]);
+        Assert.EndsWith(",challenges,daily,player", lines[0]);
+        Assert.EndsWith(",-4,10,face,-2.4,4.1,,,,,,", lines[1]);
+        Assert.EndsWith(",-4,10,face,-2.4,4.1,,,,sway+gusts+clock,,", lines[11]);
     }
 }

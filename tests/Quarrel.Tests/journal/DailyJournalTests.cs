@@ -34,9 +34,9 @@ public sealed class DailyJournalTests
         var csv = new StringWriter();
         JournalCsv.Write(csv, [JournalFileFormatTests.Finished(), daily]);
         var rows = csv.ToString().Split("\r\n");
-        Assert.Equal("daily", JournalCsv.Columns[^1]);
-        Assert.EndsWith(",4.1,,,,,", rows[1]);
-        Assert.EndsWith(",4.1,,,,sway+gusts+clock,2027-01-01", rows[11]);
+        Assert.Equal("daily", JournalCsv.Columns[^2]);
+        Assert.EndsWith(",4.1,,,,,,", rows[1]);
+        Assert.EndsWith(",4.1,,,,sway+gusts+clock,2027-01-01,", rows[11]);
     }
 
     [Fact]

@@ -155,21 +155,22 @@ public sealed class JournalFileFormatTests
         Assert.Equal((3, 22), rows);
         Assert.Equal(24, lines.Length); // header, 22 rows, and the empty end after the last line break
         // The columns readers already know keep their order and form; those added later follow them: the flight's,
-        // empty for arrows journaled before the flight was kept, then the challenges, empty for none, and the daily range's day.
+        // empty for arrows journaled before the flight was kept, then the challenges, empty for none, the daily range's day,
+        // then the match player, empty for an ordinary series.
         Assert.Equal("series,series_started,series_ended,distance_m,target,sight,abandoned,series_score,arrow,shot_at,wind,points,struck,x_cm,y_cm"
-                     + ",flight_s,drop_cm,drift_cm,challenges,daily", lines[0]);
+                     + ",flight_s,drop_cm,drift_cm,challenges,daily,player", lines[0]);
         Assert.Equal("1,2026-05-01T18:30:05.250+03:00,2026-05-01T18:31:50.250+03:00,30,fixed,optical,no,81,1,2026-05-01T18:30:15.250+03:00,-4,10,face,-2.4,4.1"
-                     + ",,,,,", lines[1]);
+                     + ",,,,,,", lines[1]);
         Assert.Equal("1,2026-05-01T18:30:05.250+03:00,2026-05-01T18:31:50.250+03:00,30,fixed,optical,no,81,10,2026-05-01T18:31:45.250+03:00,5,0,stand,,"
-                     + ",,,,,", lines[10]);
+                     + ",,,,,,", lines[10]);
         Assert.Equal("2,2026-05-01T19:30:05.250+03:00,2026-05-01T19:31:05.250+03:00,20,swinging,iron,yes,9,1,2026-05-01T19:30:35.250+03:00,-3,0,hanger,,"
-                     + ",,,,,", lines[11]);
+                     + ",,,,,,", lines[11]);
         // Offsets that round to nothing are written without a sign.
-        Assert.EndsWith(",2,2026-05-01T19:30:45.250+03:00,0,9,face,0.0,0.0,,,,,", lines[12]);
+        Assert.EndsWith(",2,2026-05-01T19:30:45.250+03:00,0,9,face,0.0,0.0,,,,,,", lines[12]);
         Assert.Equal("3,2026-05-01T18:30:05.250+03:00,2026-05-01T18:31:50.250+03:00,30,fixed,optical,no,81,1,2026-05-01T18:30:15.250+03:00,-4,10,face,-2.4,4.1"
-                     + ",0.743,12.3,-4.1,,", lines[13]);
+                     + ",0.743,12.3,-4.1,,,", lines[13]);
         Assert.Equal("3,2026-05-01T18:30:05.250+03:00,2026-05-01T18:31:50.250+03:00,30,fixed,optical,no,81,10,2026-05-01T18:31:45.250+03:00,5,0,stand,,"
-                     + ",1.643,-14.7,4.9,,", lines[22]);
+                     + ",1.643,-14.7,4.9,,,", lines[22]);
         Assert.All(lines.Skip(1).SkipLast(1), row => Assert.Equal(JournalCsv.Columns.Length, row.Split(',').Length));
     }
 }

@@ -21,9 +21,9 @@ public sealed class DailyRangeTests
     /// <summary>The first day of 2027 has the pop-up targets, so its faces are drawn too.</summary>
     private static readonly DateTimeOffset NewYear = new(2027, 1, 1, 22, 11, 0, TimeSpan.Zero);
 
-    private static GameRun Daily(DateTimeOffset now, int seed = 1, MemoryStore? store = null, MemoryJournal? journal = null)
+    private static GameRun Daily(DateTimeOffset now, int seed = 1, MemoryStore? store = null, MemoryJournal? journal = null, string language = "English")
     {
-        var game = new GameRun(seed: seed, store: store, journal: journal, clock: new FixedClock(now)).ToMainMenu();
+        var game = new GameRun(language: language, seed: seed, store: store, journal: journal, clock: new FixedClock(now)).ToMainMenu();
         game.Host.PressKey(DailyRange.StartKey);
         game.Until(() => game.Phase == Phase.Shot && upravlenie.sost_Object_New);
         return game;
@@ -111,6 +111,28 @@ public sealed class DailyRangeTests
         string line = Assert.Single(journal.Lines);
         Assert.EndsWith(",\"challenges\":[\"sway\",\"gusts\",\"clock\"],\"daily\":\"2027-01-01\"}", line);
         Assert.Equal((day, Challenges.Sway | Challenges.Gusts | Challenges.Clock), (ShotRecorder.lastSeries!.Daily, ShotRecorder.lastSeries.Challenges));
+    }
+
+    [Theory]
+    [InlineData("English", "DAILY 2027-01-02")]
+    [InlineData("Russian", "СЕРИЯ ДНЯ 2027-01-02")]
+    public void The_shooting_display_marks_a_daily_series_with_its_UTC_day_and_an_ordinary_series_not_at_all(string language, string mark)
+    {
+        // Still the first of January where the player is, already the second in UTC.
+        var game = Daily(new DateTimeOffset(2027, 1, 1, 22, 30, 0, TimeSpan.FromHours(-5)), language: language);
+        Assert.Equal((true, true, mark), (game.Shown("dailyMark"), game.Shown("dailyMarkBoard"), game.TextOf("dailyMark")));
+        Play(game);
+        game.Until(() => game.Phase == Phase.Result);
+        Assert.False(game.Shown("dailyMark") || game.Shown("dailyMarkBoard"), "the mark stays over the result");
+
+        game.TapFraction(0.5f, 0.5f);
+        game.ToMainMenu();
+        game.Tap("menyPlay");
+        game.Frames(2);
+        game.Tap("menyDistance20");
+        game.Until(() => game.Phase == Phase.Shot && upravlenie.sost_Object_New);
+        game.Frames(2);
+        Assert.False(game.Shown("dailyMark") || game.Shown("dailyMarkBoard"), "an ordinary series is marked as the day's");
     }
 
     [Fact]

@@ -261,13 +261,13 @@ public static class JournalPictures
     private static void DailyScores(MenuSketch s, JournalLayout l, IReadOnlyList<DailyBoard.DayBest> days, bool russian)
     {
         var r = l.Daily;
-        SketchText.Left(s, DailyTexts.BoardTitle.For(russian), new Vector2(r.X, r.Y + l.Text * 0.6f), l.Text * 1.1f, MenuPalette.BrassLight);
+        SketchText.Left(s, Texts.Daily.BoardTitle.For(russian), new Vector2(r.X, r.Y + l.Text * 0.6f), l.Text * 1.1f, MenuPalette.BrassLight);
         var well = new RectF(r.X, r.Y + l.Text * 1.8f, r.Width, r.Height - l.Text * 1.8f);
         s.Recess(well, l.Text * 0.5f);
         float row = l.Text * 1.45f, left = well.X + l.Text * 0.6f, right = well.Right - l.Text * 0.6f;
         float y = well.Y + row * 0.6f;
-        SketchText.Left(s, DailyTexts.Day.For(russian), new Vector2(left, y), l.Text * 0.75f, Dim);
-        SketchText.Right(s, DailyTexts.Best.For(russian), new Vector2(right, y), l.Text * 0.75f, Dim);
+        SketchText.Left(s, Texts.Daily.Day.For(russian), new Vector2(left, y), l.Text * 0.75f, Dim);
+        SketchText.Right(s, Texts.Daily.Best.For(russian), new Vector2(right, y), l.Text * 0.75f, Dim);
         int fit = (int)((well.Height - row * 1.2f) / row);
         for (int i = 0; i < Math.Min(fit, days.Count); i++)
         {

@@ -49,6 +49,24 @@ public static partial class MenuPictures
         return k.Done($"menu/challenge-{Language(russian)}");
     }
 
+    /// <summary>The main menu's way to the match screen: two little figures and the word, on a slim plate.</summary>
+    public static DrawnPicture MatchButton(bool russian)
+    {
+        var k = new MenuSketch(288, 52);
+        var wood = k.Plate(new RectF(0, 0, 288, 52), 14f, 6f, seed: 78);
+        var c = new Vector2(wood.X + 28, wood.Y + wood.Height / 2f + 1f);
+        foreach (float dx in new[] { -7f, 7f })
+        {
+            k.Circle(c + new Vector2(dx, -8f), 6f, MenuPalette.Ink);
+            k.Box(new RectF(c.X + dx - 7f, c.Y - 1f, 14f, 13f), MenuPalette.Ink, 6f);
+        }
+        k.Circle(c + new Vector2(7f, -8f), 4f, MenuPalette.Cream);
+        k.Box(new RectF(c.X + 2f, c.Y + 1f, 10f, 9f), MenuPalette.Cream, 4f);
+        string word = Texts.Match.Title.For(russian);
+        k.Lettering(word, new Vector2(wood.X + wood.Width / 2f + 14f, wood.Y + wood.Height / 2f), MenuSketch.Fit(word, wood.Width - 76f, 30f));
+        return k.Done($"menu/match-{Language(russian)}");
+    }
+
     /// <summary>A stopwatch of radius <paramref name="r"/>: a cream face in a dark rim, a crown on top, one hand.</summary>
     private static void Stopwatch(MenuSketch k, Vector2 c, float r)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Quarrel.Core;
 using Quarrel.Engine.Rendering;
-using Quarrel.Modes;
 
 namespace Quarrel.Scene.Art;
 
@@ -12,7 +12,7 @@ public static partial class MenuPictures
         var k = new MenuSketch(200, 96);
         var wood = k.Plate(new RectF(0, 0, 200, 96), 16f, 7f, screws: false, seed: 81);
         Calendar(k, new RectF(wood.X + wood.Width / 2f - 24f, wood.Y + 7f, 48f, 42f));
-        string word = DailyTexts.Button.For(russian);
+        string word = Texts.Daily.Button.For(russian);
         k.Lettering(word, new Vector2(wood.X + wood.Width / 2f, wood.Top - 17f), MenuSketch.Fit(word, wood.Width - 20f, 26f));
         return k.Done($"menu/daily-{Language(russian)}");
     }

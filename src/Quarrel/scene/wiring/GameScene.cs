@@ -32,6 +32,7 @@ public static class GameScene
         HudScene.Build(elements, world.Assets.Add(Sounds.Coin()));
         ReplayScene.Build(world);
         ChallengeScene.Build(elements, world);
+        MatchScene.Build(elements, world, click);
         AdScene.Build(world, ads);
         JournalScene.Build(world);
         PauseScreen.Add(world, world.Assets.Add(MenuPictures.Board()), MenuPictures.BoardEdge, Palette.Caption, ElementBuilder.Pause);

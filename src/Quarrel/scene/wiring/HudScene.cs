@@ -58,6 +58,7 @@ public static class HudScene
         b.Caption<znachWind, znachWindTen1, znachWindTen2, znachWindTen3, znachWindTen4>(HudLayout.WindValue, TextAnchor.MiddleLeft);
         b.Decoration<indStrela>(HudLayout.Arrows, ElementBuilder.Captions, b.Picture(HudPictures.ArrowsCaption()));
         b.Caption<znachStrela, znachStrelaTen1, znachStrelaTen2, znachStrelaTen3, znachStrelaTen4>(HudLayout.Arrows);
+        b.Board(b.Text<dailyMark>(HudLayout.DailyMark, ElementBuilder.Captions, Palette.Caption), ElementBuilder.Boards, BoardMargins.Even);
     }
 
     private static void Result(ElementBuilder b, SoundClip coin)
@@ -105,6 +106,9 @@ public static class HudLayout
                                                    TopY - HudTexts.ValueOffset.Y / ReferenceScreen.Height);
 
     public static readonly Vector2 Points = new(0.5f, 0.5f);
+
+    /// <summary>A daily series' mark: under the score and the countdown, clear of the gauges in the middle and the sights' rims.</summary>
+    public static readonly Vector2 DailyMark = new((Score.X + Timer.X) / 2, 0.79f);
 
     /// <summary>The foot of the wind's box, which the rising points pass under, with a little room: they fade out below it.</summary>
     public static readonly float IndicatorsFoot = TopY + (indWind.Box.Y - 4f) / ReferenceScreen.Height;

@@ -16,9 +16,7 @@ namespace Quarrel.Scene;
 public static class JournalScene
 {
     /// <summary>Over the menu and its captions, under the dialogs' veil and the ads: the board is a part of the menu.</summary>
-    private const int VeilOrder = ElementBuilder.Captions + 17, BoardOrder = VeilOrder + 1, PressOrder = VeilOrder + 2;
-
-    private static readonly Rgba Dimmed = new(0, 0, 0, 120);
+    private const int VeilOrder = BoardPlaces.VeilOrder, BoardOrder = VeilOrder + 1;
 
     /// <summary>Panels for the board's strips: enough for a board at 2560 x 1440 to paint a strip in a tenth of a frame.</summary>
     private const int MostStrips = 28;
@@ -35,56 +33,40 @@ public static class JournalScene
     private static void Board(World world, ShootingJournal journal)
     {
         var root = world.CreateObject("journalScreen");
-        var veil = root.Add(new ImagePanel { Color = Dimmed, Order = VeilOrder, Enabled = false });
+        var veil = root.Add(new ImagePanel { Color = BoardPlaces.Dimmed, Order = VeilOrder, Enabled = false });
         var strips = new ImagePanel[MostStrips];
         for (int i = 0; i < strips.Length; i++) strips[i] = root.Add(new ImagePanel { Order = BoardOrder, BlocksPointer = false, Enabled = false });
         var controller = root.Add(new JournalScreen { journal = journal, veil = veil, strips = strips });
 
-        var close = Press(world, root, controller, "journalClose", static s => s.Close());
+        var close = BoardPlaces.Press(world, root, "journalClose", new JournalPress(controller, static s => s.Close()));
         var columns = new ImagePanel[JournalStats.Distances.Length];
         for (int i = 0; i < columns.Length; i++)
         {
             int distance = JournalStats.Distances[i];
-            columns[i] = Press(world, root, controller, $"journalDistance{distance}", s => s.Choose(distance));
+            columns[i] = BoardPlaces.Press(world, root, $"journalDistance{distance}", new JournalPress(controller, s => s.Choose(distance)));
         }
         var chips = new ImagePanel[Periods.Offered.Length];
         for (int i = 0; i < chips.Length; i++)
         {
             var period = Periods.Offered[i];
-            chips[i] = Press(world, root, controller, $"journalPeriod{period}", s => s.ChoosePeriod(period));
+            chips[i] = BoardPlaces.Press(world, root, $"journalPeriod{period}", new JournalPress(controller, s => s.ChoosePeriod(period)));
         }
-        var dispersion = Press(world, root, controller, "journalByArrow", static s => s.ToggleByArrow());
+        var dispersion = BoardPlaces.Press(world, root, "journalByArrow", new JournalPress(controller, static s => s.ToggleByArrow()));
 
         RectF? laidOut = null;
         // The board's picture is painted at its size on screen, so a resized window gets a new one, painted afresh.
         LaidOut.On(world, "journalLayout", screen =>
         {
-            float kw = screen.Width / ReferenceScreen.Width, kh = screen.Height / ReferenceScreen.Height;
-            var r = MenuLayout.JournalBoard;
-            var area = new RectF(MathF.Round(r.X * kw), MathF.Round(r.Y * kh), MathF.Round(r.Width * kw), MathF.Round(r.Height * kh));
+            var area = BoardPlaces.Area(screen, MenuLayout.JournalBoard);
             if (controller.layout is { } known && known.Width == area.Width && known.Height == area.Height && laidOut == area) return;
             laidOut = area;
             var layout = new JournalLayout(area.Width, area.Height);
             veil.Inset = new RectF(0, 0, screen.Width, screen.Height);
-            close.Inset = ToScreen(layout.Close, area);
-            for (int i = 0; i < columns.Length; i++) columns[i].Inset = ToScreen(layout.Column(i), area);
-            for (int i = 0; i < chips.Length; i++) chips[i].Inset = ToScreen(layout.PeriodChip(i), area);
-            dispersion.Inset = ToScreen(layout.DispersionChip, area);
-            controller.LayOut(new PaintedPicture("journal/board", (int)area.Width, (int)area.Height), layout, r => ToScreen(r, area));
+            close.Inset = BoardPlaces.ToScreen(layout.Close, area);
+            for (int i = 0; i < columns.Length; i++) columns[i].Inset = BoardPlaces.ToScreen(layout.Column(i), area);
+            for (int i = 0; i < chips.Length; i++) chips[i].Inset = BoardPlaces.ToScreen(layout.PeriodChip(i), area);
+            dispersion.Inset = BoardPlaces.ToScreen(layout.DispersionChip, area);
+            controller.LayOut(new PaintedPicture("journal/board", (int)area.Width, (int)area.Height), layout, r => BoardPlaces.ToScreen(r, area));
         });
     }
-
-    /// <summary>A place a press acts on: an empty panel, never drawn, over what the board shows there.</summary>
-    private static ImagePanel Press(World world, Engine.Scene.SceneObject root, JournalScreen screen, string name, Action<JournalScreen> act)
-    {
-        var o = world.CreateObject(name, root);
-        var panel = o.Add(new ImagePanel { Color = Rgba.Transparent, Order = PressOrder });
-        o.Add(new JournalPress(screen, act));
-        o.SetActive(false);
-        return panel;
-    }
-
-    /// <summary>A rectangle of the board picture, whose pixels run down from its top-left, on the screen, whose run up.</summary>
-    private static RectF ToScreen(RectF inPicture, RectF board) =>
-        new(board.X + inPicture.X, board.Y + board.Height - inPicture.Y - inPicture.Height, inPicture.Width, inPicture.Height);
 }

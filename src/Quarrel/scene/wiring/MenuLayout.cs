@@ -61,16 +61,31 @@ public static class MenuLayout
 
     /// <summary>
     /// Beside the privacy button, in the room between it (reaching 51 reference pixels right of 0.075) and the banner's
-    /// strip (176 left of the middle), under the journal's plate (down to 86 reference pixels from the bottom): the daily
-    /// range's small plate, 100 by 48, standing 30 above the bottom so the grass shows under it.
+    /// strip (176 left of the middle), under the match's plate (down to 57 reference pixels from the bottom): the daily
+    /// range's small plate, 100 by 48, standing 4 above the bottom.
     /// </summary>
-    public static readonly Vector2 DailyButton = new(0.21f, 54f / ReferenceScreen.Height);
+    public static readonly Vector2 DailyButton = new(0.21f, 28f / ReferenceScreen.Height);
 
     // Challenge screen: a card as the controls screen's, its switches in a row under the title, the list of what they do below.
     public static readonly Vector2 ChallengeCard = new(0.5f, 0.525f);
     public static readonly Vector2 ChallengeClose = new(0.855f, 0.845f);
     public static Vector2 ChallengeSwitch(int index) => new(0.27f + 0.23f * index, 0.66f);
     public static readonly Vector2 ChallengeList = new(0.25f, 0.36f);
+
+    /// <summary>
+    /// Left of PLAY, between it and the privacy button: under the journal's button (whose foot is 86 reference pixels up)
+    /// and over the banner's strip and the daily range's plate, a slim plate 26 high.
+    /// </summary>
+    public static readonly Vector2 MatchButton = new(0.24f, (AdLayout.BannerHeight + 22f) / ReferenceScreen.Height);
+
+    /// <summary>The match screen's and the scoreboard's board, in reference pixels from the bottom-left, clear of the banner's strip.</summary>
+    public static readonly RectF MatchBoard = new(140f, 56f, 520f, 416f);
+
+    /// <summary>
+    /// The player at the line: along the bottom edge, where the shooting display, the challenges' gauges and the
+    /// target leave room for two lines; it is down while the review's prompt stands there.
+    /// </summary>
+    public static readonly Vector2 MatchTurn = new(0.5f, 0.065f);
 
     /// <summary>The journal's board, in reference pixels from the bottom-left: all the screen but its edges and the banner's strip.</summary>
     public static readonly RectF JournalBoard = new(8f, 56f, 784f, 416f);
