@@ -45,8 +45,10 @@ public static class GameHost
         }
 
         var platform = new DesktopPlatform(language, log);
-        var store = SettingsStore.Open(options.StorePath, logging.CreateLogger("Settings"));
-        var journal = JournalStore.Open(options.JournalPath, logging.CreateLogger("Journal"));
+        // Saves and journal entries reach the disk on a thread of their own: no frame waits for a flush.
+        using var writes = new WriteQueue();
+        var store = new QueuedStore(SettingsStore.Open(options.StorePath, logging.CreateLogger("Settings")), writes);
+        var journal = new QueuedJournal(JournalStore.Open(options.JournalPath, logging.CreateLogger("Journal")), writes);
         var world = new World(new WorldServices(backend.Screen, backend.Text, backend.Audio, store, platform,
                                                 new GameRandom(options.Seed), logging, backend.Cursor, journal));
         platform.ShakeTarget = world;
@@ -98,6 +100,7 @@ public static class GameHost
         }
 
         store.Save();
+        writes.Drain();
         window?.Save(backend);
         stats?.Print("scene");
         return signals.ExitCode(exit);

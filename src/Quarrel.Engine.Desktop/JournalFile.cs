@@ -44,7 +44,7 @@ public sealed class JournalFile : IJournal
 
     public void Append(string line)
     {
-        if (line.Contains('\n') || line.Contains('\r')) throw new ArgumentException("A journal entry is one line.", nameof(line));
+        CheckLine(line);
         string real = RealPath();
         try
         {
@@ -55,6 +55,12 @@ public sealed class JournalFile : IJournal
         {
             appendFailures.Report(path, e);
         }
+    }
+
+    /// <summary>Throws for an entry that is not one line, before anything is written.</summary>
+    internal static void CheckLine(string line)
+    {
+        if (line.Contains('\n') || line.Contains('\r')) throw new ArgumentException("A journal entry is one line.", nameof(line));
     }
 
     private static void AppendAtTheEnd(string real, string line)

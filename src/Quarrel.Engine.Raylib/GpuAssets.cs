@@ -128,23 +128,55 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
         for (int i = 0; i < elements.Count; i++)
         {
             if (elements[i] is not ImagePanel { Picture: { } p } panel || !panel.IsLive) continue;
-            if (p is PaintedPicture fresh) Repaint(fresh);
+            if (p is PaintedPicture fresh) WantPainted(fresh);
             else if (!Has(p)) AddLate(p);
         }
+        RepaintWanted();
     }
 
-    /// <summary>Paints a picture the game has given a new recipe since it was last painted; the old texture goes.</summary>
-    private void Repaint(PaintedPicture picture)
+    /// <summary>
+    /// Paints, ahead of their showing, the pictures of panels not yet shown that the game has given a recipe, as it
+    /// gives some at its start; a warm-up, so the frame that first shows one does not pay for it, nor for the painter's first run.
+    /// </summary>
+    public void PaintAhead(World world)
     {
-        bool known = painted.TryGetValue(picture, out var old);
-        if (picture.Revision == 0 || (known && old.Revision == picture.Revision)) return;
+        var elements = world.Elements;
+        for (int i = 0; i < elements.Count; i++)
+            if (elements[i] is ImagePanel { Picture: PaintedPicture fresh }) WantPainted(fresh);
+        RepaintWanted();
+    }
+
+    /// <summary>The painted pictures with a recipe newer than their texture, to paint together; refilled each frame.</summary>
+    private readonly List<PaintedPicture> repaints = [];
+
+    private void WantPainted(PaintedPicture picture)
+    {
+        if (picture.Revision == 0 || (painted.TryGetValue(picture, out var old) && old.Revision == picture.Revision)) return;
+        if (!repaints.Contains(picture)) repaints.Add(picture);
+    }
+
+    /// <summary>
+    /// Paints the pictures the game has given new recipes since they were last painted, in one batch, so that they share
+    /// the canvases and the wait for the renderer's read-back; the old textures go.
+    /// </summary>
+    private void RepaintWanted()
+    {
+        if (repaints.Count == 0) return;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        var r = rasteriser.Rasterise([new DrawnPicture(picture.Name, picture.Width, picture.Height, picture.Ops) { Samples = picture.Samples }])[0];
+        var of = new Dictionary<DrawnPicture, PaintedPicture>(ReferenceEqualityComparer.Instance);
+        foreach (var p in repaints) of[new DrawnPicture(p.Name, p.Width, p.Height, p.Ops) { Samples = p.Samples }] = p;
+        var results = rasteriser.Rasterise([.. of.Keys]);
         rasteriser.ReleaseCanvases();
-        if (known) Rl.UnloadTexture(old.Texture);
-        painted[picture] = (r.Texture, r.Holes, picture.Revision);
-        log.LogDebug("Painted {Name} ({Width}x{Height}) in {Ms:F1} ms", picture.Name, picture.Width, picture.Height,
-                     System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        foreach (var r in results)
+        {
+            var picture = of[r.Picture];
+            if (painted.TryGetValue(picture, out var old)) Rl.UnloadTexture(old.Texture);
+            painted[picture] = (r.Texture, r.Holes, picture.Revision);
+        }
+        if (log.IsEnabled(LogLevel.Debug))
+            log.LogDebug("Painted {Names} in {Ms:F1} ms", string.Join(", ", repaints.Select(p => $"{p.Name} ({p.Width}x{p.Height})")),
+                         System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        repaints.Clear();
     }
 
     private void AddLate(Picture p)

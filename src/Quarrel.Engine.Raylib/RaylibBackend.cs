@@ -197,10 +197,14 @@ public sealed unsafe class RaylibBackend : IDisposable
         if (Screen.Resize(width, height)) log.LogDebug("Window resized to {W}x{H}", width, height);
     }
 
+    private long framesDrawn;
+
     public void Draw(World world)
     {
         hand.Follow(world, cursor.Held);
         assets.CatchUp(world);
+        // The first frame is shown as soon as it can be; the second, in the splash, paints ahead what the game will show later.
+        if (framesDrawn++ == 1) assets.PaintAhead(world);
         var main = world.MainCamera;
         // Shaken first: which part of a camera picture shows depends on where the eye is this frame.
         var offset = Vector3.Zero;

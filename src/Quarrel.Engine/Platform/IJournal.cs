@@ -5,7 +5,10 @@ namespace Quarrel.Engine.Platform;
 /// </summary>
 public interface IJournal
 {
-    /// <summary>Adds one entry, a line without its line break, and has it on disk before returning.</summary>
+    /// <summary>
+    /// Adds one entry, a line without its line break. A file's journal has it on disk before returning, or, written
+    /// on a queue, before any later read of the journal begins.
+    /// </summary>
     void Append(string line);
 
     /// <summary>

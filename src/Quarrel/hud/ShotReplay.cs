@@ -88,6 +88,8 @@ public sealed class ShotReplay(ReplayParts parts) : Component, IOverlay
         SetParts(false);
         parts.Ghost.SetActive(false);
         parts.Button.Enabled = false;
+        // Its recipe now, so the backend paints it before the first review shows it.
+        PaintButton();
         FlightPaths.Prepare();
     }
 
@@ -259,18 +261,7 @@ public sealed class ShotReplay(ReplayParts parts) : Component, IOverlay
         var button = parts.Button;
         if (shown)
         {
-            bool russian = LanguageRule.IsRussian(basicModule.Lanquage);
-            string word = Texts.Replay.Button.For(russian);
-            if (buttonPaintedFor != word)
-            {
-                float k = Scale;
-                float textWidth = World.Text.Measure(word, (int)MathF.Round(ReplayPictures.ButtonFont * k)).X;
-                var ops = ReplayPictures.Button(word, textWidth, k, out int width, out int height);
-                if (buttonPicture.Width != width || buttonPicture.Height != height) buttonPicture = new PaintedPicture("replay/button", width, height);
-                buttonPicture.Repaint(ops);
-                button.Picture = buttonPicture;
-                buttonPaintedFor = word;
-            }
+            PaintButton();
             // Where the prompt will come and take its place.
             var prompt = parts.Prompt.Bounds(World.Screen, World.Text);
             button.Anchor = Vector2.Zero;
@@ -278,6 +269,20 @@ public sealed class ShotReplay(ReplayParts parts) : Component, IOverlay
                 buttonPicture.Width, buttonPicture.Height);
         }
         if (button.Enabled != shown) button.Enabled = shown;
+    }
+
+    /// <summary>Gives the button's picture its recipe for the language and the screen's scale, unless it has it already.</summary>
+    private void PaintButton()
+    {
+        string word = Texts.Replay.Button.For(LanguageRule.IsRussian(basicModule.Lanquage));
+        if (buttonPaintedFor == word) return;
+        float k = Scale;
+        float textWidth = World.Text.Measure(word, (int)MathF.Round(ReplayPictures.ButtonFont * k)).X;
+        var ops = ReplayPictures.Button(word, textWidth, k, out int width, out int height);
+        if (buttonPicture.Width != width || buttonPicture.Height != height) buttonPicture = new PaintedPicture("replay/button", width, height);
+        buttonPicture.Repaint(ops);
+        parts.Button.Picture = buttonPicture;
+        buttonPaintedFor = word;
     }
 
     /// <summary>The real arrow rests where the replayed one will strike: it is out of sight until the replay ends.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Engine.Input;
 using Quarrel.Engine.Loop;
+using Quarrel.Engine.Rendering;
+using Quarrel.Engine.Ui;
 using Quarrel.Hud;
 using Quarrel.Shooting;
 using Quarrel.Sights;
@@ -170,6 +172,16 @@ public sealed class ShotReplayTests
 
         RealShots.Next(game);
         Assert.Equal((9, Phase.Shot), (basicModule.kolStrel, game.Phase));
+    }
+
+    [Fact]
+    public void The_button_has_its_picture_from_the_first_frame_so_it_is_painted_long_before_a_review_shows_it()
+    {
+        var game = new GameRun();
+        game.Frames();
+        var button = game.Host.World.Elements.OfType<ImagePanel>().Single(p => p.Object.Name == "replayButton");
+        Assert.False(button.IsLive);
+        Assert.True(Assert.IsType<PaintedPicture>(button.Picture).Revision > 0);
     }
 
     [Fact]
