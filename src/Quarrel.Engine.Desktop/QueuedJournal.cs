@@ -14,12 +14,6 @@ public sealed class QueuedJournal(IJournal beneath, WriteQueue queue) : IJournal
         queue.Add(() => beneath.Append(line));
     }
 
-    public Task<IReadOnlyList<string>> ReadAll()
-    {
-        queue.Drain();
-        return beneath.ReadAll();
-    }
-
     public IEnumerable<string> ReadEveryLine()
     {
         queue.Drain();

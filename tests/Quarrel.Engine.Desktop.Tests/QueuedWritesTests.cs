@@ -36,7 +36,6 @@ public sealed class QueuedWritesTests : IDisposable
             Journal.Append(line);
         }
 
-        public Task<IReadOnlyList<string>> ReadAll() => Journal.ReadAll();
         public IEnumerable<string> ReadEveryLine() => Journal.ReadEveryLine();
     }
 
@@ -89,7 +88,7 @@ public sealed class QueuedWritesTests : IDisposable
     }
 
     [Fact]
-    public async Task A_file_journal_read_after_queued_entries_finds_them_all_and_a_line_break_is_refused_at_once()
+    public void A_file_journal_read_after_queued_entries_finds_them_all_and_a_line_break_is_refused_at_once()
     {
         string path = Path.Combine(folder.FullName, "journal.jsonl");
         using var queue = new WriteQueue();
@@ -97,7 +96,6 @@ public sealed class QueuedWritesTests : IDisposable
         for (int i = 1; i <= 20; i++) journal.Append($"{{\"n\":{i}}}");
 
         var expected = Enumerable.Range(1, 20).Select(i => $"{{\"n\":{i}}}").ToArray();
-        Assert.Equal(expected, await journal.ReadAll());
         Assert.Equal(expected, journal.ReadEveryLine());
         Assert.Throws<ArgumentException>(() => journal.Append("two\nlines"));
         queue.Drain();
