@@ -122,8 +122,14 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
             if (r.Material.Texture is { } p && !Has(p)) AddLate(p);
         }
         var cameras = world.Cameras;
+        bool newTarget = false;
         for (int i = 0; i < cameras.Count; i++)
-            if (cameras[i].Target is { } t && !targets.ContainsKey(t)) AddLate(t);
+            if (cameras[i].Target is { } t && !targets.ContainsKey(t))
+            {
+                AddLate(t);
+                newTarget = true;
+            }
+        if (newTarget) RetireTargets(cameras);
         var elements = world.Elements;
         for (int i = 0; i < elements.Count; i++)
         {
@@ -145,6 +151,28 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
         painted[picture] = (r.Texture, r.Holes, picture.Revision);
         log.LogDebug("Painted {Name} ({Width}x{Height}) in {Ms:F1} ms", picture.Name, picture.Width, picture.Height,
                      System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    /// <summary>
+    /// Frees the render targets of camera pictures no camera draws into any more: a picture that follows the screen's
+    /// size is replaced by a new one when it changes, and the old targets would otherwise hold their memory for good.
+    /// </summary>
+    private void RetireTargets(IReadOnlyList<Camera> cameras)
+    {
+        List<CameraPicture>? unused = null;
+        foreach (var picture in targets.Keys)
+        {
+            bool drawn = false;
+            for (int i = 0; i < cameras.Count && !drawn; i++) drawn = ReferenceEquals(cameras[i].Target, picture);
+            if (!drawn) (unused ??= []).Add(picture);
+        }
+        if (unused == null) return;
+        foreach (var picture in unused)
+        {
+            targets[picture].Dispose();
+            targets.Remove(picture);
+            log.LogDebug("Released the render targets of {Name}", picture.Name);
+        }
     }
 
     private void AddLate(Picture p)
