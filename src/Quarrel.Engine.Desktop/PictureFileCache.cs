@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Microsoft.Extensions.Logging;
 using Microsoft.Win32.SafeHandles;
@@ -28,10 +28,13 @@ public sealed class PictureFileCache : IPictureCache
     }
 
     /// <summary>Opens the first bytes of every file; a change of layout changes it, and old files become misses.</summary>
-    private static readonly byte[] Magic = "QPIC\u0001\r\n\u001a"u8.ToArray();
+    private static readonly byte[] Magic = "QPIC\u0002\r\n\u001a"u8.ToArray();
+
+    /// <summary>Bytes in the pixels' checksum, an XXH128: it catches a damaged file, and hashes a start's pictures in a few milliseconds.</summary>
+    private const int PixelSumLength = 16;
 
     /// <summary>Magic, width, height, key, checksum of the pixels.</summary>
-    private static readonly int HeaderBytes = Magic.Length + 4 + 4 + PictureKey.Length + SHA256.HashSizeInBytes;
+    private static readonly int HeaderBytes = Magic.Length + 4 + 4 + PictureKey.Length + PixelSumLength;
 
     /// <summary>The largest side a cached picture may have; it bounds every read.</summary>
     public const int MaxSide = 4096;
@@ -109,9 +112,9 @@ public sealed class PictureFileCache : IPictureCache
         at += 8;
         if (!header.Slice(at, PictureKey.Length).SequenceEqual(key)) return "painted from another recipe or renderer";
         at += PictureKey.Length;
-        Span<byte> sum = stackalloc byte[SHA256.HashSizeInBytes];
-        SHA256.HashData(pixels, sum);
-        if (!header.Slice(at, SHA256.HashSizeInBytes).SequenceEqual(sum)) return "damaged pixels";
+        Span<byte> sum = stackalloc byte[PixelSumLength];
+        XxHash128.Hash(pixels, sum);
+        if (!header.Slice(at, PixelSumLength).SequenceEqual(sum)) return "damaged pixels";
         return null;
     }
 
@@ -139,7 +142,7 @@ public sealed class PictureFileCache : IPictureCache
         at += 8;
         key.CopyTo(header[at..]);
         at += PictureKey.Length;
-        SHA256.HashData(pixels, header.Slice(at, SHA256.HashSizeInBytes));
+        XxHash128.Hash(pixels, header.Slice(at, PixelSumLength));
         string temporary = Path.Combine(Folder, AtomicFile.TemporaryName(Path.GetFileName(path)));
         try
         {

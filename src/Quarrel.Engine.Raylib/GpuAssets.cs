@@ -75,25 +75,45 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
         Paint(toPaint);
     }
 
-    /// <summary>Makes the textures the cache holds; returns the pictures it does not, which must be painted.</summary>
+    /// <summary>Pictures read from the cache side by side at most; the GL uploads stay on this thread.</summary>
+    private const int ReadersAtOnce = 4;
+
+    /// <summary>
+    /// Makes the textures the cache holds; returns the pictures it does not, which must be painted. The files are
+    /// read, checked and given their mipmaps on several threads at once, then uploaded here in the order asked.
+    /// </summary>
     private List<DrawnPicture> FromCache(List<DrawnPicture> drawn)
     {
+        // A few at a time, each handful uploaded before the next is read, so only a handful of CPU copies ever
+        // stand beside the textures.
+        var ready = new PictureRasteriser.Readied?[ReadersAtOnce];
+        var images = new nint[ReadersAtOnce];
+        var options = new ParallelOptions { MaxDegreeOfParallelism = ReadersAtOnce };
         var missing = new List<DrawnPicture>();
-        foreach (var d in drawn)
+        for (int start = 0; start < drawn.Count; start += ReadersAtOnce)
         {
-            int bytes = d.Width * d.Height * 4;
-            var image = new Image { Width = d.Width, Height = d.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            image.Data = Rl.MemAlloc((uint)bytes);
-            if (!cache!.Load(d.Name, d.Width, d.Height, PictureKey.Of(d, renderer), new Span<byte>(image.Data, bytes)))
-            {
-                Rl.MemFree(image.Data);
-                missing.Add(d);
-                continue;
-            }
-            var r = PictureRasteriser.Upload(d, image, panelPictures.Contains(d));
-            Keep(r);
+            int count = Math.Min(ReadersAtOnce, drawn.Count - start);
+            // Allocated here, room for the mip chain included, and freed here once uploaded: memory taken on the
+            // readers' threads would stay in their own heaps after the start.
+            for (int i = 0; i < count; i++) images[i] = (nint)Rl.MemAlloc((uint)Mipmaps.ChainBytes(drawn[start + i].Width, drawn[start + i].Height, 4));
+            Parallel.For(0, count, options, i => ready[i] = Read(drawn[start + i], images[i]));
+            for (int i = 0; i < count; i++)
+                if (ready[i] is { } r) Keep(PictureRasteriser.Upload(r));
+                else
+                {
+                    Rl.MemFree((void*)images[i]);
+                    missing.Add(drawn[start + i]);
+                }
         }
         return missing;
+    }
+
+    /// <summary>A cached picture's texels read into <paramref name="memory"/> and made ready to upload; null when the cache has none that fit.</summary>
+    private PictureRasteriser.Readied? Read(DrawnPicture d, nint memory)
+    {
+        var image = new Image { Width = d.Width, Height = d.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8, Data = (void*)memory };
+        if (!cache!.Load(d.Name, d.Width, d.Height, PictureKey.Of(d, renderer), new Span<byte>(image.Data, d.Width * d.Height * 4))) return null;
+        return PictureRasteriser.ReadyInPlace(d, image, panelPictures.Contains(d));
     }
 
     private void Paint(List<DrawnPicture> pictures)
@@ -122,8 +142,14 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
             if (r.Material.Texture is { } p && !Has(p)) AddLate(p);
         }
         var cameras = world.Cameras;
+        bool newTarget = false;
         for (int i = 0; i < cameras.Count; i++)
-            if (cameras[i].Target is { } t && !targets.ContainsKey(t)) AddLate(t);
+            if (cameras[i].Target is { } t && !targets.ContainsKey(t))
+            {
+                AddLate(t);
+                newTarget = true;
+            }
+        if (newTarget) RetireTargets(cameras);
         var elements = world.Elements;
         for (int i = 0; i < elements.Count; i++)
         {
@@ -177,6 +203,28 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
             log.LogDebug("Painted {Names} in {Ms:F1} ms", string.Join(", ", repaints.Select(p => $"{p.Name} ({p.Width}x{p.Height})")),
                          System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         repaints.Clear();
+    }
+
+    /// <summary>
+    /// Frees the render targets of camera pictures no camera draws into any more: a picture that follows the screen's
+    /// size is replaced by a new one when it changes, and the old targets would otherwise hold their memory for good.
+    /// </summary>
+    private void RetireTargets(IReadOnlyList<Camera> cameras)
+    {
+        List<CameraPicture>? unused = null;
+        foreach (var picture in targets.Keys)
+        {
+            bool drawn = false;
+            for (int i = 0; i < cameras.Count && !drawn; i++) drawn = ReferenceEquals(cameras[i].Target, picture);
+            if (!drawn) (unused ??= []).Add(picture);
+        }
+        if (unused == null) return;
+        foreach (var picture in unused)
+        {
+            targets[picture].Dispose();
+            targets.Remove(picture);
+            log.LogDebug("Released the render targets of {Name}", picture.Name);
+        }
     }
 
     private void AddLate(Picture p)

@@ -38,16 +38,31 @@ internal static unsafe class Mipmaps
             return;
         }
 
-        int w = image->Width, h = image->Height, levels = LevelCount(w, h);
-        long total = 0;
-        for (int l = 0, lw = w, lh = h; l < levels; l++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
-            total += (long)lw * lh * channels;
-
+        long total = ChainBytes(image->Width, image->Height, channels);
         byte* chain = (byte*)Rl.MemAlloc((uint)total);
-        long top = (long)w * h * channels;
-        Buffer.MemoryCopy(image->Data, chain, total, top);
+        Buffer.MemoryCopy(image->Data, chain, total, (long)image->Width * image->Height * channels);
+        Rl.MemFree(image->Data);
+        image->Data = chain;
+        BuildInPlace(image, channels);
+    }
 
-        byte* src = chain;
+    /// <summary>Bytes of a full chain of 8-bit levels with this many channels.</summary>
+    public static long ChainBytes(int width, int height, int channels)
+    {
+        long total = 0;
+        for (int l = 0, levels = LevelCount(width, height); l < levels; l++, width = Math.Max(1, width / 2), height = Math.Max(1, height / 2))
+            total += (long)width * height * channels;
+        return total;
+    }
+
+    /// <summary>
+    /// Fills in the levels under the first of an image whose memory already has room for the whole chain
+    /// (<see cref="ChainBytes"/>): no allocation, so it may run on any thread.
+    /// </summary>
+    public static void BuildInPlace(Image* image, int channels)
+    {
+        int w = image->Width, h = image->Height, levels = LevelCount(w, h);
+        byte* src = (byte*)image->Data;
         int sw = w, sh = h;
         for (int l = 1; l < levels; l++)
         {
@@ -58,9 +73,6 @@ internal static unsafe class Mipmaps
             sw = dw;
             sh = dh;
         }
-
-        Rl.MemFree(image->Data);
-        image->Data = chain;
         image->Mipmaps = levels;
     }
 

@@ -183,7 +183,35 @@ internal sealed unsafe class PictureRasteriser : IDisposable
     /// <summary>Whether panels show a picture, and so whether its texels are worth reading for what panels can skip.</summary>
     public Func<DrawnPicture, bool> OnPanels { get; set; } = static _ => false;
 
-    public static Result Upload(DrawnPicture picture, Image image, bool onPanels)
+    public static Result Upload(DrawnPicture picture, Image image, bool onPanels) => Upload(Ready(picture, image, onPanels));
+
+    /// <summary>A picture's texels with their mip chain and what was read off them, not yet on the GPU.</summary>
+    public readonly record struct Readied(DrawnPicture Picture, Image Image, bool Holes, OpaqueCore? Core, ClearSpans? Spans);
+
+    /// <summary>
+    /// Everything about a picture's texels that needs no GL context: safe on any thread, one picture a thread, so a
+    /// start can make its pictures ready side by side and only upload them in turn.
+    /// </summary>
+    public static Readied Ready(DrawnPicture picture, Image image, bool onPanels)
+    {
+        var ready = Examine(picture, image, onPanels);
+        Mipmaps.Build(&image);
+        return ready with { Image = image };
+    }
+
+    /// <summary>
+    /// As <see cref="Ready"/> for an image whose memory has room for its whole mip chain, as the cache's readers
+    /// allocate it: nothing is allocated, so the readers' threads leave no memory behind.
+    /// </summary>
+    public static Readied ReadyInPlace(DrawnPicture picture, Image image, bool onPanels)
+    {
+        var ready = Examine(picture, image, onPanels);
+        Mipmaps.BuildInPlace(&image, 4);
+        return ready with { Image = image };
+    }
+
+    /// <summary>What panels showing it can skip, read off a single-level RGBA image's texels.</summary>
+    private static Readied Examine(DrawnPicture picture, Image image, bool onPanels)
     {
         bool holes = HasTransparency(image);
         // What panels showing it can skip, read off the texels while they are still at hand: the 3D view under an
@@ -196,14 +224,20 @@ internal sealed unsafe class PictureRasteriser : IDisposable
             core = OpaqueCore.Of(texels, image.Width, image.Height);
             if (core == null) spans = ClearSpans.Of(texels, image.Width, image.Height);
         }
-        Mipmaps.Build(&image);
+        return new Readied(picture, image, holes, core, spans);
+    }
+
+    /// <summary>Makes the texture of a readied picture, on the GL thread, and frees its texels.</summary>
+    public static Result Upload(Readied ready)
+    {
+        var (picture, image) = (ready.Picture, ready.Image);
         // Tiled pictures keep raylib's upload: under llvmpipe their anisotropic sampling comes out sharper from
         // immutable storage, which would change the ground's look; they are few and small.
         var texture = picture.Tiled ? Rl.LoadTextureFromImage(image) : MipmappedTexture.Load(image);
         Rl.UnloadImage(image);
         Rl.SetTextureFilter(texture, picture.Tiled ? TextureFilter.Anisotropic8X : TextureFilter.Trilinear);
         Rl.SetTextureWrap(texture, picture.Tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
-        return new Result(picture, texture, holes, core, spans);
+        return new Result(picture, texture, ready.Holes, ready.Core, ready.Spans);
     }
 
     // Runs once over every texel at start-up: compile it optimised rather than let tier 0 crawl through it.

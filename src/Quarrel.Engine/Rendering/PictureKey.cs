@@ -1,5 +1,5 @@
+using System.IO.Hashing;
 using System.Numerics;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Quarrel.Engine.Rendering;
@@ -10,14 +10,14 @@ namespace Quarrel.Engine.Rendering;
 /// </summary>
 public static class PictureKey
 {
-    /// <summary>Bytes in a key: a SHA-256.</summary>
-    public const int Length = 32;
+    /// <summary>Bytes in a key: an XXH128. The recipes are the game's own, so a hash need not stand up to an attacker, only be wide and quick.</summary>
+    public const int Length = 16;
 
     /// <summary>The key of <paramref name="picture"/> as <paramref name="renderer"/> (GL, painter and font together) paints it.</summary>
     public static byte[] Of(DrawnPicture picture, string renderer)
     {
         ArgumentNullException.ThrowIfNull(picture);
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new XxHash128();
         var w = new Writer(hash);
         w.Text(renderer);
         w.Int(picture.Width);
@@ -55,13 +55,13 @@ public static class PictureKey
         }
     }
 
-    private readonly struct Writer(IncrementalHash hash)
+    private readonly struct Writer(XxHash128 hash)
     {
         public void Int(int value)
         {
             Span<byte> b = stackalloc byte[4];
             System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(b, value);
-            hash.AppendData(b);
+            hash.Append(b);
         }
 
         public void Float(float value) => Int(BitConverter.SingleToInt32Bits(value));
@@ -84,7 +84,7 @@ public static class PictureKey
         {
             var bytes = Encoding.UTF8.GetBytes(s);
             Int(bytes.Length);
-            hash.AppendData(bytes);
+            hash.Append(bytes);
         }
     }
 }

@@ -225,8 +225,14 @@ public sealed class ShotReplay(ReplayParts parts) : Component, IOverlay
         float k = Scale;
         bool russian = LanguageRule.IsRussian(basicModule.Lanquage);
         var flight = Playing!;
-        // The view covers the whole screen in the picture's own shape, its middle showing.
-        var picture = parts.View.Picture!;
+        // The view covers the whole screen in the picture's own shape, its middle showing. The picture is the screen's
+        // size, made only when a replay is shown: a screen-sized render target is tens of megabytes that most games never use.
+        if (parts.View.Picture is not CameraPicture { } picture || picture.Width != screen.Width || picture.Height != screen.Height)
+        {
+            picture = new CameraPicture(ViewName, screen.Width, screen.Height);
+            parts.View.Picture = picture;
+            parts.Eye.Target = picture;
+        }
         float cover = MathF.Max((float)screen.Width / picture.Width, (float)screen.Height / picture.Height);
         float w = picture.Width * cover, h = picture.Height * cover;
         parts.View.Anchor = Vector2.Zero;
@@ -246,6 +252,8 @@ public sealed class ShotReplay(ReplayParts parts) : Component, IOverlay
         parts.SideMarker.Anchor = parts.TopMarker.Anchor = Vector2.Zero;
         parts.SideMarker.Inset = parts.TopMarker.Inset = new RectF(0, 0, marker, marker);
     }
+
+    private const string ViewName = "replayView";
 
     /// <summary>The vertical field of view the screen shows, whatever part of the picture is cut off.</summary>
     public const float EyeFieldOfView = 40f;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Quarrel.Core;
 
 namespace Quarrel.Shooting;
@@ -10,14 +9,18 @@ namespace Quarrel.Shooting;
 /// </summary>
 public static class FlightPaths
 {
-    private static readonly Flight[] series = [.. Enumerable.Range(0, basicModule.ArrowsPerSeries).Select(_ => new Flight())];
+    /// <summary>None until <see cref="Prepare"/>: a flight begun before then is not kept.</summary>
+    private static Flight[] series = [];
     private static Flight? flying;
     private static int lastBegun;
 
     static FlightPaths() => Statics.OnReset(ResetStatics);
 
-    /// <summary>Makes the buffers now, at the scene's start, rather than in the frame of the first release.</summary>
-    internal static void Prepare() => RuntimeHelpers.RunClassConstructor(typeof(FlightPaths).TypeHandle);
+    /// <summary>Makes the buffers at the scene's start, rather than in the frame of the first release; once.</summary>
+    internal static void Prepare()
+    {
+        if (series.Length == 0) series = [.. Enumerable.Range(0, basicModule.ArrowsPerSeries).Select(_ => new Flight())];
+    }
 
     private static void ResetStatics()
     {

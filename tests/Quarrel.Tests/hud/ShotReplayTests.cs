@@ -261,4 +261,29 @@ public sealed class ShotReplayTests
             Assert.Equal(Phase.Result, game.Phase);
         }
     }
+
+    [Fact]
+    public void The_replay_draws_into_a_picture_the_screens_size_made_when_it_is_first_shown()
+    {
+        var game = RealShots.Series(20, SightKind.Collimator);
+        var world = game.Host.World;
+        var eye = world.Find("replayCamera")!.Get<Engine.Rendering.Camera>()!;
+        Assert.Null(eye.Target);
+        AimAt(game, Vector3.Zero);
+        RealShots.Fire(game, wind: 0);
+        game.Until(() => game.Phase == Phase.Review);
+        game.Host.PressKey(Key.R);
+        game.Frames();
+        var first = Assert.IsType<Engine.Rendering.CameraPicture>(eye.Target);
+        Assert.Equal((world.Screen.Width, world.Screen.Height), (first.Width, first.Height));
+        Assert.Same(first, world.Find("replayViewPanel")!.Get<Engine.Ui.ImagePanel>()!.Picture);
+
+        // A resize during the replay gives it a picture of the new size; the view shows that one.
+        Assert.True(world.Screen.Resize(1920, 1080));
+        game.Frames();
+        var resized = eye.Target!;
+        Assert.NotSame(first, resized);
+        Assert.Equal((1920, 1080), (resized.Width, resized.Height));
+        Assert.Same(resized, world.Find("replayViewPanel")!.Get<Engine.Ui.ImagePanel>()!.Picture);
+    }
 }

@@ -8,7 +8,7 @@ using Quarrel.Scene.Art;
 namespace Quarrel.Scene;
 
 /// <summary>
-/// A shot's replay: its camera drawing into a picture the size of a large screen, the view, the flight panel and its
+/// A shot's replay: its camera drawing into a picture the screen's size, made when a replay first starts, the view, the flight panel and its
 /// two markers over the whole game, the button beside the continue prompt, and the arrow that
 /// flies the recorded path again. Built after the HUD, whose prompt it stands beside.
 /// </summary>
@@ -20,12 +20,10 @@ public static class ReplayScene
     public static void Build(World world)
     {
         var root = world.CreateObject("shotReplay");
-        var picture = world.Assets.Add(new CameraPicture("replayView", 1920, 1080));
         var eye = world.CreateObject("replayCamera", root).Add(new Camera
         {
             Near = 0.05f,
             Far = 1200f,
-            Target = picture,
             Depth = -1,
             Background = Palette.SkyHorizon,
             LayerMask = ~(1 << ModelParts.HeldLayer),
@@ -34,7 +32,7 @@ public static class ReplayScene
         var marker = world.Assets.Add(ReplayPictures.Marker());
         var parts = new ReplayParts(
             eye,
-            Panel(world, root, "replayViewPanel", ViewOrder, picture),
+            Panel(world, root, "replayViewPanel", ViewOrder, null),
             Panel(world, root, "replayPanel", PanelOrder, null),
             Panel(world, root, "replaySideMarker", MarkerOrder, marker),
             Panel(world, root, "replayTopMarker", MarkerOrder, marker),
