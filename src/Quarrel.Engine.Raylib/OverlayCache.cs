@@ -6,10 +6,12 @@ using Rl = Raylib_cs.Raylib;
 namespace Quarrel.Engine.Raylib;
 
 /// <summary>
-/// The labels and panels of a frame that looks as the last one did, drawn once into a texture of the screen's size and
-/// laid over the 3D view from there, tile by covered tile: a screen of cards and captions that holds still then costs
-/// one pass over its pixels instead of a pass per layer, and every glyph's outline copies. Blending the layers into a
-/// clear texture first and that over the view gives what drawing them over the view gives, to a level's rounding.
+/// The first labels and panels in drawing order that look as they did the frame before, drawn once into a texture of the
+/// screen's size and laid over the 3D view from there, tile by covered tile; those after them are drawn straight over it.
+/// A screen of cards and outlined captions that holds still then costs one pass over its pixels instead of a pass per
+/// layer and sixteen outline copies of every glyph, and a moving caption or star over it costs only itself. Blending the
+/// layers into a clear texture first and that over the view gives what drawing them over the view gives, to the rounding
+/// of a few levels where translucent layers stack over the view.
 /// </summary>
 internal sealed class OverlayCache : IDisposable
 {
@@ -26,8 +28,8 @@ internal sealed class OverlayCache : IDisposable
         Rgba OutlineColor, float OutlineWidth, uint Texture, int Revision, float Edge, float EdgeOnScreen, bool Hovered);
 
     private List<Look> looks = [], previous = [];
-    private bool lastCacheable;
-    private bool holds;
+    /// <summary>The looks of the elements the cache was last filled with, from the first in drawing order.</summary>
+    private readonly List<Look> held = [];
     private RenderTexture2D target;
     private bool[] covered = [];
     private int columns, rows;
@@ -35,15 +37,18 @@ internal sealed class OverlayCache : IDisposable
     /// <summary>This frame's live elements in drawing order, with their bounds, as <see cref="Note"/> found them.</summary>
     public IReadOnlyList<Look> Looks => looks;
 
+    /// <summary>Whether this frame's first <see cref="Note"/>d elements are to be drawn into the cache before it is laid down.</summary>
+    public bool MustFill { get; private set; }
+
     /// <summary>
-    /// Reads how every live element looks this frame; true when the overlay is worth drawing from the cache: it looks as it
-    /// did the frame before, so it is likely to hold still, and shows no picture a camera redraws every frame.
+    /// Reads how every live element looks this frame and returns how many of the first ones come from the cache: those
+    /// that look as they did the frame before, so are likely to hold still, up to the first picture a camera redraws
+    /// every frame, when they are worth it; the rest are drawn straight over them, in order.
     /// </summary>
-    public bool Note(IReadOnlyList<ScreenElement> elements, Screen screen, Scene.SceneObject? hovered, GpuAssets assets, ITextMeasurer text)
+    public int Note(IReadOnlyList<ScreenElement> elements, Screen screen, Scene.SceneObject? hovered, GpuAssets assets, ITextMeasurer text)
     {
         (previous, looks) = (looks, previous);
         looks.Clear();
-        bool cacheable = true;
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
@@ -58,29 +63,44 @@ internal sealed class OverlayCache : IDisposable
                     uint texture = 0;
                     int revision = 0;
                     if (p.Picture != null && assets.TryTexture(p.Picture, out var t, out _)) texture = t.Id;
-                    if (p.Picture is CameraPicture) cacheable = false;
+                    // A camera's picture changes every frame whatever its panel does.
+                    if (p.Picture is CameraPicture) revision = -1;
                     else if (p.Picture is PaintedPicture painted) revision = painted.Revision;
                     looks.Add(new Look(e, bounds, p.Color, null, 0, default, default, 0f, texture, revision, p.Edge, p.EdgeOnScreen,
                                        hovered != null && p.Object == hovered));
                     break;
             }
         }
-        bool same = cacheable && lastCacheable && SameAsBefore();
-        if (!same) holds = false;
-        lastCacheable = cacheable;
-        return same && !Off;
+        MustFill = false;
+        if (Off) return 0;
+        int still = StillPrefix(looks, previous);
+        if (held.Count > 0 && held.Count >= still && StillPrefix(looks, held) == held.Count) return held.Count;
+        held.Clear();
+        if (!WorthCaching(still)) return 0;
+        MustFill = true;
+        return still;
     }
 
-    private bool SameAsBefore()
+    /// <summary>How many of the first looks are the same in both lists, stopping at a camera's picture.</summary>
+    private static int StillPrefix(List<Look> now, List<Look> before)
     {
-        if (looks.Count != previous.Count) return false;
-        for (int i = 0; i < looks.Count; i++)
-            if (!looks[i].Equals(previous[i])) return false;
-        return true;
+        int n = Math.Min(now.Count, before.Count), k = 0;
+        while (k < n && now[k].Revision >= 0 && now[k].Equals(before[k])) k++;
+        return k;
     }
 
-    /// <summary>Whether the cache already holds this frame's overlay.</summary>
-    public bool Holds => holds;
+    /// <summary>Layers of drawing the first elements make: a caption with an outline is a layer per outline copy and one more.</summary>
+    private bool WorthCaching(int count)
+    {
+        int layers = 0;
+        for (int i = 0; i < count && layers < LayersWorthCaching; i++)
+            if (Shows(looks[i])) layers += looks[i].OutlineWidth > 0f && looks[i].OutlineColor.A > 0 ? OutlinedLayers : 1;
+        return layers >= LayersWorthCaching;
+    }
+
+    /// <summary>Fewer layers than this cost little more drawn straight than laid down from the cache, which costs a fill each change.</summary>
+    private const int LayersWorthCaching = 4;
+    private const int OutlinedLayers = 17;
 
     /// <summary>For comparing the two ways: every overlay drawn straight over the view.</summary>
     private static readonly bool Off = Environment.GetEnvironmentVariable("QUARREL_NO_OVERLAY_CACHE") == "1";
@@ -100,13 +120,18 @@ internal sealed class OverlayCache : IDisposable
         Rl.ClearBackground(new Color(0, 0, 0, 0));
     }
 
-    public void EndFill(Screen screen)
+    /// <summary>Ends the fill of the first <paramref name="count"/> looks, and notes them and the tiles they cover.</summary>
+    public void EndFill(Screen screen, int count)
     {
         Rl.EndTextureMode();
         Array.Clear(covered);
-        foreach (var look in looks)
-            if (Shows(look)) Cover(Reach(look), screen);
-        holds = true;
+        held.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            held.Add(looks[i]);
+            if (Shows(looks[i])) Cover(Reach(looks[i]), screen);
+        }
+        MustFill = false;
     }
 
     /// <summary>Whether the element puts any pixel on screen: a caption with text, a panel with colour and, if it has a picture, its texture.</summary>
@@ -181,7 +206,7 @@ internal sealed class OverlayCache : IDisposable
         if (target.Id == 0) return;
         Rl.UnloadRenderTexture(target);
         target = default;
-        holds = false;
+        held.Clear();
     }
 
     public void Dispose() => Release();

@@ -22,26 +22,26 @@ internal sealed class ScreenOverlay(GpuAssets assets, FontText text) : IDisposab
     {
         world.SortElements();
         var screen = world.Screen;
-        bool steady = cache.Note(world.Elements, screen, hovered, assets, text);
+        int fromCache = cache.Note(world.Elements, screen, hovered, assets, text);
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-        if (!steady) DrawElements(screen);
-        else
+        if (fromCache > 0)
         {
-            if (!cache.Holds)
+            if (cache.MustFill)
             {
                 cache.BeginFill(screen);
-                DrawElements(screen);
-                cache.EndFill(screen);
+                DrawElements(screen, 0, fromCache);
+                cache.EndFill(screen, fromCache);
             }
             cache.Blit();
         }
+        DrawElements(screen, fromCache, cache.Looks.Count);
         Rl.EndBlendMode();
     }
 
-    private void DrawElements(Screen screen)
+    private void DrawElements(Screen screen, int from, int to)
     {
         var looks = cache.Looks;
-        for (int i = 0; i < looks.Count; i++)
+        for (int i = from; i < to; i++)
         {
             var look = looks[i];
             switch (look.Element)
