@@ -13,10 +13,13 @@ public sealed class OverlayCacheWindowTests(VirtualScreen screen)
     /// </summary>
     private const int MostLevels = 3;
 
-    /// <summary>Frames of a series played by the autopilot with seed 1, in game time of 1/60 s a frame.</summary>
+    /// <summary>
+    /// Frames of a series played by the autopilot with seed 1, in game time of 1/60 s a frame: the menu is up from the
+    /// end of the fly-in at 364 until the autopilot plays at 384, the distance screen until it picks 20 m at 405.
+    /// </summary>
     public static TheoryData<string, int, string> Screens => new()
     {
-        { "menu", 300, "English" },
+        { "menu", 375, "English" },
         { "distance screen", 400, "English" },
         { "distance screen", 400, "Russian" },
         { "aiming", 420, "Russian" },
