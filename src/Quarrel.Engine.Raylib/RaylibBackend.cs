@@ -324,6 +324,7 @@ public sealed unsafe class RaylibBackend : IDisposable
         windowEvents?.Dispose();
         audio.Dispose();
         scene.Dispose();
+        overlay.Dispose();
         assets.Dispose();
         text.Dispose();
         Rl.CloseWindow();

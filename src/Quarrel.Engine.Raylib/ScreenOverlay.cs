@@ -8,7 +8,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Quarrel.Engine.Raylib;
 
 /// <summary>Labels and panels over the 3D view, in drawing order. The game's pixels run up from the bottom; raylib's down from the top.</summary>
-internal sealed class ScreenOverlay(GpuAssets assets, FontText text)
+internal sealed class ScreenOverlay(GpuAssets assets, FontText text) : IDisposable
 {
     /// <summary>
     /// Added over a button under the pointer: with no alpha, in premultiplied blending, it adds a part of the picture's
@@ -16,37 +16,55 @@ internal sealed class ScreenOverlay(GpuAssets assets, FontText text)
     /// </summary>
     private static readonly Color HoverGlow = new(56, 56, 56, 0);
 
+    private readonly OverlayCache cache = new();
+
     public void Draw(World world, Scene.SceneObject? hovered = null)
     {
         world.SortElements();
         var screen = world.Screen;
-        var elements = world.Elements;
+        int fromCache = cache.Note(world.Elements, screen, hovered, assets, text);
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (int i = 0; i < elements.Count; i++)
+        if (fromCache > 0)
         {
-            var e = elements[i];
-            if (!e.IsLive) continue;
-            switch (e)
+            if (cache.MustFill)
+            {
+                cache.BeginFill(screen);
+                DrawElements(screen, 0, fromCache);
+                cache.EndFill(screen, fromCache);
+            }
+            cache.Blit();
+        }
+        DrawElements(screen, fromCache, cache.Looks.Count);
+        Rl.EndBlendMode();
+    }
+
+    private void DrawElements(Screen screen, int from, int to)
+    {
+        var looks = cache.Looks;
+        for (int i = from; i < to; i++)
+        {
+            var look = looks[i];
+            switch (look.Element)
             {
                 case ScreenLabel label:
-                    DrawLabel(label, screen);
+                    DrawLabel(label, look.Bounds, screen);
                     break;
                 case ImagePanel panel:
-                    DrawPanel(panel, screen, GlSpace.Premultiplied(panel.Color));
-                    if (hovered != null && panel.Object == hovered && panel.Picture != null) DrawPanel(panel, screen, HoverGlow);
+                    DrawPanel(panel, look.Bounds, screen, GlSpace.Premultiplied(panel.Color));
+                    if (look.Hovered && panel.Picture != null) DrawPanel(panel, look.Bounds, screen, HoverGlow);
                     break;
             }
         }
-        Rl.EndBlendMode();
     }
+
+    public void Dispose() => cache.Dispose();
 
     /// <summary>Directions of the copies that make an outline; sixteen leave no gap even round thin strokes.</summary>
     private static readonly Vector2[] OutlineSteps = [.. Enumerable.Range(0, 16).Select(i => new Vector2(MathF.Cos(i * MathF.PI / 8f), MathF.Sin(i * MathF.PI / 8f)))];
 
-    private void DrawLabel(ScreenLabel label, Screen screen)
+    private void DrawLabel(ScreenLabel label, RectF b, Screen screen)
     {
         if (string.IsNullOrEmpty(label.Text) || label.Color.A == 0) return;
-        var b = label.Bounds(screen, text);
         if (label.OutlineWidth > 0f && label.OutlineColor.A > 0)
         {
             var edge = GlSpace.Premultiplied(label.OutlineColor);
@@ -88,10 +106,9 @@ internal sealed class ScreenOverlay(GpuAssets assets, FontText text)
         return lines;
     }
 
-    private void DrawPanel(ImagePanel panel, Screen screen, Color tint)
+    private void DrawPanel(ImagePanel panel, RectF b, Screen screen, Color tint)
     {
         if (panel.Color.A == 0) return;
-        var b = panel.Bounds(screen, text);
         var dest = new Rectangle(b.X, screen.Height - b.Top, b.Width, b.Height);
         if (panel.Picture == null)
         {
