@@ -196,12 +196,14 @@ internal sealed unsafe class PictureRasteriser : IDisposable
             core = OpaqueCore.Of(texels, image.Width, image.Height);
             if (core == null) spans = ClearSpans.Of(texels, image.Width, image.Height);
         }
-        Mipmaps.Build(&image);
+        // A magnified picture samples only its full size, the same texels a mipmapped one would give it, without the
+        // level worked out at every pixel, which a software renderer pays for.
+        if (!picture.Magnified) Mipmaps.Build(&image);
         // Tiled pictures keep raylib's upload: under llvmpipe their anisotropic sampling comes out sharper from
         // immutable storage, which would change the ground's look; they are few and small.
         var texture = picture.Tiled ? Rl.LoadTextureFromImage(image) : MipmappedTexture.Load(image);
         Rl.UnloadImage(image);
-        Rl.SetTextureFilter(texture, picture.Tiled ? TextureFilter.Anisotropic8X : TextureFilter.Trilinear);
+        Rl.SetTextureFilter(texture, picture.Magnified ? TextureFilter.Bilinear : picture.Tiled ? TextureFilter.Anisotropic8X : TextureFilter.Trilinear);
         Rl.SetTextureWrap(texture, picture.Tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
         return new Result(picture, texture, holes, core, spans);
     }
