@@ -195,7 +195,9 @@ internal sealed unsafe class PictureRasteriser : IDisposable
     public static Readied Ready(DrawnPicture picture, Image image, bool onPanels)
     {
         var ready = Examine(picture, image, onPanels);
-        Mipmaps.Build(&image);
+        // A magnified picture samples only its full size, the same texels a mipmapped one would give it, without the
+        // level worked out at every pixel, which a software renderer pays for.
+        if (!picture.Magnified) Mipmaps.Build(&image);
         return ready with { Image = image };
     }
 
@@ -206,7 +208,7 @@ internal sealed unsafe class PictureRasteriser : IDisposable
     public static Readied ReadyInPlace(DrawnPicture picture, Image image, bool onPanels)
     {
         var ready = Examine(picture, image, onPanels);
-        Mipmaps.BuildInPlace(&image, 4);
+        if (!picture.Magnified) Mipmaps.BuildInPlace(&image, 4);
         return ready with { Image = image };
     }
 
@@ -235,7 +237,7 @@ internal sealed unsafe class PictureRasteriser : IDisposable
         // immutable storage, which would change the ground's look; they are few and small.
         var texture = picture.Tiled ? Rl.LoadTextureFromImage(image) : MipmappedTexture.Load(image);
         Rl.UnloadImage(image);
-        Rl.SetTextureFilter(texture, picture.Tiled ? TextureFilter.Anisotropic8X : TextureFilter.Trilinear);
+        Rl.SetTextureFilter(texture, picture.Magnified ? TextureFilter.Bilinear : picture.Tiled ? TextureFilter.Anisotropic8X : TextureFilter.Trilinear);
         Rl.SetTextureWrap(texture, picture.Tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
         return new Result(picture, texture, ready.Holes, ready.Core, ready.Spans);
     }

@@ -91,8 +91,9 @@ internal static class Shaders
                 vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
                 c.rgb *= ambient + sunColor * sun;
         #endif
-                float d = length(fragPosition - viewPosition) * fogDensity;
-                float fog = 1.0 - exp(-d * d);
+                // The squared distance straight from the offset: the fog wants d², and a square root a pixel is dear.
+                vec3 away = fragPosition - viewPosition;
+                float fog = 1.0 - exp(-dot(away, away) * (fogDensity * fogDensity));
                 c.rgb = mix(c.rgb, fogColor * c.a, fog);
             }
         #endif

@@ -32,6 +32,12 @@ public sealed class DrawnPicture : Picture
 
     /// <summary>Samples per pixel side when painting; by default the backend chooses by size.</summary>
     public int? Samples { get; init; }
+
+    /// <summary>
+    /// Wherever it shows, on a window of at least the smallest size, one texel spans more than a pixel (the sky, the
+    /// clouds): the backend keeps no smaller levels of it, since the full-size one is the one every pixel samples.
+    /// </summary>
+    public bool Magnified { get; init; }
 }
 
 /// <summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quarrel.Engine.Rendering;
 
 /// <summary>Where a picture's recipe can leave anything but clear texels, read from its steps without painting it.</summary>
@@ -14,19 +16,37 @@ public static class PictureCoverage
         foreach (var op in picture.Ops)
         {
             if (op is FillOp { Color.A: 0 }) continue;
-            if (Reach(op) is not { } reach) return true;
-            if (Overlaps(reach, wide)) return true;
-            if (picture.Tiled && (Overlaps(reach, Shift(wide, picture.Width)) || Overlaps(reach, Shift(wide, -picture.Width)))) return true;
+            if (Touches(op, wide)) return true;
+            if (picture.Tiled && (Touches(op, Shift(wide, picture.Width)) || Touches(op, Shift(wide, -picture.Width)))) return true;
         }
         return false;
     }
 
-    private static RectF? Reach(PaintOp op) => op switch
+    private static bool Touches(PaintOp op, RectF area) => op switch
     {
-        CircleOp c => new RectF(c.Center.X - c.Radius, c.Center.Y - c.Radius, 2 * c.Radius, 2 * c.Radius),
-        RectOp r => r.Area,
-        _ => null,
+        CircleOp c => Overlaps(new RectF(c.Center.X - c.Radius, c.Center.Y - c.Radius, 2 * c.Radius, 2 * c.Radius), area),
+        RectOp r => Overlaps(r.Area, area),
+        LineOp l => Overlaps(Around(l), area),
+        // A whole ring, whatever arc of it is painted: the area must reach past its inside and come within its outside.
+        RingOp g => Nearest(g.Center, area) <= g.Outer && Farthest(g.Center, area) >= g.Inner,
+        _ => true,
     };
+
+    /// <summary>The box round a line's ends, widened on every side by half its thickness.</summary>
+    private static RectF Around(LineOp l)
+    {
+        float half = l.Thickness / 2;
+        var min = Vector2.Min(l.From, l.To) - new Vector2(half);
+        var max = Vector2.Max(l.From, l.To) + new Vector2(half);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static float Nearest(Vector2 p, RectF r) =>
+        Vector2.Distance(p, Vector2.Clamp(p, new Vector2(r.X, r.Y), new Vector2(r.X + r.Width, r.Y + r.Height)));
+
+    private static float Farthest(Vector2 p, RectF r) =>
+        new Vector2(MathF.Max(MathF.Abs(p.X - r.X), MathF.Abs(p.X - r.X - r.Width)),
+                    MathF.Max(MathF.Abs(p.Y - r.Y), MathF.Abs(p.Y - r.Y - r.Height))).Length();
 
     private static RectF Shift(RectF r, float dx) => r with { X = r.X + dx };
 

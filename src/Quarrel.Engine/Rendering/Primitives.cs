@@ -37,6 +37,30 @@ public static class Primitives
         return b.Build();
     }
 
+    /// <summary>
+    /// The same quad, one-sided, cut into <paramref name="cells"/> by <paramref name="cells"/> squares, keeping only those
+    /// <paramref name="keep"/> accepts, given each cell's texture coordinates (its top left and bottom right): a picture
+    /// clear in most places, blended over what lies behind, then leaves those out.
+    /// </summary>
+    public static MeshData Quad(float width, float height, int cells, Func<Vector2, Vector2, bool> keep, string name)
+    {
+        if (cells < 1) throw new ArgumentOutOfRangeException(nameof(cells));
+        var b = new MeshBuilder(name);
+        float w = width / 2, h = height / 2;
+        // The outer edges keep their exact corners and coordinates, as the whole quad has them.
+        float At(int i) => i == 0 ? 0f : i == cells ? 1f : (float)i / cells;
+        for (int row = 0; row < cells; row++)
+            for (int column = 0; column < cells; column++)
+            {
+                float u0 = At(column), u1 = At(column + 1), v0 = At(row), v1 = At(row + 1);
+                if (!keep(new Vector2(u0, v0), new Vector2(u1, v1))) continue;
+                float x0 = -w + width * u0, x1 = -w + width * u1, y0 = h - height * v0, y1 = h - height * v1;
+                b.Quad(new(x0, y1, 0), new(x1, y1, 0), new(x1, y0, 0), new(x0, y0, 0), -Vector3.UnitZ,
+                       new(u0, v1), new(u1, v1), new(u1, v0), new(u0, v0));
+            }
+        return b.Build();
+    }
+
     /// <summary>Flat ground in the xz plane facing up; the texture repeats every <paramref name="tile"/> metres.</summary>
     public static MeshData Ground(float width, float depth, float tile, string name = "ground")
     {

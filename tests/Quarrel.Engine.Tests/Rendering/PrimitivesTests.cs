@@ -182,6 +182,27 @@ public class BandCellsTests
     }
 
     [Fact]
+    public void A_quad_cut_into_cells_keeps_the_whole_quads_picture_and_leaves_out_the_cells_refused()
+    {
+        var whole = Primitives.Quad(2f, 1f);
+        var all = Primitives.Quad(2f, 1f, 4, (_, _) => true, "quad");
+        Assert.Equal(whole.TriangleCount * 16, all.TriangleCount);
+        Assert.Equal(whole.Bounds(), all.Bounds());
+        // Every corner carries the coordinates the whole quad has at that point, and faces the same way.
+        for (int i = 0; i < all.Positions.Length; i++)
+        {
+            var p = all.Positions[i];
+            Assert.Equal(new Vector2(p.X / 2f + 0.5f, 0.5f - p.Y), all.Uvs[i]);
+            Assert.Equal(whole.Normals[0], all.Normals[i]);
+        }
+
+        // Only the cells over the picture's left half and its top row.
+        var cut = Primitives.Quad(2f, 1f, 4, (topLeft, bottomRight) => bottomRight.X <= 0.5f && bottomRight.Y <= 0.25f, "quad");
+        Assert.Equal(4, cut.TriangleCount);
+        Assert.All(cut.Uvs, uv => Assert.True(uv.X <= 0.5f && uv.Y <= 0.25f, $"{uv} lies in a refused cell"));
+    }
+
+    [Fact]
     public void A_dome_drawn_only_above_its_middle_keeps_its_box_and_faces_only_above()
     {
         var whole = Primitives.Sphere(50f, 8, 10, inward: true);

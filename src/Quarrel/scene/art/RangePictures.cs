@@ -19,7 +19,8 @@ public static class RangePictures
             new GradientOp(new RectF(0, 0, w, h * 0.30f), Palette.SkyZenith, mid),
             new GradientOp(new RectF(0, h * 0.30f, w, h * 0.205f), mid, Palette.SkyHorizon),
             new GradientOp(new RectF(0, h * 0.505f, w, h * 0.495f), Palette.Haze, Palette.GrassDark),
-        ]);
+        ])
+        { Magnified = true };
     }
 
     /// <summary>
@@ -60,7 +61,7 @@ public static class RangePictures
         ops.AddRange(shade);
         ops.AddRange(body);
         // Their soft edges are seen large against the sky: worth the extra samples.
-        return new DrawnPicture("clouds", w, h, ops) { Tiled = true, Samples = 2 };
+        return new DrawnPicture("clouds", w, h, ops) { Tiled = true, Samples = 2, Magnified = true };
     }
 
     /// <summary>A distant edge of woodland, seamless left to right, dark and blue with distance.</summary>

@@ -248,11 +248,12 @@ public sealed record CrossbowModel(
         var reticles = new SceneObject[view != null ? 3 : 0];
         var looks = new DrawnPicture[reticles.Length][];
         var kinds = ReticleKinds;
+        for (int i = 0; i < reticles.Length; i++) looks[i] = SightPictures.ReticleLooks($"reticle{kinds[i].Name}", kinds[i].Colour);
+        var reticleGlass = ReticleGlass(looks);
         for (int i = 0; i < reticles.Length; i++)
         {
-            looks[i] = SightPictures.ReticleLooks($"reticle{kinds[i].Name}", kinds[i].Colour);
             var picture = world.Assets.Add(looks[i][FirstLook]);
-            reticles[i] = ModelParts.Part(world, sight, $"pricel3Setka{kinds[i].Name}", Primitives.Quad(2 * EyepieceRadius, 2 * EyepieceRadius, "reticle"),
+            reticles[i] = ModelParts.Part(world, sight, $"pricel3Setka{kinds[i].Name}", reticleGlass,
                                           new Material(Rgba.White, picture) { Unlit = true, Transparent = true },
                                           new Vector3(0, SightLine, EyepieceZ - 0.0005f), layer: layer);
             reticles[i].SetActive(i == 0);
@@ -281,6 +282,23 @@ public sealed record CrossbowModel(
         });
         return (sight, reticles, looks, zoom, reticleKnob, cam);
     }
+
+    /// <summary>Squares a side the reticle's glass is cut into, so that the clear glass between its lines is not blended for nothing.</summary>
+    private const int ReticleCells = 32;
+
+    /// <summary>
+    /// Texels of room round every line and ring: their smoothed edges, and the smaller levels a small window samples,
+    /// each texel of which spreads over several of the picture's own.
+    /// </summary>
+    private const float ReticleMargin = 12f;
+
+    /// <summary>The eyepiece's reticle quad, only where some look of some reticle paints: they swap on the one mesh.</summary>
+    private static MeshData ReticleGlass(DrawnPicture[][] looks) =>
+        Primitives.Quad(2 * EyepieceRadius, 2 * EyepieceRadius, ReticleCells, (topLeft, bottomRight) =>
+            looks.Any(kind => kind.Any(look => PictureCoverage.Paints(look,
+                new RectF(topLeft.X * look.Width, topLeft.Y * look.Height,
+                          (bottomRight.X - topLeft.X) * look.Width, (bottomRight.Y - topLeft.Y) * look.Height), ReticleMargin))),
+            "reticle");
 
     /// <summary>Two cheeks on the stock either side of the rail, up to a tube of this outer radius on the line of sight.</summary>
     private static void Saddle(World world, SceneObject sight, string name, float tubeRadius, float z, float length, Material metal)
