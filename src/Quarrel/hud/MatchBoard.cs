@@ -104,8 +104,8 @@ public sealed class matchTurn() : GameLabel<matchTurn>(Font)
     /// <summary>The share of the screen's width a line of scores may take, its board's rim included.</summary>
     private const float Room = 0.9f;
 
-    /// <summary>What the text was made from: the match, the player, the score at the line and the language; made again only when it changes.</summary>
-    private (IReadOnlyList<MatchPlayer> Field, int Player, int Score, bool Russian)? written;
+    /// <summary>What the text was made from: the match, the player, the score at the line, the language and the width it is fitted to; made again only when it changes.</summary>
+    private (IReadOnlyList<MatchPlayer> Field, int Player, int Score, bool Russian, int Width)? written;
 
     protected override void Update()
     {
@@ -117,7 +117,7 @@ public sealed class matchTurn() : GameLabel<matchTurn>(Font)
     protected override void EachFrame()
     {
         if (!sost_Object_Tek || Match.Current is not { } player) return;
-        var now = (Match.Players, Match.current, basicModule.tekScore, Russian);
+        var now = (Match.Players, Match.current, basicModule.tekScore, Russian, World.Screen.Width);
         if (written == now) return;
         written = now;
         string text = Texts.Match.AtTheLine.Format(Russian, player.Name);
