@@ -72,7 +72,8 @@ public abstract class ChallengeGauge<TSelf>() : GamePanel<TSelf>(Frame) where TS
 
     protected override void Update()
     {
-        sost_Object_New = On && znachScore.sost_Object_New;
+        // The reviewed arrow's points stand where the gauges do; nothing is aimed then, so they step aside.
+        sost_Object_New = On && znachScore.sost_Object_New && basicModule.faza_Game is not (>= Phase.BeforeReview and <= Phase.AfterReview);
         base.Update();
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quarrel.Core;
 using Quarrel.Engine.Audio;
 using Quarrel.Engine.Input;
@@ -100,8 +101,11 @@ public sealed class matchTurn() : GameLabel<matchTurn>(Font)
 {
     public const int Font = 20;
 
-    /// <summary>What the text was made from: the match, the player, the score at the line and the language; made again only when it changes.</summary>
-    private (IReadOnlyList<MatchPlayer> Field, int Player, int Score, bool Russian)? written;
+    /// <summary>The share of the screen's width a line of scores may take, its board's rim included.</summary>
+    private const float Room = 0.9f;
+
+    /// <summary>What the text was made from: the match, the player, the score at the line, the language and the width it is fitted to; made again only when it changes.</summary>
+    private (IReadOnlyList<MatchPlayer> Field, int Player, int Score, bool Russian, int Width)? written;
 
     protected override void Update()
     {
@@ -113,12 +117,20 @@ public sealed class matchTurn() : GameLabel<matchTurn>(Font)
     protected override void EachFrame()
     {
         if (!sost_Object_Tek || Match.Current is not { } player) return;
-        var now = (Match.Players, Match.current, basicModule.tekScore, Russian);
+        var now = (Match.Players, Match.current, basicModule.tekScore, Russian, World.Screen.Width);
         if (written == now) return;
         written = now;
         string text = Texts.Match.AtTheLine.Format(Russian, player.Name);
         if (Match.turnOrder == TurnOrder.ByArrow)
-            text += "\n" + string.Join(MatchTexts.Between, Match.Players.Select(p => $"{p.Name} {(p == player ? basicModule.tekScore : p.Score)}"));
+        {
+            // Four long names side by side are wider than a small window: the scores go on as many lines as they need.
+            var scores = Match.Players.Select(p => $"{p.Name} {(p == player ? basicModule.tekScore : p.Score)}");
+            string lines = MatchTexts.Lines(scores, World.Screen.Width * Room, s => World.Text.Measure(s, guiTextComp.FontSize).X);
+            text += "\n" + lines;
+            // Centred on its place, a third line would push the board past the foot of the screen: it grows upwards instead.
+            int more = lines.Count(c => c == '\n');
+            guiTextComp.Offset = new Vector2(0f, more * World.Text.Measure("A", guiTextComp.FontSize).Y / 2f);
+        }
         Write(text);
     }
 }

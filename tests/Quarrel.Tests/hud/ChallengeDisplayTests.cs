@@ -32,6 +32,25 @@ public sealed class ChallengeDisplayTests
     }
 
     [Fact]
+    public void The_gauges_stand_aside_for_the_points_of_the_reviewed_arrow_and_come_back_for_the_next()
+    {
+        string[] gauges = ["breathGauge", "breathFill", "gustGauge", "gustFill"];
+        var game = GameRun.Aiming(("aimSway", OnOff.On), ("windGusts", OnOff.On));
+        Assert.All(gauges, g => Assert.True(game.Shown(g), $"{g} while aiming"));
+
+        basicModule.kolStrel--;
+        strela.mestoStrela = ArrowCode.FixedFace;
+        game.Until(() => textTapContinue.sost_Object_Tek);
+        game.Frames(2);
+        Assert.DoesNotContain(gauges, game.Shown);
+
+        game.TapFraction(0.5f, 0.5f);
+        game.Until(() => game.Phase == Phase.Shot && upravlenie.sost_Object_New);
+        game.Frames(2);
+        Assert.All(gauges, g => Assert.True(game.Shown(g), $"{g} for the next arrow"));
+    }
+
+    [Fact]
     public void The_breath_bar_runs_down_while_the_breath_is_held_and_turns_red_and_full_in_a_gasp()
     {
         var game = GameRun.Aiming(("aimSway", OnOff.On));
