@@ -31,7 +31,8 @@ public sealed class RangeWindowTests(VirtualScreen screen)
         var sky = shot.Mean(width / 2, height * 35 / 100, 3);
         Assert.True(sky.B > sky.R + 20 && sky.B > sky.G, $"sky above the horizon should be blue, was {sky}");
 
-        var grass = shot.Mean(width / 4, height - height / 20, 3);
+        // In the gap along the bottom edge between the banner and the challenge button, which the menu leaves clear.
+        var grass = shot.Mean(width * 745 / 1000, height - height / 20, 3);
         Assert.True(grass.G > grass.R + 15 && grass.G > grass.B + 15, $"grass at the bottom should be green, was {grass}");
 
         // Where the face's centre projects from the eye, and how many pixels one metre spans at its distance.
