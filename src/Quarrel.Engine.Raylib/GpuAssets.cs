@@ -10,8 +10,9 @@ namespace Quarrel.Engine.Raylib;
 
 /// <summary>
 /// What the GPU holds for the scene: one texture per drawn picture, a few render textures of falling
-/// sizes per camera picture, one uploaded mesh per mesh. Everything is made before the first frame; anything the game
-/// adds later is made the first time it is drawn, with a note in the log.
+/// sizes per camera picture, one uploaded mesh per mesh. What the first frame shows is made before it; the other
+/// pictures follow a few at a time over the next frames, and all that are left at once when one of them is wanted.
+/// Anything the game adds later is made the first time it is drawn, with a note in the log.
 /// </summary>
 internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache? cache) : IDisposable
 {
@@ -28,10 +29,14 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
     private readonly Dictionary<DrawnPicture, ClearSpans> spans = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<CameraPicture, PictureTargets> targets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshData, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Pictures the scene holds that nothing showed at the start, in the order they are to be made.</summary>
+    private readonly List<DrawnPicture> pending = [];
+    private readonly HashSet<DrawnPicture> pendingSet = new(ReferenceEqualityComparer.Instance);
 
     public int TextureCount => textures.Count;
     public int TargetCount => targets.Count;
     public int MeshCount => meshes.Count;
+    public int PendingCount => pending.Count;
 
     public static Texture2D White => new()
     {
@@ -71,8 +76,43 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
             }
 
         rasteriser.OnPanels = panelPictures.Contains;
-        var toPaint = cache == null ? drawn : FromCache(drawn);
-        Paint(toPaint);
+        var live = new HashSet<Picture>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].IsLive && renderers[i].Material.Texture is { } t) live.Add(t);
+        for (int i = 0; i < elements.Count; i++)
+            if (elements[i] is ImagePanel { Picture: { } p } panel && panel.IsLive) live.Add(p);
+        var now = new List<DrawnPicture>();
+        foreach (var d in drawn)
+            if (live.Contains(d)) now.Add(d);
+            else if (pendingSet.Add(d)) pending.Add(d);
+        Make(now);
+    }
+
+    private void Make(List<DrawnPicture> pictures) => Paint(cache == null ? pictures : FromCache(pictures));
+
+    /// <summary>Makes pending pictures, a handful at a time, until this frame's share of time is spent.</summary>
+    public void MakeSome(TimeSpan budget)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (pending.Count > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start) < budget)
+            MakePending(Math.Min(ReadersAtOnce, pending.Count));
+    }
+
+    /// <summary>Makes every pending picture now, before a frame that shows one of them.</summary>
+    private void FinishPending(string why)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        int count = pending.Count;
+        MakePending(count);
+        log.LogDebug("Made the {Count} pictures still pending, for {Why}, in {Ms:F0} ms", count, why, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    private void MakePending(int count)
+    {
+        var next = pending.GetRange(0, count);
+        pending.RemoveRange(0, count);
+        foreach (var d in next) pendingSet.Remove(d);
+        Make(next);
     }
 
     /// <summary>Pictures read from the cache side by side at most; the GL uploads stay on this thread.</summary>
@@ -139,7 +179,7 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
                 Late(r.Mesh.Name);
                 Add(r.Mesh);
             }
-            if (r.Material.Texture is { } p && !Has(p)) AddLate(p);
+            if (r.Material.Texture is { } p && !Has(p)) AddWanted(p, all: false);
         }
         var cameras = world.Cameras;
         bool newTarget = false;
@@ -155,7 +195,7 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
         {
             if (elements[i] is not ImagePanel { Picture: { } p } panel || !panel.IsLive) continue;
             if (p is PaintedPicture fresh) WantPainted(fresh);
-            else if (!Has(p)) AddLate(p);
+            else if (!Has(p)) AddWanted(p, all: true);
         }
         RepaintWanted();
     }
@@ -224,6 +264,23 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
             targets[picture].Dispose();
             targets.Remove(picture);
             log.LogDebug("Released the render targets of {Name}", picture.Name);
+        }
+    }
+
+    /// <summary>
+    /// A picture about to be drawn without its texture. A pending one the range wants, such as a bird's next wing beat,
+    /// is made alone; a pending one on a panel means the splash is over or cut short, and brings all the others with it,
+    /// so that no later screen waits for one.
+    /// </summary>
+    private void AddWanted(Picture p, bool all)
+    {
+        if (p is not DrawnPicture d || !pendingSet.Contains(d)) AddLate(p);
+        else if (all) FinishPending(d.Name);
+        else
+        {
+            pending.Remove(d);
+            pendingSet.Remove(d);
+            Make([d]);
         }
     }
 
@@ -332,6 +389,8 @@ internal sealed unsafe class GpuAssets(FontText text, ILogger log, IPictureCache
 
     public void Dispose()
     {
+        // Pictures a short run never reached are still painted into the cache, so the next start finds them all.
+        if (cache != null && pending.Count > 0) FinishPending("the cache");
         rasteriser.Dispose();
         foreach (var t in textures.Values) Rl.UnloadTexture(t.Texture);
         foreach (var t in painted.Values) Rl.UnloadTexture(t.Texture);

@@ -120,15 +120,15 @@ public sealed unsafe class RaylibBackend : IDisposable
 
     private static readonly SilentAudio Silent = new();
 
-    /// <summary>Pictures, camera targets, sounds and meshes, all made before the first frame.</summary>
+    /// <summary>Camera targets, sounds, meshes and the pictures shown now, made before the first frame.</summary>
     public void Prepare(World world)
     {
         long start = Stopwatch.GetTimestamp();
         assets.Prepare(world);
         var sounds = world.Assets.Sounds;
         for (int i = 0; i < sounds.Count; i++) audio.Load(sounds[i]);
-        log.LogDebug("Prepared {Pictures} pictures, {Targets} camera targets, {Meshes} meshes, {Sounds} sounds in {Ms:F0} ms",
-            assets.TextureCount, assets.TargetCount, assets.MeshCount, sounds.Count, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        log.LogDebug("Prepared {Pictures} pictures ({Pending} to follow), {Targets} camera targets, {Meshes} meshes, {Sounds} sounds in {Ms:F0} ms",
+            assets.TextureCount, assets.PendingCount, assets.TargetCount, assets.MeshCount, sounds.Count, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     /// <summary>The window's close button; Escape is left to the game.</summary>
@@ -199,12 +199,16 @@ public sealed unsafe class RaylibBackend : IDisposable
 
     private long framesDrawn;
 
+    /// <summary>A frame's share of time for making the pictures the first frame did not need: the splash has room for it.</summary>
+    private static readonly TimeSpan PictureBudget = TimeSpan.FromMilliseconds(4);
+
     public void Draw(World world)
     {
         hand.Follow(world, cursor.Held);
         assets.CatchUp(world);
         // The first frame is shown as soon as it can be; the second, in the splash, paints ahead what the game will show later.
         if (framesDrawn++ == 1) assets.PaintAhead(world);
+        else if (framesDrawn > 1) assets.MakeSome(PictureBudget);
         var main = world.MainCamera;
         // Shaken first: which part of a camera picture shows depends on where the eye is this frame.
         var offset = Vector3.Zero;

@@ -31,4 +31,38 @@ public sealed class PictureCacheWindowTests(VirtualScreen screen)
             Assert.True(batch.AsSpan().SequenceEqual(File.ReadAllBytes(file)), $"{Path.GetFileName(file)} painted alone differs from the cold start's");
         }
     }
+
+    /// <summary>
+    /// A second start may cut the splash short before its later pictures are made: the menu it opens must be whole in
+    /// its first frame, the same as when every picture came from the cache.
+    /// </summary>
+    [Fact]
+    public void A_splash_cut_short_on_an_empty_cache_opens_the_menu_whole()
+    {
+        string config = Directory.CreateTempSubdirectory("quarrel-cfg-").FullName;
+        string cache = Directory.CreateTempSubdirectory("quarrel-cold-").FullName;
+        var environment = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = cache };
+        // A first start stores the settings, which lets the next one cut the splash short.
+        Assert.Equal(0, GameProcess.Run(screen.Display, ["--hidden", "--frames", "2", "--ads", "off"], home: config, environment: environment).ExitCode);
+
+        Screenshot Skipped()
+        {
+            string shot = Path.Combine(Directory.CreateTempSubdirectory("quarrel-shot-").FullName, "menu.png");
+            var run = GameProcess.Run(screen.Display, ["--hidden", "--ads", "off", "--input", "3=tap:0.5:0.5", "--screenshot", shot, "--frames", "4"],
+                                      home: config, environment: environment);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+            return new Screenshot(shot);
+        }
+
+        Directory.Delete(Path.Combine(cache, "quarrel"), recursive: true);
+        var cold = Skipped();
+        var warm = Skipped();
+        // The sights' column, the targets' row and the settings' column: panels only, clear of the turning crossbow. Their
+        // soft edges let the moving sky through, a level or two; a picture missing or half made is far more.
+        static bool Near(Raylib_cs.Color a, Raylib_cs.Color b) => Math.Abs(a.R - b.R) <= 8 && Math.Abs(a.G - b.G) <= 8 && Math.Abs(a.B - b.B) <= 8;
+        foreach (var (x0, y0, x1, y1) in new[] { (20, 50, 280, 480), (325, 50, 955, 180), (1000, 50, 1265, 480) })
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++)
+                    Assert.True(Near(cold.At(x, y), warm.At(x, y)), $"({x}, {y}) is {cold.At(x, y)} after a cold start, {warm.At(x, y)} after a warm one");
+    }
 }
