@@ -57,12 +57,24 @@ public sealed class PictureCacheWindowTests(VirtualScreen screen)
         Directory.Delete(Path.Combine(cache, "quarrel"), recursive: true);
         var cold = Skipped();
         var warm = Skipped();
-        // The sights' column, the targets' row and the settings' column: panels only, clear of the turning crossbow. Their
-        // soft edges let the moving sky through, a level or two; a picture missing or half made is far more.
+        // The sights' column, the targets' row and the settings' column, clear of the turning crossbow. The gaps between
+        // their panels and the panels' soft edges let the moving range through, so a few pixels may differ; a picture
+        // missing or half made differs over most of its panel.
         static bool Near(Raylib_cs.Color a, Raylib_cs.Color b) => Math.Abs(a.R - b.R) <= 8 && Math.Abs(a.G - b.G) <= 8 && Math.Abs(a.B - b.B) <= 8;
         foreach (var (x0, y0, x1, y1) in new[] { (20, 50, 280, 480), (325, 50, 955, 180), (1000, 50, 1265, 480) })
+        {
+            int differing = 0;
+            (int X, int Y)? first = null;
             for (int y = y0; y < y1; y++)
                 for (int x = x0; x < x1; x++)
-                    Assert.True(Near(cold.At(x, y), warm.At(x, y)), $"({x}, {y}) is {cold.At(x, y)} after a cold start, {warm.At(x, y)} after a warm one");
+                    if (!Near(cold.At(x, y), warm.At(x, y)))
+                    {
+                        differing++;
+                        first ??= (x, y);
+                    }
+            int area = (x1 - x0) * (y1 - y0);
+            Assert.True(differing * 100 < area,
+                $"{differing} of {area} pixels in ({x0}, {y0})–({x1}, {y1}) differ between a cold and a warm start, the first at {first}");
+        }
     }
 }
