@@ -185,6 +185,13 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
                 Rl.UnloadFontData(glyphs, codepoints.Length);
                 return;
             }
+            // Drawing reads only the atlas, the rectangles and the advances: each glyph's own bitmap is a second
+            // copy of the coverage, kept for nothing.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Rl.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             Premultiply(&atlas);
             Mipmaps.Build(&atlas);
 
