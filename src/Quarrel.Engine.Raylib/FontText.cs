@@ -97,7 +97,7 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
             return Fallback();
         }
 
-        var texture = Rl.LoadTextureFromImage(file.Atlas);
+        var texture = CoverageTexture.Load(file.Atlas);
         Rl.UnloadImage(file.Atlas);
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         var f = new Font
@@ -194,6 +194,7 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
             }
             Premultiply(&atlas);
             Mipmaps.Build(&atlas);
+            CoverageTexture.Narrow(&atlas);
 
             // A glyph the file lacks comes out empty; one Cyrillic letter with ink says the set is there.
             int zhe = Array.IndexOf(codepoints, 'Ж');

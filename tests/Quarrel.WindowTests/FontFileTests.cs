@@ -29,3 +29,30 @@ public sealed unsafe class FontFileTests
     }
 }
 
+/// <summary>A grey-alpha chain narrowed to its coverage: every level's alpha, in order, nothing shifted.</summary>
+public sealed unsafe class CoverageTextureTests
+{
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 3)]
+    [InlineData(64, 16)]
+    public void Narrowing_keeps_each_levels_alpha_in_place(int width, int height)
+    {
+        var random = new Random(width * 31 + height);
+        byte* px = (byte*)Rl.MemAlloc((uint)(width * height * 2));
+        for (int i = 0; i < width * height; i++) px[2 * i] = px[2 * i + 1] = (byte)random.Next(256);
+        var image = new Raylib_cs.Image { Data = px, Width = width, Height = height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedGrayAlpha };
+        Mipmaps.Build(&image);
+        long texels = Mipmaps.ChainBytes(width, height, 1);
+        var chain = new ReadOnlySpan<byte>(image.Data, (int)texels * 2);
+        var alphas = new byte[texels];
+        for (int i = 0; i < texels; i++) alphas[i] = chain[2 * i + 1];
+
+        CoverageTexture.Narrow(&image);
+
+        Assert.Equal(Raylib_cs.PixelFormat.UncompressedGrayscale, image.Format);
+        Assert.Equal(Mipmaps.LevelCount(width, height), image.Mipmaps);
+        Assert.Equal(alphas, new ReadOnlySpan<byte>(image.Data, (int)texels).ToArray());
+        Rl.UnloadImage(image);
+    }
+}
