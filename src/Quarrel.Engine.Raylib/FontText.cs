@@ -97,7 +97,7 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
             return Fallback();
         }
 
-        var texture = Rl.LoadTextureFromImage(file.Atlas);
+        var texture = CoverageTexture.Load(file.Atlas);
         Rl.UnloadImage(file.Atlas);
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         var f = new Font
@@ -185,8 +185,16 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
                 Rl.UnloadFontData(glyphs, codepoints.Length);
                 return;
             }
+            // Drawing reads only the atlas, the rectangles and the advances: each glyph's own bitmap is a second
+            // copy of the coverage, kept for nothing.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Rl.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             Premultiply(&atlas);
             Mipmaps.Build(&atlas);
+            CoverageTexture.Narrow(&atlas);
 
             // A glyph the file lacks comes out empty; one Cyrillic letter with ink says the set is there.
             int zhe = Array.IndexOf(codepoints, 'Ж');
